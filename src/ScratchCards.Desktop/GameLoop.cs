@@ -1,0 +1,44 @@
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>
+/// One run of the game in the open window: each frame feeds input to the scene, steps it, plays its sounds and
+/// draws it, until the window closes, the game quits, or the frame limit is reached.
+/// </summary>
+public static class GameLoop
+{
+    /// <summary>The process exit code: 0, or 1 when the screenshot could not be written.</summary>
+    public static int Run(Engine.Scene scene, Options options)
+    {
+        using var renderer = new SceneRenderer();
+        using var sound = SoundPlayer.Open();
+        var pointer = new PointerBridge();
+        var limit = options.FrameLimit;
+        string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";
+
+        for (var frame = 1; !WindowShouldClose(); frame++)
+        {
+            var viewport = GameWindow.CurrentViewport();
+            scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
+            pointer.Poll(scene.Input, viewport);
+            scene.Frame(GetFrameTime());
+            sound.Sync(scene.AudioSources.Items);
+
+            var last = scene.QuitRequested || frame >= limit;
+            BeginDrawing();
+            // Minimised, the game keeps its clock and sounds going but there is nothing to see.
+            if (!IsWindowMinimized())
+            {
+                renderer.Draw(scene, viewport);
+                if (last && options.ScreenshotPath is { } path) shotError = Screenshot.Save(path, viewport);
+            }
+            EndDrawing();
+            if (last) break;
+        }
+
+        if (options.ScreenshotPath is null || shotError is null) return 0;
+        Console.Error.WriteLine($"ScratchCards: screenshot {options.ScreenshotPath} not written: {shotError}");
+        return 1;
+    }
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>Opens the resizable phone-shaped window and tells the loop where the game's viewport lies in it.</summary>
+public static class GameWindow
+{
+    public const string NoDisplay = "no display: ScratchCards needs a graphical session (X11 or Wayland)";
+
+    private const int FallbackWidth = 506;
+    private const int FallbackHeight = 900;
+    private const float ShareOfMonitorHeight = 0.85f;
+
+    /// <summary>Whether a graphical session can be reached at all; checked before raylib is touched.</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
+        return X11Display.CanOpen();
+    }
+
+    /// <summary>Opens the window hidden, sizes it to the monitor, then shows it; false when no window could be made.</summary>
+    public static bool Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's high-DPI mode is dependable on macOS only; elsewhere the window is sized in real pixels,
+        // which the viewport scales to anyway.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        SetConfigFlags(flags);
+        InitWindow(FallbackWidth, FallbackHeight, "ScratchCards");
+        if (!IsWindowReady()) return false;
+
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        SetWindowMinSize(180, 320);
+        FitToMonitor();
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    /// <summary>The viewport for the window's current size.</summary>
+    public static Viewport CurrentViewport()
+    {
+        var width = GetScreenWidth();
+        var scale = width > 0 ? GetRenderWidth() / (float)width : 1f;
+        return Viewport.Fit(width, GetScreenHeight(), scale > 0f ? scale : 1f);
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = GetCurrentMonitor();
+        var monitorWidth = GetMonitorWidth(monitor);
+        var monitorHeight = GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        var height = Math.Min(monitorHeight * ShareOfMonitorHeight, monitorWidth * 0.95f * 16f / 9f);
+        var width = (int)MathF.Round(height * 9f / 16f);
+        var h = (int)MathF.Round(height);
+        SetWindowSize(width, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - h) / 2);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>What the player (or CI's smoke run) asked for on the command line.</summary>
+public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, string? ScreenshotPath, bool Help)
+{
+    /// <summary>A screenshot run with no frame count stops once the opening animations have had a second.</summary>
+    public const int ScreenshotFrames = 60;
+
+    public const string Usage =
+        """
+        Usage: ScratchCards [options]
+               ScratchCards simulate [simulation options]
+
+        Options:
+          --seed N           seed of the game's random generator (default: a new one each run)
+          --data-dir DIR     folder for progress and the analytics queue (default: the user's data folder)
+          --frames N         quit after N frames
+          --screenshot FILE  write a PNG of the last frame, then quit (after 60 frames unless --frames says)
+          --help             print this help
+        """;
+
+    /// <summary>The frame after which the run stops, or null to run until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFrames);
+
+    /// <summary>Parses the arguments; on a mistake returns null and the one line that explains it.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ulong? seed = null;
+        string? dataDirectory = null;
+        int? frames = null;
+        string? screenshot = null;
+        var help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                help = true;
+                continue;
+            }
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--screenshot"))
+                return (null, $"unknown option '{name}' (see --help)");
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                return (null, $"{name} needs a value (see --help)");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--seed":
+                    if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s))
+                        return (null, $"--seed needs a whole number from 0 to {ulong.MaxValue}, not '{value}'");
+                    seed = s;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) || f < 1)
+                        return (null, $"--frames needs a whole number of at least 1, not '{value}'");
+                    frames = f;
+                    break;
+                case "--data-dir":
+                    dataDirectory = value;
+                    break;
+                default:
+                    screenshot = value;
+                    break;
+            }
+        }
+        return (new Options(seed ?? (ulong)System.Random.Shared.NextInt64(long.MinValue, long.MaxValue), dataDirectory, frames, screenshot, help), null);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>
+/// Turns the left mouse button into the game's finger and Escape into its Back key. The loop calls
+/// <see cref="Poll"/> once a frame, before the scene's frame, so the notifications land in that frame.
+/// </summary>
+public sealed class PointerBridge
+{
+    private bool down;
+    private Vector2 last;
+
+    public void Poll(Engine.PointerInput input, Viewport viewport)
+    {
+        if (IsKeyPressed(KeyboardKey.Escape)) input.Escape();
+
+        var position = viewport.ToGameScreen(GetMousePosition());
+        if (down)
+        {
+            // A stroke whose release the window never saw (focus taken away mid-drag) ends where it was last seen.
+            if (!IsWindowFocused())
+            {
+                End(input, last);
+                return;
+            }
+            if (position != last)
+            {
+                last = position;
+                input.PointerMove(position);
+            }
+            if (IsMouseButtonReleased(MouseButton.Left) || !IsMouseButtonDown(MouseButton.Left)) End(input, position);
+        }
+        else if (IsMouseButtonPressed(MouseButton.Left) && IsWindowFocused())
+        {
+            down = true;
+            last = position;
+            input.PointerDown(position);
+        }
+    }
+
+    private void End(Engine.PointerInput input, Vector2 position)
+    {
+        down = false;
+        input.PointerUp(position);
+    }
+}

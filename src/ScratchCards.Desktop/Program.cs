@@ -1,0 +1,53 @@
+using ScratchCards.Engine;
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>The entry point: parses options, opens the window, builds the game scene and runs it.</summary>
+public static class Program
+{
+    private const int UsageError = 64;
+    private const int NoDisplay = 2;
+
+    public static int Main(string[] args)
+    {
+        if (args is ["simulate", ..])
+        {
+            // The lead switches this line to: return ScratchCards.Game.Simulation.SimulateCommand.Run(args[1..]);
+            return Fail("the simulate command is not part of this build yet", UsageError);
+        }
+
+        var (options, error) = Options.Parse(args);
+        if (options is null) return Fail(error!, UsageError);
+        if (options.Help)
+        {
+            Console.Out.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        if (!GameWindow.DisplayAvailable()) return Fail(GameWindow.NoDisplay, NoDisplay);
+        // A window that failed to open has nothing to close: raylib would crash trying.
+        if (!GameWindow.Open()) return Fail(GameWindow.NoDisplay, NoDisplay);
+
+        var log = new ConsoleLog();
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
+            options.Seed, () => DateOnly.FromDateTime(DateTime.Now));
+        var scene = Game.Scene.GameScene.Create(services);
+        try
+        {
+            return GameLoop.Run(scene, options);
+        }
+        finally
+        {
+            scene.Unload();
+            CloseWindow();
+        }
+    }
+
+    private static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine("ScratchCards: " + message);
+        return code;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = ScratchCards.Engine.Color;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into the viewport, in its order: sprites as textured quads through their world
+/// matrices, labels through <see cref="TextDrawer"/>, masked items through <see cref="MaskShader"/>.
+/// Everything is blended premultiplied (textures are premultiplied at upload, colours here).
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Color Bars = new(14, 12, 20, 255);
+    private static readonly Vector2 DefaultCentre = new(540f, 960f);
+    private static readonly Vector2 DefaultViewSize = new(1080f, 1920f);
+
+    private readonly Engine.DrawList drawList = new();
+    private readonly SpriteTextures sprites = new();
+    private readonly MaskTextures masks = new();
+    private readonly MaskShader maskShader = new();
+    private readonly GameFont font = GameFont.Load();
+    private readonly TextDrawer text;
+
+    public SceneRenderer() => text = new TextDrawer(font);
+
+    /// <summary>Called by the loop between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine.Scene scene, Viewport viewport)
+    {
+        ClearBackground(Bars);
+        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, Color.Black);
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+
+        var camera = scene.MainCamera;
+        var centre = camera is null ? DefaultCentre : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var worldToWindow = viewport.WorldToWindow(centre, camera?.ViewSize ?? DefaultViewSize);
+        Matrix3x2.Invert(worldToWindow, out var windowToWorld);
+        var framebufferToWorld = viewport.FramebufferToWindow(GetRenderHeight()) * windowToWorld;
+
+        drawList.Build(scene);
+        Engine.MaskCamera? activeMask = null;
+        foreach (ref readonly var item in drawList.Items)
+        {
+            // A mask camera squashed flat sees nothing, and so hides nothing.
+            Engine.MaskCamera? mask = null;
+            var worldToMask = Matrix3x2.Identity;
+            if (maskShader.Available && item.Mask is { Target: not null } m && m.TryGetWorldToMaskUv(out worldToMask)) mask = m;
+            if (mask != activeMask)
+            {
+                if (activeMask is not null) MaskShader.End();
+                if (mask is not null) maskShader.Begin(masks.Get(mask.Target!), framebufferToWorld * worldToMask);
+                activeMask = mask;
+            }
+            else if (mask is not null)
+            {
+                maskShader.Bind(masks.Get(mask.Target!));
+            }
+
+            var toWindow = item.World * worldToWindow;
+            if (item.Kind == Engine.DrawKind.Sprite) DrawSprite(item, toWindow);
+            else text.Draw(item, toWindow);
+        }
+        if (activeMask is not null) MaskShader.End();
+
+        EndBlendMode();
+        EndScissorMode();
+        sprites.Sweep();
+        masks.Sweep();
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        masks.Dispose();
+        maskShader.Dispose();
+        font.Dispose();
+    }
+
+    /// <summary>A colour for premultiplied blending.</summary>
+    public static Color Premultiplied(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    // The unit square centred on the origin, y up; FillAmount crops it and the texture from the left.
+    private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)
+    {
+        var fill = Math.Clamp(item.FillAmount, 0f, 1f);
+        if (fill <= 0f || item.Color.A <= 0f || item.Sprite is null) return;
+        var texture = sprites.Get(item.Sprite);
+        var left = -0.5f;
+        var right = -0.5f + fill;
+        var topLeft = Vector2.Transform(new Vector2(left, 0.5f), toWindow);
+        var bottomLeft = Vector2.Transform(new Vector2(left, -0.5f), toWindow);
+        var bottomRight = Vector2.Transform(new Vector2(right, -0.5f), toWindow);
+        var topRight = Vector2.Transform(new Vector2(right, 0.5f), toWindow);
+        var color = Premultiplied(item.Color);
+
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(fill, 1f);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(fill, 0f);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,39 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>Writes the viewport of the frame just drawn to a PNG; the loop calls it before EndDrawing swaps the buffers.</summary>
+public static class Screenshot
+{
+    /// <summary>Null on success, else why the file could not be written.</summary>
+    public static string? Save(string path, Viewport viewport)
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var s = viewport.PixelScale;
+            var crop = new Rectangle(viewport.X * s, viewport.Y * s, viewport.PixelWidth, viewport.PixelHeight);
+            crop.Width = Math.Min(crop.Width, image.Width - crop.X);
+            crop.Height = Math.Min(crop.Height, image.Height - crop.Y);
+            if (crop.Width < 1 || crop.Height < 1) return "the window has no visible viewport";
+            ImageCrop(ref image, crop);
+            return ExportImage(image, path) ? null : "raylib could not write the PNG";
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>
+/// Plays the scene's audio sources on the sound device. The engine owns their state on the game clock; after
+/// each frame <see cref="Sync"/> starts a sound when a source's play count moves, stops it when the source
+/// stops or goes away, restarts a looping one that ran out, and copies volume and pitch across. Each clip is
+/// loaded once and each source plays it through its own alias, so one clip can sound on several sources.
+/// </summary>
+public sealed class SoundPlayer : IDisposable
+{
+    private readonly Dictionary<Engine.AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Engine.AudioSource> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.AudioSource> gone = [];
+    private readonly bool enabled;
+
+    private SoundPlayer(bool enabled) => this.enabled = enabled;
+
+    /// <summary>Opens the sound device; without one the game plays silently after one line on stderr.</summary>
+    public static SoundPlayer Open()
+    {
+        // Raylib's and ALSA's own accounts of a missing device run to many lines; the player gets one.
+        AlsaMessages.Silence();
+        SetTraceLogLevel(TraceLogLevel.None);
+        InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (IsAudioDeviceReady()) return new SoundPlayer(enabled: true);
+        Console.Error.WriteLine("ScratchCards: no sound device: playing silently");
+        return new SoundPlayer(enabled: false);
+    }
+
+    public void Sync(IReadOnlyList<Engine.AudioSource> sources)
+    {
+        if (!enabled) return;
+        seen.Clear();
+        foreach (var source in sources)
+        {
+            if (source.Clip is not { } clip) continue;
+            seen.Add(source);
+            if (!voices.TryGetValue(source, out var voice) || voice.Clip != clip)
+            {
+                if (voice is not null) Release(voice);
+                voice = new Voice(clip, LoadSoundAlias(ClipSound(clip)));
+                voices[source] = voice;
+            }
+            Follow(source, voice);
+        }
+        foreach (var source in voices.Keys)
+            if (!seen.Contains(source)) gone.Add(source);
+        foreach (var source in gone)
+        {
+            Release(voices[source]);
+            voices.Remove(source);
+        }
+        gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!enabled) return;
+        foreach (var voice in voices.Values) Release(voice);
+        voices.Clear();
+        foreach (var sound in clips.Values) UnloadSound(sound);
+        clips.Clear();
+        CloseAudioDevice();
+    }
+
+    private static void Follow(Engine.AudioSource source, Voice voice)
+    {
+        SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
+        SetSoundPitch(voice.Sound, source.Pitch);
+        if (source.PlayCount != voice.PlayCount)
+        {
+            voice.PlayCount = source.PlayCount;
+            if (source.IsPlaying) PlaySound(voice.Sound);
+        }
+        else if (!source.IsPlaying)
+        {
+            if (IsSoundPlaying(voice.Sound)) StopSound(voice.Sound);
+        }
+        else if (source.Loop && !IsSoundPlaying(voice.Sound))
+        {
+            PlaySound(voice.Sound);
+        }
+    }
+
+    private static void Release(Voice voice)
+    {
+        StopSound(voice.Sound);
+        UnloadSoundAlias(voice.Sound);
+    }
+
+    private Sound ClipSound(Engine.AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var sound)) return sound;
+        sound = ClipWave.LoadSound(clip);
+        clips[clip] = sound;
+        return sound;
+    }
+
+    private sealed class Voice(Engine.AudioClip clip, Sound sound)
+    {
+        public Engine.AudioClip Clip { get; } = clip;
+        public Sound Sound { get; } = sound;
+        public int PlayCount { get; set; }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ScratchCards.Desktop;
+
+/// <summary>
+/// Draws a label through its full world matrix (turn, uneven scale and all) by loading that matrix into
+/// rlgl and laying the lines out in the label's own units: lines of <see cref="Engine.DrawItem.FontSize"/>
+/// height, centred as a block on the origin, each aligned within <see cref="Engine.DrawItem.Width"/>.
+/// </summary>
+public sealed class TextDrawer(GameFont font)
+{
+    private const float OutlineShare = 0.07f;
+
+    private static readonly Vector2[] OutlineDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.707f, 0.707f), new(-0.707f, 0.707f), new(0.707f, -0.707f), new(-0.707f, -0.707f)];
+
+    private readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
+
+    public void Draw(in Engine.DrawItem item, Matrix3x2 toWindow)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f) return;
+        var hasOutline = item.Outline.A > 0f;
+        if (item.Color.A <= 0f && !hasOutline) return;
+
+        var lines = Lines(item.Text);
+        var size = item.FontSize;
+        var spacing = font.Spacing * size;
+        PushMatrix(Matrix3x2.CreateScale(1f, -1f) * toWindow);
+        if (hasOutline)
+        {
+            var outline = SceneRenderer.Premultiplied(item.Outline);
+            foreach (var direction in OutlineDirections)
+                DrawLines(lines, item, size, spacing, direction * (size * OutlineShare), outline);
+        }
+        DrawLines(lines, item, size, spacing, Vector2.Zero, SceneRenderer.Premultiplied(item.Color));
+        Rlgl.PopMatrix();
+    }
+
+    // Text space: x right, y down, origin at the label's centre.
+    private void DrawLines(string[] lines, in Engine.DrawItem item, float size, float spacing, Vector2 offset, Color color)
+    {
+        var top = -lines.Length * size / 2f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            var width = MeasureTextEx(font.Face, line, size, spacing).X;
+            var x = item.Align switch
+            {
+                Engine.TextAlign.Left => -item.Width / 2f,
+                Engine.TextAlign.Right => item.Width / 2f - width,
+                _ => -width / 2f,
+            };
+            DrawTextEx(font.Face, line, new Vector2(x, top + i * size) + offset, size, spacing, color);
+        }
+    }
+
+    private string[] Lines(string text)
+    {
+        if (lineCache.TryGetValue(text, out var lines)) return lines;
+        // Counters change their text every frame; a bounded cache keeps them from growing it forever.
+        if (lineCache.Count > 512) lineCache.Clear();
+        lines = text.Split('\n');
+        lineCache[text] = lines;
+        return lines;
+    }
+
+    // rlgl takes a column-major 4×4; a System.Numerics matrix (row vectors) has the same memory order.
+    private static unsafe void PushMatrix(Matrix3x2 m)
+    {
+        var columnMajor = stackalloc float[16]
+        {
+            m.M11, m.M12, 0f, 0f,
+            m.M21, m.M22, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            m.M31, m.M32, 0f, 1f,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(columnMajor);
+    }
+}

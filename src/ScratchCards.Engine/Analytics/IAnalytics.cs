@@ -1,0 +1,26 @@
+namespace ScratchCards.Engine;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
+
+public enum FlowType
+{
+    Source,
+    Sink,
+}
+
+/// <summary>
+/// Game events for the analytics back end: behaviours report level progress, one-off design events and coins
+/// earned or spent. Implementations never throw into the game.
+/// </summary>
+public interface IAnalytics
+{
+    void Initialize();
+    void Progression(ProgressionStatus status, string progression01, string progression02);
+    void Design(string eventId);
+    void Resource(FlowType flow, string currency, float amount, string itemType, string itemId);
+}

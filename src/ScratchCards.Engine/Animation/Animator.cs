@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object, stepped by the frame after the timed routines.
+/// A trigger stays set until a transition out of the current state consumes it. Calls at clip moments
+/// are made as the clip's time passes them, by method name on the animator's own object.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly HashSet<string> triggers = [];
+    private readonly Dictionary<AnimationTrack, Transform?> targets = [];
+    private float time;
+    private bool enteredCurrent;
+
+    public AnimatorController? Controller { get; set; }
+    public AnimatorState? Current { get; private set; }
+    public float StateTime => time;
+
+    public bool IsInState(string name) => Current?.Name == name;
+
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    /// <summary>Like a freshly shown object, an animator starts over at its entry state on every activation.</summary>
+    protected override void OnEnable()
+    {
+        Scene.Animators.Add(this);
+        triggers.Clear();
+        if (Controller?.Entry is { } entry) Enter(entry);
+    }
+
+    protected override void OnDisable() => Scene.Animators.Remove(this);
+
+    /// <summary>Jumps to a state at its start, as a designer previews a pose.</summary>
+    public void Play(string stateName)
+    {
+        if (Controller is null) return;
+        Switch(Controller[stateName]);
+    }
+
+    internal void Advance(float deltaTime)
+    {
+        if (Controller is null || Current is null) return;
+        if (!enteredCurrent)
+        {
+            enteredCurrent = true;
+            foreach (var b in Current.Behaviours) b.OnStateEnter(this);
+        }
+        if (TakeTriggerTransition()) return;
+        var clip = Current.Clip;
+        if (clip is null) return;
+        var before = time;
+        var end = clip.Length;
+        // A finished one-shot clip has had its say and stops writing, so code may move what it animated.
+        if (!clip.Loop && before >= end) return;
+        time += deltaTime;
+        if (clip.Loop && end > 0f && time > end)
+        {
+            FireEvents(clip, before, end);
+            time %= end;
+            before = -1f;
+        }
+        Apply(clip, Math.Min(time, end));
+        var state = Current;
+        FireEvents(clip, before, time);
+        if (state != Current || IsDestroyed) return;
+        if (!clip.Loop && time >= end) TakeExitTransition();
+    }
+
+    private bool TakeTriggerTransition()
+    {
+        if (triggers.Count == 0) return false;
+        foreach (var t in Controller!.Transitions)
+        {
+            if (t.Trigger is null || !triggers.Contains(t.Trigger)) continue;
+            if (t.From is not null && t.From != Current!.Name) continue;
+            triggers.Remove(t.Trigger);
+            Switch(Controller[t.To]);
+            return true;
+        }
+        return false;
+    }
+
+    private void TakeExitTransition()
+    {
+        foreach (var t in Controller!.Transitions)
+        {
+            if (t.Trigger is not null || t.From != Current!.Name) continue;
+            Switch(Controller[t.To]);
+            return;
+        }
+    }
+
+    private void Switch(AnimatorState next)
+    {
+        var leaving = Current;
+        if (leaving is not null && enteredCurrent)
+            foreach (var b in leaving.Behaviours) b.OnStateExit(this);
+        Enter(next);
+    }
+
+    private void Enter(AnimatorState state)
+    {
+        Current = state;
+        time = 0f;
+        enteredCurrent = false;
+        if (state.Clip is { } clip) Apply(clip, 0f);
+    }
+
+    private void FireEvents(AnimationClip clip, float after, float upTo)
+    {
+        foreach (var e in clip.Events)
+        {
+            // A call at time 0 fires on the state's first step (after = 0 then, so allow equality there).
+            var passed = e.Time > after || (after == 0f && e.Time == 0f && upTo > 0f);
+            if (!passed || e.Time > upTo) continue;
+            GameObject.SendMessage(e.Method);
+            if (IsDestroyed || Current?.Clip != clip) return;
+        }
+    }
+
+    private void Apply(AnimationClip clip, float at)
+    {
+        foreach (var track in clip.Tracks)
+        {
+            if (!targets.TryGetValue(track, out var target))
+                targets[track] = target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+            if (target is null || target.GameObject.IsDestroyed) continue;
+            var v = track.Evaluate(at);
+            switch (track.Property)
+            {
+                case AnimatedProperty.PositionX: target.LocalPosition = target.LocalPosition with { X = v }; break;
+                case AnimatedProperty.PositionY: target.LocalPosition = target.LocalPosition with { Y = v }; break;
+                case AnimatedProperty.Rotation: target.LocalRotation = v; break;
+                case AnimatedProperty.ScaleX: target.LocalScale = target.LocalScale with { X = v }; break;
+                case AnimatedProperty.ScaleY: target.LocalScale = target.LocalScale with { Y = v }; break;
+                case AnimatedProperty.Scale: target.LocalScale = new Vector3(v, v, 1f); break;
+                case AnimatedProperty.Alpha: target.Alpha = v; break;
+                case AnimatedProperty.Brightness: target.Brightness = v; break;
+                case AnimatedProperty.Active: target.GameObject.SetActive(v >= 0.5f); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// Per-pixel coverage 0..1 over a box of a canvas (canvas pixel coordinates); zero outside the box.
+/// Masks are values: every operation returns a new one, so a shape can be reused for its fill, shadow,
+/// rim and gloss.
+/// </summary>
+public sealed class CoverageMask
+{
+    internal CoverageMask(int x, int y, int width, int height, float[] alpha)
+    {
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+        Alpha = alpha;
+    }
+
+    public int X { get; }
+    public int Y { get; }
+    public int Width { get; }
+    public int Height { get; }
+    internal float[] Alpha { get; }
+
+    public float At(int x, int y)
+    {
+        x -= X;
+        y -= Y;
+        return x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Alpha[y * Width + x];
+    }
+
+    internal static CoverageMask Empty { get; } = new(0, 0, 0, 0, []);
+
+    internal static CoverageMask OfFill(VectorPath path, int clipWidth, int clipHeight) =>
+        Rasterize(path, 1, clipWidth, clipHeight, (a, l, t, w, h) => Rasterizer.Fill(path, a, l, t, w, h));
+
+    internal static CoverageMask OfStroke(VectorPath path, float width, int clipWidth, int clipHeight) =>
+        Rasterize(path, width / 2 + 2, clipWidth, clipHeight,
+            (a, l, t, w, h) => Rasterizer.Stroke(path, width, a, l, t, w, h));
+
+    private static CoverageMask Rasterize(VectorPath path, float margin, int clipWidth, int clipHeight,
+        Action<float[], int, int, int, int> draw)
+    {
+        var (min, max) = path.Bounds();
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X - margin));
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y - margin));
+        int x1 = Math.Min(clipWidth, (int)MathF.Ceiling(max.X + margin));
+        int y1 = Math.Min(clipHeight, (int)MathF.Ceiling(max.Y + margin));
+        if (x1 <= x0 || y1 <= y0)
+            return Empty;
+        var alpha = new float[(x1 - x0) * (y1 - y0)];
+        draw(alpha, x0, y0, x1 - x0, y1 - y0);
+        return new CoverageMask(x0, y0, x1 - x0, y1 - y0, alpha);
+    }
+
+    /// <summary>Where both masks cover.</summary>
+    public CoverageMask Intersect(CoverageMask other)
+    {
+        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return Combine(x0, y0, x1, y1, other, (a, b) => a * b);
+    }
+
+    /// <summary>This mask with the other cut away.</summary>
+    public CoverageMask Subtract(CoverageMask other) =>
+        Combine(X, Y, X + Width, Y + Height, other, (a, b) => a * (1 - b));
+
+    public CoverageMask Union(CoverageMask other)
+    {
+        if (Width == 0)
+            return other;
+        if (other.Width == 0)
+            return this;
+        int x0 = Math.Min(X, other.X), y0 = Math.Min(Y, other.Y);
+        int x1 = Math.Max(X + Width, other.X + other.Width), y1 = Math.Max(Y + Height, other.Y + other.Height);
+        return Combine(x0, y0, x1, y1, other, MathF.Max);
+    }
+
+    private CoverageMask Combine(int x0, int y0, int x1, int y1, CoverageMask other, Func<float, float, float> op)
+    {
+        if (x1 <= x0 || y1 <= y0)
+            return Empty;
+        int w = x1 - x0, h = y1 - y0;
+        var alpha = new float[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                alpha[y * w + x] = op(At(x0 + x, y0 + y), other.At(x0 + x, y0 + y));
+        return new CoverageMask(x0, y0, w, h, alpha);
+    }
+
+    /// <summary>The same coverage moved by whole pixels (shares the pixels).</summary>
+    public CoverageMask Offset(int dx, int dy) => new(X + dx, Y + dy, Width, Height, Alpha);
+
+    /// <summary>Each coverage value remapped by a function of its canvas pixel and value, for grain, wear
+    /// and fades that follow the pixels rather than a paint.</summary>
+    public CoverageMask Map(Func<int, int, float, float> f)
+    {
+        var alpha = new float[Alpha.Length];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = y * Width + x;
+                alpha[i] = Math.Clamp(f(X + x, Y + y, Alpha[i]), 0, 1);
+            }
+        return new CoverageMask(X, Y, Width, Height, alpha);
+    }
+
+    /// <summary>A soft copy, near-Gaussian with the given standard deviation in pixels.</summary>
+    public CoverageMask Blurred(float sigma) => BoxBlur.Apply(this, sigma);
+}

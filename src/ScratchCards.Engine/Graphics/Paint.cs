@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace ScratchCards.Engine;
+
+/// <summary>What a filled area is coloured with, sampled at pixel centres (straight alpha). Paints are
+/// immutable so a canvas may sample them from several threads.</summary>
+public abstract class Paint
+{
+    public abstract Color At(float x, float y);
+
+    public static implicit operator Paint(Color color) => new SolidPaint(color);
+}
+
+public sealed class SolidPaint(Color color) : Paint
+{
+    public override Color At(float x, float y) => color;
+}
+
+/// <summary>A colour computed per pixel, for textures such as felt grain or foil.</summary>
+public sealed class PatternPaint(Func<float, float, Color> colour) : Paint
+{
+    public override Color At(float x, float y) => colour(x, y);
+}
+
+public readonly record struct GradientStop(float Offset, Color Color);
+
+/// <summary>Colour along a line from <paramref name="from"/> (offset 0) to <paramref name="to"/>
+/// (offset 1), held at the end colours beyond them.</summary>
+public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop[] stops) : Paint
+{
+    private readonly Vector2 axis = (to - from) / MathF.Max((to - from).LengthSquared(), 1e-12f);
+
+    /// <summary>Evenly spaced colours from <paramref name="top"/> down to <paramref name="bottom"/>.</summary>
+    public static LinearGradient Vertical(float top, float bottom, params Color[] colours) =>
+        new(new Vector2(0, top), new Vector2(0, bottom), GradientStops.Even(colours));
+
+    public override Color At(float x, float y) =>
+        GradientStops.Sample(stops, Vector2.Dot(new Vector2(x, y) - from, axis));
+}
+
+/// <summary>Colour by elliptical distance from a centre: offset 1 lies on the ellipse of the given radii.</summary>
+public sealed class RadialGradient(Vector2 centre, Vector2 radius, params GradientStop[] stops) : Paint
+{
+    public RadialGradient(Vector2 centre, float radius, params Color[] colours)
+        : this(centre, new Vector2(radius), GradientStops.Even(colours))
+    {
+    }
+
+    public override Color At(float x, float y) =>
+        GradientStops.Sample(stops, ((new Vector2(x, y) - centre) / radius).Length());
+}
+
+internal static class GradientStops
+{
+    public static GradientStop[] Even(Color[] colours)
+    {
+        var stops = new GradientStop[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+            stops[i] = new GradientStop(colours.Length == 1 ? 0 : i / (float)(colours.Length - 1), colours[i]);
+        return stops;
+    }
+
+    // Blends premultiplied so a stop fading to transparent does not drag its neighbour towards its
+    // (invisible) colour.
+    public static Color Sample(GradientStop[] stops, float t)
+    {
+        if (t <= stops[0].Offset)
+            return stops[0].Color;
+        for (int i = 1; i < stops.Length; i++)
+        {
+            if (t > stops[i].Offset)
+                continue;
+            var (a, b) = (stops[i - 1], stops[i]);
+            float span = b.Offset - a.Offset;
+            float k = span <= 0 ? 1 : (t - a.Offset) / span;
+            float alpha = a.Color.A + (b.Color.A - a.Color.A) * k;
+            if (alpha <= 0)
+                return Color.Clear;
+            float wa = a.Color.A * (1 - k) / alpha, wb = b.Color.A * k / alpha;
+            return new Color(a.Color.R * wa + b.Color.R * wb, a.Color.G * wa + b.Color.G * wb,
+                a.Color.B * wa + b.Color.B * wb, alpha);
+        }
+        return stops[^1].Color;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// Input as the host reports it (pointer down, move, up; Escape), queued and delivered during the
+/// frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
+/// drawn last), and each notification goes to the nearest handler on that object or its ancestors.
+/// A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press.
+/// </summary>
+public sealed class PointerInput
+{
+    public const float DragThreshold = 10f;
+
+    private readonly Scene scene;
+    private readonly Queue<(Kind kind, Vector2 position)> queue = new();
+    private readonly List<GameObject> hitScratch = [];
+    private bool escapeQueued;
+    private bool pressed;
+    private bool dragging;
+    private Vector2 pressPosition;
+    private GameObject? pressTarget;
+    private IDragHandler? dragTarget;
+
+    internal PointerInput(Scene scene) => this.scene = scene;
+
+    private enum Kind { Down, Move, Up }
+
+    /// <summary>Whether Escape (the phone's Back) went down in this frame.</summary>
+    public bool EscapeDown { get; private set; }
+
+    public bool IsPressed => pressed;
+
+    public void PointerDown(Vector2 position) => queue.Enqueue((Kind.Down, position));
+    public void PointerMove(Vector2 position) => queue.Enqueue((Kind.Move, position));
+    public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, position));
+    public void Escape() => escapeQueued = true;
+
+    internal void Dispatch()
+    {
+        EscapeDown = escapeQueued;
+        escapeQueued = false;
+        while (queue.TryDequeue(out var item))
+        {
+            switch (item.kind)
+            {
+                case Kind.Down: Down(item.position); break;
+                case Kind.Move: Move(item.position); break;
+                case Kind.Up: Up(item.position); break;
+            }
+        }
+    }
+
+    private void Down(Vector2 position)
+    {
+        if (pressed) Up(position);
+        pressed = true;
+        dragging = false;
+        pressPosition = position;
+        pressTarget = HitTest(position);
+        dragTarget = null;
+        FindHandler<IPointerPressHandler>(pressTarget)?.OnPointerPress(new PointerEvent(position, position));
+    }
+
+    private void Move(Vector2 position)
+    {
+        if (!pressed) return;
+        var e = new PointerEvent(position, pressPosition);
+        if (!dragging)
+        {
+            if (Vector2.Distance(position, pressPosition) < DragThreshold) return;
+            dragging = true;
+            FindHandler<IDragStartHandler>(pressTarget)?.OnDragStart(e);
+            dragTarget = FindHandler<IDragHandler>(pressTarget);
+        }
+        if (Alive(dragTarget)) dragTarget!.OnDrag(e);
+    }
+
+    private void Up(Vector2 position)
+    {
+        if (!pressed) return;
+        pressed = false;
+        var e = new PointerEvent(position, pressPosition);
+        if (dragging)
+        {
+            FindHandler<IDragEndHandler>(pressTarget)?.OnDragEnd(e);
+        }
+        else if (pressTarget is not null && HitTest(position) == pressTarget)
+        {
+            FindHandler<ITapHandler>(pressTarget)?.OnTap(e);
+        }
+        dragging = false;
+        pressTarget = null;
+        dragTarget = null;
+    }
+
+    private static bool Alive(object? handler) => handler is Behaviour { IsActiveAndEnabled: true };
+
+    private static T? FindHandler<T>(GameObject? from) where T : class
+    {
+        for (var t = from?.Transform; t is not null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is T handler && c is Behaviour { IsActiveAndEnabled: true }) return handler;
+        return null;
+    }
+
+    /// <summary>The topmost object with a pointer target under the screen position, or null.</summary>
+    public GameObject? HitTest(Vector2 screenPosition)
+    {
+        if (scene.MainCamera is not { } camera) return null;
+        var world = camera.ScreenToWorld(new Vector3(screenPosition, 0f));
+        var point = new Vector2(world.X, world.Y);
+        hitScratch.Clear();
+        foreach (var root in scene.Roots) Collect(root, point);
+        if (hitScratch.Count == 0) return null;
+        // The target drawn last lies on top: higher sorting order first, then later in tree order.
+        var best = hitScratch[0];
+        var bestOrder = SortingOrderOf(best);
+        for (var i = 1; i < hitScratch.Count; i++)
+        {
+            var order = SortingOrderOf(hitScratch[i]);
+            if (order < bestOrder) continue;
+            best = hitScratch[i];
+            bestOrder = order;
+        }
+        return best;
+    }
+
+    private void Collect(Transform t, Vector2 point)
+    {
+        // What cannot be seen cannot be touched: inactive or fully faded subtrees are skipped.
+        if (!t.GameObject.ActiveSelf || t.Alpha <= 0f) return;
+        foreach (var c in t.GameObject.Components)
+        {
+            if (c is IPointerTarget { BlocksPointer: true } && c is Behaviour { Enabled: true } && Contains(t, point))
+            {
+                hitScratch.Add(t.GameObject);
+                break;
+            }
+        }
+        foreach (var child in t.Children) Collect(child, point);
+    }
+
+    private static int SortingOrderOf(GameObject gameObject) => gameObject.GetComponent<Renderer>()?.SortingOrder ?? 0;
+
+    private static bool Contains(Transform t, Vector2 worldPoint)
+    {
+        if (!Matrix3x2.Invert(t.LocalToWorld, out var inverse)) return false;
+        var local = Vector2.Transform(worldPoint, inverse);
+        var half = t.Size / 2f;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y;
+    }
+}

@@ -1,0 +1,17 @@
+namespace ScratchCards.Engine;
+
+/// <summary>A store that forgets everything on exit: for tests and scenes that must not touch the player's save.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key) => values.GetValueOrDefault(key);
+
+    public void SetInt(string key, int value)
+    {
+        PreferenceFile.CheckKey(key);
+        values[key] = value;
+    }
+
+    public void DeleteAll() => values.Clear();
+}

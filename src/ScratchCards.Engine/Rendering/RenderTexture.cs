@@ -1,0 +1,19 @@
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// A texture that cameras render into, kept in memory as RGBA pixels (<see cref="Color32.Packed"/>),
+/// row 0 at the bottom. <see cref="Version"/> changes with every change of its pixels, so that the host
+/// uploads it only then.
+/// </summary>
+public sealed class RenderTexture(int width, int height)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public uint[] Pixels { get; } = new uint[width * height];
+    public int Version { get; private set; }
+
+    internal void Touch() => Version++;
+}
+
+/// <summary>An integer rectangle of pixels, x right and y up from the bottom-left.</summary>
+public readonly record struct RectInt(int X, int Y, int Width, int Height);

@@ -1,0 +1,52 @@
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// A component with a lifecycle, driven by its <see cref="Scene"/>: <see cref="Awake"/> once, when the
+/// object is first active; <see cref="OnEnable"/> on every activation (where game behaviours subscribe to
+/// game events); <see cref="Start"/> before the behaviour's first frame; <see cref="Update"/> each frame;
+/// <see cref="OnDisable"/> on every deactivation and before destruction (where they unsubscribe);
+/// <see cref="OnDestroy"/> last.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Live; // OnEnable has run and OnDisable has not
+    internal bool HasUpdate;
+
+    /// <summary>A disabled behaviour gets no OnEnable, Start or Update; renderers draw nothing.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Scene.BehaviourEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Starts a timed routine owned by this behaviour; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps) => Scene.Routines.Start(this, steps);
+
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    internal void InvokeAwake() { Awoken = true; Awake(); }
+    internal void InvokeEnable() { Live = true; OnEnable(); }
+    internal void InvokeStart() { Started = true; Start(); }
+    internal void InvokeUpdate() => Update();
+    internal void InvokeDisable() { Live = false; OnDisable(); }
+    internal void InvokeDestroy() => OnDestroy();
+}

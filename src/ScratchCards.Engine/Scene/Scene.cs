@@ -1,0 +1,264 @@
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// The scene runtime: owns the objects, the clock, the random source, input, and the services.
+///
+/// Start-up (<see cref="Start"/>): every active object's creation step (Awake), then every activation
+/// (OnEnable), in tree order; each Start runs before that behaviour's first frame. A template copied or
+/// an object activated later runs Awake and OnEnable at once, inside the call, and Start on its next frame.
+///
+/// One frame (<see cref="Frame"/>), in this fixed order:
+/// clock → input notifications → pending Starts → Updates → timed routines → animations and their calls
+/// into the game → particles and audio clocks → mask cameras render (then their post-render calls) →
+/// deferred destroys.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Transform> roots = [];
+    private readonly Queue<Behaviour> pendingStarts = new();
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<GameObject> pendingDestroy = [];
+    private int building;
+
+    public Scene(SceneServices services)
+    {
+        Services = services;
+        Random = new GameRandom(services.Seed);
+        Routines = new RoutineRunner(this);
+        Input = new PointerInput(this);
+    }
+
+    public SceneServices Services { get; }
+    public ILog Log => Services.Log;
+    public IPreferenceStore Prefs => Services.Prefs;
+    public IAnalytics Analytics => Services.Analytics;
+    public GameClock Clock { get; } = new();
+    public GameRandom Random { get; }
+    public RoutineRunner Routines { get; }
+    public PointerInput Input { get; }
+    public ScreenInfo Screen { get; } = new();
+    public Graphics Graphics { get; } = new();
+    public Camera? MainCamera { get; internal set; }
+    public IReadOnlyList<Transform> Roots => roots;
+    public bool Started { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    internal LiveList<Animator> Animators { get; } = new();
+    internal LiveList<ParticleEmitter> Emitters { get; } = new();
+    internal LiveList<MaskCamera> MaskCameras { get; } = new();
+
+    /// <summary>The sources the host plays.</summary>
+    public LiveList<AudioSource> AudioSources { get; } = new();
+
+    /// <summary>The day the game believes it is, for once-a-day rewards.</summary>
+    public DateOnly Today => Services.Today();
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs the creation and activation steps of everything assembled so far.</summary>
+    public void Start()
+    {
+        if (Started) throw new InvalidOperationException("the scene has already started");
+        Started = true;
+        foreach (var root in roots.ToArray()) Activate(root.GameObject);
+    }
+
+    public void Frame(float realDelta)
+    {
+        Clock.Advance(realDelta);
+        Input.Dispatch();
+        RunPendingStarts();
+        RunUpdates();
+        Routines.ResumeAll();
+        var dt = Clock.DeltaTime;
+        foreach (var animator in Animators.Snapshot())
+            if (animator.IsActiveAndEnabled) animator.Advance(dt);
+        foreach (var emitter in Emitters.Snapshot())
+            if (emitter.IsActiveAndEnabled) emitter.Simulate(dt);
+        foreach (var source in AudioSources.Snapshot())
+            if (source.IsActiveAndEnabled) source.Advance(dt);
+        foreach (var camera in MaskCameras.Snapshot())
+            if (camera.IsActiveAndEnabled) camera.RenderAndNotify();
+        FlushDestroys();
+    }
+
+    /// <summary>Copies a template: a fresh tree named after it plus "(Clone)", active at once.</summary>
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, float rotation, Transform? parent = null)
+    {
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = new GameObject(this, template.Name + "(Clone)", parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            template.Build(root);
+        }
+        finally
+        {
+            building--;
+        }
+        if (building == 0 && Started && root.ActiveInHierarchy) Activate(root);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the current frame.</summary>
+    public void Destroy(GameObject gameObject)
+    {
+        if (!gameObject.IsDestroyed && !pendingDestroy.Contains(gameObject)) pendingDestroy.Add(gameObject);
+    }
+
+    /// <summary>Every active object with the tag, in tree order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var root in roots) CollectTagged(root, tag, found);
+        return found;
+    }
+
+    /// <summary>Tears the whole scene down at once: every object is disabled and destroyed.</summary>
+    public void Unload()
+    {
+        pendingDestroy.Clear();
+        foreach (var root in roots.ToArray()) DestroyNow(root.GameObject);
+    }
+
+    internal void BeginBuild() => building++;
+
+    internal void EndBuild(GameObject gameObject)
+    {
+        building--;
+        if (building == 0 && Started && gameObject.ActiveInHierarchy) Activate(gameObject);
+    }
+
+    internal int RootIndex(Transform t) => roots.IndexOf(t);
+    internal void AddRoot(Transform t) => roots.Add(t);
+    internal void RemoveRoot(Transform t) => roots.Remove(t);
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is not Behaviour b) return;
+        b.HasUpdate = UpdateOverride.Has(b.GetType());
+        if (building == 0 && Started && component.GameObject.ActiveInHierarchy) Activate(component.GameObject);
+    }
+
+    internal void HierarchyChanged(GameObject gameObject, bool wasActive)
+    {
+        if (building > 0 || !Started) return;
+        var now = gameObject.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) Activate(gameObject);
+        else Deactivate(gameObject);
+    }
+
+    internal void BehaviourEnabledChanged(Behaviour b)
+    {
+        if (building > 0 || !Started || !b.GameObject.ActiveInHierarchy) return;
+        if (b.Enabled)
+        {
+            if (!b.Awoken) b.InvokeAwake();
+            Enable(b);
+        }
+        else if (b.Live)
+        {
+            b.InvokeDisable();
+        }
+    }
+
+    private void Activate(GameObject gameObject)
+    {
+        var behaviours = new List<Behaviour>();
+        CollectActive(gameObject, behaviours);
+        foreach (var b in behaviours)
+            if (!b.Awoken && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.InvokeAwake();
+        foreach (var b in behaviours)
+            if (b.Enabled && !b.Live && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Enable(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.InvokeEnable();
+        if (!b.Started) pendingStarts.Enqueue(b);
+        if (b.HasUpdate && !updaters.Contains(b)) updaters.Add(b);
+    }
+
+    private void Deactivate(GameObject gameObject)
+    {
+        var behaviours = new List<Behaviour>();
+        CollectAll(gameObject, behaviours);
+        foreach (var b in behaviours)
+            if (b.Live) b.InvokeDisable();
+        StopRoutines(gameObject);
+    }
+
+    private void StopRoutines(GameObject gameObject)
+    {
+        Routines.StopAllOn(gameObject);
+        foreach (var child in gameObject.Transform.Children) StopRoutines(child.GameObject);
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStarts.TryDequeue(out var b))
+            if (!b.Started && b.IsActiveAndEnabled) b.InvokeStart();
+    }
+
+    private void RunUpdates()
+    {
+        // Behaviours enabled during this pass are appended and not yet started, so they wait a frame.
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            var b = updaters[i];
+            if (b.Live && b.Started) b.InvokeUpdate();
+        }
+        updaters.RemoveAll(static b => !b.Live);
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroy handlers may destroy more; those go in the same pass.
+        for (var i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
+    }
+
+    private void DestroyNow(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed) return;
+        if (Started && gameObject.ActiveInHierarchy) Deactivate(gameObject);
+        var behaviours = new List<Behaviour>();
+        CollectAll(gameObject, behaviours);
+        foreach (var b in behaviours)
+            if (b.Awoken) b.InvokeDestroy();
+        StopRoutines(gameObject);
+        gameObject.Transform.Detach();
+        MarkDestroyed(gameObject);
+    }
+
+    private static void MarkDestroyed(GameObject gameObject)
+    {
+        gameObject.IsDestroyed = true;
+        foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    private static void CollectActive(GameObject gameObject, List<Behaviour> into)
+    {
+        if (!gameObject.ActiveSelf) return;
+        foreach (var c in gameObject.Components)
+            if (c is Behaviour b) into.Add(b);
+        foreach (var child in gameObject.Transform.Children) CollectActive(child.GameObject, into);
+    }
+
+    private static void CollectAll(GameObject gameObject, List<Behaviour> into)
+    {
+        foreach (var c in gameObject.Components)
+            if (c is Behaviour b) into.Add(b);
+        foreach (var child in gameObject.Transform.Children) CollectAll(child.GameObject, into);
+    }
+
+    private static void CollectTagged(Transform t, string tag, List<GameObject> into)
+    {
+        if (!t.GameObject.ActiveSelf) return;
+        if (t.GameObject.Tag == tag) into.Add(t.GameObject);
+        foreach (var child in t.Children) CollectTagged(child, tag, into);
+    }
+}

@@ -1,0 +1,12 @@
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// A named recipe that builds an object tree under a given root. Copying it (<see cref="Scene.Instantiate"/>)
+/// runs the recipe afresh, so every copy is its own tree; nothing is cloned by reflection.
+/// </summary>
+public sealed class Template(string name, Action<GameObject> build)
+{
+    public string Name { get; } = name;
+
+    internal void Build(GameObject root) => build(root);
+}

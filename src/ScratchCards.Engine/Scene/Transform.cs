@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// Place, turn and size of an object in its parent's space. World space is the game's layout space:
+/// 1080 × 1920 units, origin at the bottom-left of the screen, y up, angles in degrees counter-clockwise.
+/// <see cref="Size"/> is the object's rectangle (centred on its position) that renderers fill and
+/// pointers hit; <see cref="Alpha"/> and <see cref="Brightness"/> fade and darken the whole subtree.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Degrees counter-clockwise about the face axis.</summary>
+    public float LocalRotation { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector2 Size { get; set; }
+    public float Alpha { get; set; } = 1f;
+    public float Brightness { get; set; } = 1f;
+
+    public Transform GetChild(int index) => children[index];
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? GameObject.Scene.RootIndex(this);
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+        * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+
+    public Matrix3x2 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    public Vector3 Position
+    {
+        get
+        {
+            var p = Parent is null ? new Vector2(LocalPosition.X, LocalPosition.Y)
+                : Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), Parent.LocalToWorld);
+            return new Vector3(p, WorldZ());
+        }
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            LocalPosition = new Vector3(p, value.Z - Parent.WorldZ());
+        }
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => LocalRotation + (Parent?.Rotation ?? 0f);
+        set => LocalRotation = value - (Parent?.Rotation ?? 0f);
+    }
+
+    /// <summary>World rotation normalised to [0, 360), as a designer reads a dial.</summary>
+    public float EulerZ
+    {
+        get
+        {
+            var a = Rotation % 360f;
+            if (a < 0f) a += 360f;
+            return a >= 360f ? 0f : a;
+        }
+    }
+
+    public void Rotate(float degrees) => LocalRotation += degrees;
+
+    /// <summary>Moves this object under <paramref name="parent"/> (null: to the scene root), last among its siblings.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{GameObject.Name} cannot be its own ancestor");
+        var position = Position;
+        var rotation = Rotation;
+        var wasActive = GameObject.ActiveInHierarchy;
+        Detach();
+        Parent = parent;
+        if (parent is null) GameObject.Scene.AddRoot(this);
+        else parent.children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+        }
+        GameObject.Scene.HierarchyChanged(GameObject, wasActive);
+    }
+
+    /// <summary>A descendant by slash-separated child names, or null.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+                if (child.GameObject.Name == part) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    internal void Detach()
+    {
+        if (Parent is null) GameObject.Scene.RemoveRoot(this);
+        else Parent.children.Remove(this);
+        Parent = null;
+    }
+
+    private float WorldZ() => LocalPosition.Z + (Parent?.WorldZ() ?? 0f);
+}

@@ -1,0 +1,15 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+public sealed partial class BuyCoins : Behaviour
+{
+    public delegate void BuyScreenMessage();
+    public delegate void BuyScreenAction(int amount);
+
+    public static event BuyScreenMessage? BuyScreenAppear;
+    public static event BuyScreenMessage? BuyScreenDissapear;
+
+    /// <summary>A watched advert's reward; nothing in the game raises it.</summary>
+    public static event BuyScreenAction? AdVideoWatched;
+}

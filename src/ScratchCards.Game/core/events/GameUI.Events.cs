@@ -1,0 +1,11 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+public sealed partial class GameUI : Behaviour
+{
+    public delegate void GUIMovements();
+
+    /// <summary>The game screen has slid into view.</summary>
+    public static event GUIMovements? GameUILoaded;
+}

@@ -1,0 +1,11 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+public sealed partial class PrizeMessager : Behaviour
+{
+    public delegate void MessangerAction();
+
+    /// <summary>The dialog of the current ticket is over; the ticket goes.</summary>
+    public static event MessangerAction? MessangerNext;
+}

@@ -1,0 +1,30 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+public sealed partial class ScratchTracker : Behaviour
+{
+    public delegate void ScratchAction();
+    public delegate void ScratchProgress(float amount);
+    public delegate void MoneyMessage();
+
+    /// <summary>The first white pixel of a ticket was measured.</summary>
+    public static event ScratchAction? onScratchStart;
+
+    /// <summary>The scratched share first passed the ticket's threshold.</summary>
+    public static event ScratchAction? onScratchDone;
+
+    /// <summary>The ticket lies on the table, ready to be scratched.</summary>
+    public static event ScratchAction? onScratchReady;
+
+    /// <summary>After every measurement: the increase of the scratched share.</summary>
+    public static event ScratchProgress? onScratchAmount;
+
+    /// <summary>A touch on a ready ticket found the balance short of the bet.</summary>
+    public static event MoneyMessage? NeedMoney;
+
+    /// <summary>The tracker created last, that is the current ticket's (it may since have been destroyed).</summary>
+    public static ScratchTracker? instance { get; private set; }
+
+    internal static void ResetShared() => instance = null;
+}

@@ -1,0 +1,122 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Owns the coin balance: loads it at creation (a first launch or an empty purse gives 100), takes the bet
+/// at a ticket's first scratched pixel, adds wins and bonuses, stores the balance after every change and
+/// reports each change to analytics. Every change is shown by a count from the old to the new number,
+/// with streaming coins and a tick (silent while on the level map).
+/// </summary>
+public sealed partial class Cashier
+{
+    private const string BalanceKey = "Balance";
+    private const string Currency = "PrimaryCurrency";
+
+    public ParticleEmitter myParticles { get; set; } = null!;
+    public TextLabel myText { get; private set; } = null!;
+    public AudioSource myAudio { get; private set; } = null!;
+    public bool quietMode { get; private set; } = true;
+
+    /// <summary>Whether the balance covers the current bet. Asked at the first touch of a ready ticket.</summary>
+    public static bool IsEnoughMoney() => balance >= BetButton.currentBet;
+
+    protected override void Awake() => GetBalance();
+
+    protected override void OnEnable()
+    {
+        ScratchTracker.onScratchStart += DeductOnScratchStart;
+        WonMessage.WonPrizeNotifier += AddOnWin;
+        DailyBonus.DailyBonusAdded += AddBonus;
+        BuyCoins.AdVideoWatched += AddBonus;
+        LevelButton.LevelLoad += GoLoud;
+        TicketSpowner.EndOfSponwing += GoQuiet;
+        Wheel.WinBonus += AddOnWin;
+    }
+
+    protected override void OnDisable()
+    {
+        ScratchTracker.onScratchStart -= DeductOnScratchStart;
+        WonMessage.WonPrizeNotifier -= AddOnWin;
+        DailyBonus.DailyBonusAdded -= AddBonus;
+        BuyCoins.AdVideoWatched -= AddBonus;
+        LevelButton.LevelLoad -= GoLoud;
+        TicketSpowner.EndOfSponwing -= GoQuiet;
+        Wheel.WinBonus -= AddOnWin;
+    }
+
+    protected override void Start()
+    {
+        myAudio = GameObject.GetComponent<AudioSource>()!;
+        myText = GameObject.GetComponent<TextLabel>()!;
+        UpdateText();
+    }
+
+    private void GetBalance()
+    {
+        balance = Scene.Prefs.GetInt(BalanceKey);
+        if (balance == 0) balance = 100;
+    }
+
+    public void DeductOnScratchStart()
+    {
+        var bet = BetButton.currentBet;
+        balance -= bet;
+        StartRoutine(UpdateMoneyTabel(balance + bet, balance, 0.5f));
+        MoneySpent?.Invoke(bet);
+        Scene.Prefs.SetInt(BalanceKey, balance);
+        Scene.Analytics.Resource(FlowType.Sink, Currency, bet, "Gameplay", "card_scratch");
+    }
+
+    public void AddOnWin(int amount)
+    {
+        StartRoutine(UpdateMoneyTabel(balance, balance + amount, 1.0f));
+        balance += amount;
+        Scene.Prefs.SetInt(BalanceKey, balance);
+        Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Gameplay", "some_win");
+    }
+
+    public void AddBonus(int amount)
+    {
+        StartRoutine(UpdateMoneyTabel(balance, balance + amount, 0.5f));
+        balance += amount;
+        Scene.Prefs.SetInt(BalanceKey, balance);
+        Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Bonus", "daily_bonus");
+        UpdateText();
+    }
+
+    public void GoLoud(int levelID) => quietMode = false;
+
+    public void GoQuiet() => quietMode = true;
+
+    private void UpdateText() => myText.Text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Counts the display from <paramref name="oldSum"/> to <paramref name="newSum"/> over about
+    /// <paramref name="seconds"/>, a step per coin (at most one a frame), always ending on the new sum.
+    /// </summary>
+    private IEnumerator<Wait> UpdateMoneyTabel(int oldSum, int newSum, float seconds)
+    {
+        myAudio.Volume = newSum < oldSum ? 0.1f : 1.0f;
+        var startTime = Scene.Clock.Time;
+        var timeFactor = 0f;
+        myParticles.EmissionRate = 30f;
+        // A count over nothing has no steps to space out: it shows its number once and ends.
+        var interval = oldSum == newSum ? 0f : seconds / Math.Abs((float)oldSum - newSum);
+        var wait = Wait.ForSeconds(interval);
+        while (true)
+        {
+            if (timeFactor >= 1f)
+            {
+                myParticles.EmissionRate = 0f;
+                yield break;
+            }
+            timeFactor = seconds > 0f ? (Scene.Clock.Time - startTime) / seconds : 1f;
+            if (oldSum == newSum) timeFactor = 1f;
+            if (!quietMode) myAudio.Play();
+            var shown = (int)(oldSum + (newSum - oldSum) * Math.Clamp(timeFactor, 0f, 1f));
+            myText.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return wait;
+        }
+    }
+}

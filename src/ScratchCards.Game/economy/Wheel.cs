@@ -1,0 +1,50 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The wheel of fortune: each time it appears it spins from a random offset at 720°/s, slows by 100°/s²
+/// until it stops (about 7 s), and pays the prize of the segment under the pointer.
+/// </summary>
+public sealed partial class Wheel
+{
+    public System.Numerics.Vector3 speed { get; private set; }
+
+    protected override void OnEnable() => StartRoutine(Rotate());
+
+    /// <summary>The prize of a resting angle in degrees [0, 360); 0 for the empty segment.</summary>
+    public static int PrizeAt(float a) =>
+        a > 330f || a < 30f ? 300
+        : a > 270f ? 30
+        : a > 210f ? 100
+        : a > 150f ? 50
+        : a > 90f ? 150
+        : 0;
+
+    private IEnumerator<Wait> Rotate()
+    {
+        Transform.Rotate(Scene.Random.Range(0, 360));
+        speed = new System.Numerics.Vector3(0f, 0f, -720f);
+        do
+        {
+            var dt = Scene.Clock.DeltaTime;
+            Transform.Rotate(speed.Z * dt);
+            speed = speed with { Z = speed.Z + 100f * dt };
+            yield return Wait.NextFrame;
+        }
+        while (speed.Z < 0f);
+
+        var prize = PrizeAt(Transform.EulerZ);
+        if (prize > 0)
+        {
+            WinBonus?.Invoke(prize);
+            yield return Wait.ForSeconds(1f);
+            yield return Wait.ForSeconds(1.5f);
+        }
+        else
+        {
+            yield return Wait.ForSeconds(1.5f);
+        }
+        BonusAdded?.Invoke(0);
+    }
+}

@@ -1,0 +1,37 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The component of every prize icon: glows when its symbol (or "win" for a winning icon) is announced,
+/// and burns on "lost" when it is a burner.
+/// </summary>
+public sealed class IconPic : Behaviour
+{
+    public const string TextShader = "UI/Unlit/Text Custom";
+
+    public bool isWorldCanvas { get; set; }
+    public ParticleEmitter? myParticle { get; set; }
+    public bool isWinning { get; set; }
+    public bool isBurner { get; set; }
+    private Animator anim = null!;
+
+    protected override void OnEnable() => PrizeManager.PrizeIconNotifier += Glow;
+
+    protected override void OnDisable() => PrizeManager.PrizeIconNotifier -= Glow;
+
+    protected override void Start()
+    {
+        anim = GameObject.GetComponent<Animator>()!;
+        if (myParticle is not null) myParticle.SortingOrder = 20;
+        if (isWorldCanvas && GameObject.GetComponentInChildren<TextLabel>() is { } label) label.Shader = TextShader;
+    }
+
+    public void Glow(string name)
+    {
+        var animator = anim ?? GameObject.GetComponent<Animator>()!;
+        if (name + "(Clone)" == GameObject.Name) animator.SetTrigger("Glow");
+        if (name == "win" && isWinning) animator.SetTrigger("Glow");
+        if (name == "lost" && isBurner) animator.SetTrigger("Burn");
+    }
+}

@@ -1,0 +1,34 @@
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Base of the four prize rules: a rule draws its ticket's outcome when the ticket is created, lays out
+/// the symbols under the cover, and announces the result when scratching completes.
+/// </summary>
+public abstract partial class PrizeManager
+{
+    protected void OnPrizeMessage(int amount) => PrizeMessage?.Invoke(amount);
+
+    protected void OnPrizeIconNotifier(string name) => PrizeIconNotifier?.Invoke(name);
+
+    /// <summary>
+    /// Puts a copy of <paramref name="template"/> on a spot marker: at the marker's place, as a child of
+    /// the rule's object at scale 1; the marker itself goes at the end of the frame.
+    /// </summary>
+    protected IconPic PlaceIcon(Engine.Template template, Engine.GameObject marker)
+    {
+        var copy = Scene.Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
+        copy.Transform.SetParent(Transform, worldPositionStays: true);
+        copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        Scene.Destroy(marker);
+        return copy.GetComponent<IconPic>()!;
+    }
+
+    /// <summary>The rule's spot markers in child order: children tagged "Spot".</summary>
+    protected List<Engine.GameObject> SpotMarkers()
+    {
+        var spots = new List<Engine.GameObject>();
+        foreach (var child in Transform.Children)
+            if (child.GameObject.Tag == "Spot") spots.Add(child.GameObject);
+        return spots;
+    }
+}

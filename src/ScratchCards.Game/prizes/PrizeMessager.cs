@@ -1,0 +1,56 @@
+using System.Globalization;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Shows the outcome of each revealed ticket: the win window 2 s after a win, the loss message 0.5 s after
+/// a loss (for 1 s); either way it ends by releasing the ticket. Every reveal is reported as three
+/// design events.
+/// </summary>
+public sealed partial class PrizeMessager
+{
+    public GameObject WonWindow { get; set; } = null!;
+    public GameObject LostMessage { get; set; } = null!;
+
+    protected override void OnEnable()
+    {
+        PrizeManager.PrizeMessage += IncomePrize;
+        WonMessage.DismissDialog += WonDialogDismiss;
+    }
+
+    protected override void OnDisable()
+    {
+        PrizeManager.PrizeMessage -= IncomePrize;
+        WonMessage.DismissDialog -= WonDialogDismiss;
+    }
+
+    public void IncomePrize(int mult)
+    {
+        StartRoutine(mult >= 1 ? WonDialog(mult) : LostDialog());
+        var analytics = Scene.Analytics;
+        analytics.Design("Gameplay:TickedPlayed:InstaScratch:" + (InstaScratchButton.WasClicked ? "True" : "False"));
+        analytics.Design("Gameplay:TickedPlayed:BetIndex:" + BetButton.betIdx.ToString(CultureInfo.InvariantCulture));
+        analytics.Design("Gameplay:TickedPlayed:IsWinning:" + (mult > 0 ? "True" : "False"));
+    }
+
+    public void WonDialogDismiss() => MessangerNext?.Invoke();
+
+    private IEnumerator<Wait> WonDialog(int mult)
+    {
+        yield return Wait.ForSeconds(2f);
+        WonWindow.SetActive(true);
+        WonWindow.GetComponent<WonMessage>()!.SetMultiplier(mult);
+        yield return Wait.NextFrame;
+    }
+
+    private IEnumerator<Wait> LostDialog()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        LostMessage.SetActive(true);
+        yield return Wait.ForSeconds(1f);
+        LostMessage.SetActive(false);
+        MessangerNext?.Invoke();
+        yield return Wait.NextFrame;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using ScratchCards.Engine;
+using static ScratchCards.Game.Scene.SceneKit;
+
+namespace ScratchCards.Game.Scene;
+
+/// <summary>
+/// The nine fruit-machine icon templates. Each is named by its symbol key (the glow compares names) and
+/// carries the tag "IconPic", a warm halo and sparkles for "Glow", and a charring with embers for "Burn".
+/// </summary>
+internal static class FruitIcons
+{
+    public const int SymbolOrder = 12;
+    private static readonly AnimatorController Controller = BuildController();
+
+    public static Template Make(string key) => new(key, root =>
+    {
+        var art = SceneContent.Art;
+        root.Tag = "IconPic";
+        root.Picture(art.Symbol(key), SymbolOrder, 200, 200);
+        var halo = root.Picture("Halo", art.Glow, SymbolOrder - 1, 0, 0, 320, 320);
+        halo.Color = Color.FromHex(0xFFC640);
+        halo.Transform.Alpha = 0f;
+        var sparks = Emitter(root, "Sparks", art.Sparkle, Color.FromHex(0xFFF3B0));
+        var embers = Emitter(root, "Embers", art.Ember, Color.FromHex(0xFF7A1A));
+        embers.Speed = new Vector2(40, 120);
+        embers.Gravity = new Vector2(0, 160);
+        embers.SpawnArea = new Vector2(150, 110);
+        root.AddComponent<IconEffects>(fx =>
+        {
+            fx.sparks = sparks;
+            fx.embers = embers;
+        });
+        root.AddComponent<IconPic>(icon => icon.myParticle = sparks);
+        root.AddComponent<Animator>(a => a.Controller = Controller);
+    });
+
+    private static ParticleEmitter Emitter(GameObject root, string name, Sprite sprite, Color color)
+    {
+        var emitter = root.Child(name).AddComponent<ParticleEmitter>();
+        emitter.Sprite = sprite;
+        emitter.Color = color;
+        emitter.MaxParticles = 48;
+        emitter.Lifetime = new Vector2(0.5f, 0.9f);
+        emitter.Speed = new Vector2(120, 320);
+        emitter.StartSize = new Vector2(26, 46);
+        emitter.EndSizeFactor = 0.3f;
+        emitter.Spin = 180;
+        emitter.SpawnArea = new Vector2(120, 120);
+        return emitter;
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var glow = new AnimationClip("Glow", 0.9f, loop: true)
+            .Track("Halo", AnimatedProperty.Alpha, K(0, 0.55f, Ease.EaseInOut), K(0.45f, 1f, Ease.EaseInOut), K(0.9f, 0.55f))
+            .Track("Halo", AnimatedProperty.Scale, K(0, 0.9f, Ease.EaseInOut), K(0.45f, 1.1f, Ease.EaseInOut), K(0.9f, 0.9f))
+            .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseInOut), K(0.45f, 1.1f, Ease.EaseInOut), K(0.9f, 1f))
+            .Call(0f, nameof(IconEffects.Sparkle));
+        var burn = new AnimationClip("Burn", 1.2f)
+            .Track("", AnimatedProperty.Brightness, K(0, 1f, Ease.EaseOut), K(1.2f, 0.3f))
+            .Track("", AnimatedProperty.Rotation, K(0, 0f), K(0.1f, -4f), K(0.2f, 3f), K(0.3f, 0f))
+            .Call(0f, nameof(IconEffects.Smoulder));
+        var controller = new AnimatorController();
+        controller.State("Idle");
+        controller.State("Glow", glow);
+        controller.State("Burn", burn);
+        controller.On("Glow", "Idle", "Glow").On("Burn", "Idle", "Burn");
+        return controller;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using ScratchCards.Engine;
+using static ScratchCards.Game.Scene.SceneKit;
+
+namespace ScratchCards.Game.Scene;
+
+/// <summary>The bars above and below the table: balance and experience on top, the bet selector below.</summary>
+internal static class Hud
+{
+    public static Cashier Balance(Engine.Scene scene)
+    {
+        var art = SceneContent.Art;
+        var bar = scene.Root("TopBar", 540, Layout.TopBarY);
+        bar.Picture(art.TopBar, 100);
+
+        var coins = scene.Root("BalanceCoins", 95, Layout.TopBarY + 15).AddComponent<ParticleEmitter>();
+        coins.Sprite = art.CoinSmall;
+        coins.SortingOrder = 105;
+        coins.MaxParticles = 64;
+        coins.Lifetime = new Vector2(0.5f, 0.8f);
+        coins.Speed = new Vector2(260, 460);
+        coins.Angle = 80;
+        coins.Spread = 35;
+        coins.Gravity = new Vector2(0, -1500);
+        coins.StartSize = new Vector2(30, 44);
+        coins.EndColor = Color.White;
+        coins.Spin = 360;
+
+        var balance = scene.Root("Balance", 300, Layout.TopBarY + 15);
+        balance.Picture("Panel", art.BalancePanel, 101, -40, 0);
+        balance.Picture("CoinIcon", art.Coin, 102, -235, 0, 110, 110);
+        var text = balance.Text("100", 72, Color.White, 103);
+        text.Outline = Color.FromHex(0x2A1650);
+        var tick = balance.AddComponent<AudioSource>();
+        tick.Clip = SceneContent.Sounds.Tick;
+        return balance.AddComponent<Cashier>(c => c.myParticles = coins);
+    }
+
+    public static XPTracker Experience(Engine.Scene scene)
+    {
+        var art = SceneContent.Art;
+        var xp = scene.Root("Experience", 790, Layout.TopBarY - 22);
+        xp.Transform.Size = new Vector2(460, 44);
+        xp.Picture("Trough", art.XpBarBack, 101);
+        var fill = xp.Picture("Fill", art.XpBarFill, 102);
+        var slider = xp.AddComponent<Slider>();
+        slider.Fill = fill;
+        var label = xp.Label("Level", "Level 1", 52, Color.White, 103, 0, 62);
+        label.Outline = Color.FromHex(0x2A1650);
+        var drop = xp.Label("LevelDrop", "Level 1", 52, Gold, 104, 0, 62);
+        drop.Outline = Color.FromHex(0x2A1650);
+        drop.GameObject.AddComponent<LabelDrop>();
+        var fall = new AnimationClip("Drop", 0.9f)
+            .Track("", AnimatedProperty.PositionY, K(0, 62, Ease.EaseIn), K(0.9f, -260))
+            .Track("", AnimatedProperty.Rotation, K(0, 0, Ease.EaseIn), K(0.9f, -24))
+            .Track("", AnimatedProperty.Alpha, K(0, 1), K(0.5f, 1, Ease.EaseIn), K(0.9f, 0))
+            .Call(0.9f, nameof(LabelDrop.DisableMe));
+        var controller = new AnimatorController();
+        controller.State("Drop", fall);
+        controller.State("Gone");
+        controller.On(null, "Drop", "Gone");
+        drop.GameObject.AddComponent<Animator>(a => a.Controller = controller);
+        drop.GameObject.SetActive(false);
+        return xp.AddComponent<XPTracker>(t =>
+        {
+            t.label = label;
+            t.labelDrop = drop;
+        });
+    }
+
+    public static BetButton Bet(Engine.Scene scene)
+    {
+        var art = SceneContent.Art;
+        scene.Root("BottomBar", 540, Layout.BottomBarY).Picture(art.BottomBar, 100);
+        var bet = scene.Root("BetButton", 540, Layout.BottomBarY);
+        bet.ButtonFace(art.ButtonPill, 101).Interactable = false;
+        bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), 102, 0, 44);
+        var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), 102, 0, -10);
+        bet.AddComponent<BetButton>(b => b.label = amount);
+        return bet.GetComponent<BetButton>()!;
+    }
+}

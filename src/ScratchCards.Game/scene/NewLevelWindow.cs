@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using ScratchCards.Engine;
+using static ScratchCards.Game.Scene.SceneKit;
+
+namespace ScratchCards.Game.Scene;
+
+/// <summary>
+/// The new-level window with its wheel of fortune. The wheel's six segments are numbered clockwise from
+/// the top as drawn; at rest angle a the segment under the pointer is the one centred a degrees clockwise
+/// from the top, which is how the prizes are printed on them.
+/// </summary>
+internal static class NewLevelWindow
+{
+    /// <summary>The prize printed on each segment, clockwise from the top (segment 1 is the empty one).</summary>
+    public static readonly int[] SegmentPrizes = [300, 0, 150, 50, 100, 30];
+
+    private const int Order = 300;
+
+    public static NewLevelMessage Make(Engine.Scene scene)
+    {
+        var art = SceneContent.Art;
+        var sounds = SceneContent.Sounds;
+        var window = scene.Root("NewLevelWindow", 540, 960);
+
+        var panel = window.Child("Panel");
+        panel.Picture("Dim", art.Dot, Order - 1, 0, 0, 3 * Layout.Width, 3 * Layout.Height).Color = Color.Black.WithAlpha(0.6f);
+        panel.Picture("Window", art.NewLevelPanel, Order, 0, 40);
+        var title = panel.Label("Title", "LEVEL UP!", 110, Gold, Order + 2, 0, 560);
+        title.Outline = Color.FromHex(0x24104A);
+        panel.Label("Unlocked", "A new ticket is waiting for you!", 44, Cream, Order + 2, 0, 430);
+        panel.SetActive(false);
+
+        var badge = window.Child("Badge", 0, 250);
+        badge.Picture(art.LevelBadge, Order + 1, 230, 230);
+        var levelText = badge.Text("2", 120, Color.FromHex(0x5A2A00), Order + 2);
+        badge.SetActive(false);
+
+        var wheel = Wheel(window, art, sounds);
+        var wheelButton = window.Child("WheelButton", 0, -470);
+        wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).Clicked += () =>
+        {
+            wheel.SetActive(true);
+            wheelButton.SetActive(false);
+        };
+        wheelButton.Label("Caption", "SPIN THE WHEEL", 52, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        wheelButton.SetActive(false);
+
+        var button = window.Child("Continue", 0, -470);
+        var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3);
+        button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        button.SetActive(false);
+
+        var confetti = Confetti(window, art);
+        var salute = Salute(window, art);
+
+        var cue = window.AddComponent<AudioSource>();
+        window.AddComponent<SoundCue>(c =>
+        {
+            c.source = cue;
+            c.clip = sounds.LevelUp;
+            c.volume = 0.8f;
+        });
+        var show = new AnimationClip("Show", 0.5f)
+            .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.5f, 1f))
+            .Call(0f, nameof(SoundCue.PlayCue));
+        var controller = new AnimatorController();
+        controller.State("Hidden");
+        controller.State("Show", show);
+        controller.State("Shown");
+        controller.On("show", null, "Show").On(null, "Show", "Shown");
+        window.AddComponent<Animator>(a => a.Controller = controller);
+        window.Transform.LocalScale = Vector3.Zero;
+        var message = window.AddComponent<NewLevelMessage>(m =>
+        {
+            m.panel = panel;
+            m.levelText = levelText;
+            m.button = button;
+            m.particles = confetti;
+            m.salute = salute;
+            m.wheelOfFortune = wheel;
+            m.wheelButton = wheelButton;
+        });
+        cont.Clicked += message.GoToNewTicket;
+        return message;
+    }
+
+    private static GameObject Wheel(GameObject window, GameArt art, GameSounds sounds)
+    {
+        var wheel = window.Child("WheelOfFortune", 0, -90);
+        var disc = wheel.Child("Disc");
+        disc.Picture(art.Wheel, Order + 1, 620, 620);
+        for (var k = 0; k < SegmentPrizes.Length; k++)
+        {
+            var angle = 90f - 60f * k;
+            var rad = angle * MathF.PI / 180f;
+            var text = SegmentPrizes[k] == 0 ? "0" : SegmentPrizes[k].ToString(CultureInfo.InvariantCulture);
+            var label = disc.Label($"Prize{k}", text, 64, Color.White, Order + 2, MathF.Cos(rad) * 200, MathF.Sin(rad) * 200);
+            label.Outline = Color.FromHex(0x1B0B33);
+            label.Transform.LocalRotation = angle - 90f;
+        }
+        disc.AddComponent<Wheel>();
+        var clicks = disc.AddComponent<AudioSource>();
+        disc.AddComponent<WheelClicker>(c =>
+        {
+            c.source = clicks;
+            c.tick = sounds.WheelTick;
+        });
+        wheel.Picture("Pointer", art.WheelPointer, Order + 3, 0, 330, 96, 120);
+
+        var appear = new AnimationClip("Appear", 0.35f).Track("", AnimatedProperty.Scale, K(0, 0.2f, Ease.BackOut), K(0.35f, 1f));
+        var hide = new AnimationClip("Hide", 0.4f).Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(0.4f, 0f));
+        var controller = new AnimatorController();
+        controller.State("Appear", appear);
+        controller.State("Idle");
+        controller.State("Hide", hide, new WheelDisable());
+        controller.State("Gone");
+        controller.On(null, "Appear", "Idle").On("Hide", null, "Hide").On(null, "Hide", "Gone");
+        wheel.AddComponent<Animator>(a => a.Controller = controller);
+        wheel.SetActive(false);
+        return wheel;
+    }
+
+    private static GameObject Confetti(GameObject window, GameArt art)
+    {
+        var confetti = window.Child("Confetti", 0, 1000);
+        var rainbow = new[] { 0xFF4D6D, 0xFFD34D, 0x4DD6FF, 0x7CFF6B, 0xC77DFF };
+        for (var i = 0; i < rainbow.Length; i++)
+        {
+            var emitter = confetti.Child($"Colour{i}").AddComponent<ParticleEmitter>();
+            emitter.Sprite = art.Confetti;
+            emitter.Color = Color.FromHex((uint)rainbow[i]);
+            emitter.EndColor = Color.White;
+            emitter.SortingOrder = Order + 5;
+            emitter.EmissionRate = 9;
+            emitter.MaxParticles = 60;
+            emitter.SpawnArea = new Vector2(Layout.Width, 10);
+            emitter.Angle = -90;
+            emitter.Spread = 20;
+            emitter.Speed = new Vector2(180, 320);
+            emitter.Gravity = new Vector2(0, -120);
+            emitter.Lifetime = new Vector2(5f, 7f);
+            emitter.StartSize = new Vector2(20, 34);
+            emitter.Spin = 400;
+        }
+        confetti.SetActive(false);
+        return confetti;
+    }
+
+    private static GameObject Salute(GameObject window, GameArt art)
+    {
+        var salute = window.Child("Salute", 0, 250);
+        var sparkles = salute.AddComponent<ParticleEmitter>();
+        sparkles.Sprite = art.Sparkle;
+        sparkles.Color = Color.FromHex(0xFFF3B0);
+        sparkles.SortingOrder = Order + 5;
+        sparkles.EmissionRate = 14;
+        sparkles.SpawnArea = new Vector2(360, 360);
+        sparkles.Speed = new Vector2(10, 60);
+        sparkles.Lifetime = new Vector2(0.6f, 1.2f);
+        sparkles.StartSize = new Vector2(30, 70);
+        sparkles.EndSizeFactor = 0.1f;
+        salute.SetActive(false);
+        return salute;
+    }
+}

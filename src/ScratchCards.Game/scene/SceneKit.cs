@@ -1,0 +1,63 @@
+using System.Numerics;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game.Scene;
+
+/// <summary>Shorthands the scene builders use to lay out objects, pictures, labels and buttons.</summary>
+internal static class SceneKit
+{
+    public static readonly Color Gold = Color.FromHex(0xFFD34D);
+    public static readonly Color Cream = Color.FromHex(0xFFF6DC);
+    public static readonly Color Ink = Color.FromHex(0x2A1204);
+    public static readonly Color Shadow = Color.FromHex(0x1A0A00, 0.85f);
+
+    public static GameObject Child(this GameObject parent, string name, float x = 0, float y = 0)
+    {
+        var go = new GameObject(parent.Scene, name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
+        return go;
+    }
+
+    public static GameObject Root(this Engine.Scene scene, string name, float x = 0, float y = 0)
+    {
+        var go = new GameObject(scene, name);
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
+        return go;
+    }
+
+    public static Image Picture(this GameObject go, Sprite sprite, int order, float width = 0, float height = 0)
+    {
+        go.Transform.Size = width > 0 ? new Vector2(width, height > 0 ? height : width) : new Vector2(sprite.Width, sprite.Height);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.SortingOrder = order;
+        return image;
+    }
+
+    public static Image Picture(this GameObject parent, string name, Sprite sprite, int order, float x = 0, float y = 0, float width = 0, float height = 0) =>
+        parent.Child(name, x, y).Picture(sprite, order, width, height);
+
+    public static TextLabel Text(this GameObject go, string text, float fontSize, Color color, int order, TextAlign align = TextAlign.Center, float width = 0)
+    {
+        if (width > 0) go.Transform.Size = go.Transform.Size with { X = width };
+        var label = go.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.SortingOrder = order;
+        label.Align = align;
+        return label;
+    }
+
+    public static TextLabel Label(this GameObject parent, string name, string text, float fontSize, Color color, int order, float x = 0, float y = 0) =>
+        parent.Child(name, x, y).Text(text, fontSize, color, order);
+
+    /// <summary>A picture that catches taps, with a button on it.</summary>
+    public static Button ButtonFace(this GameObject go, Sprite sprite, int order, float width = 0, float height = 0)
+    {
+        go.Picture(sprite, order, width, height).RaycastTarget = true;
+        return go.AddComponent<Button>();
+    }
+
+    public static Keyframe K(float time, float value, Ease ease = Ease.Linear) => new(time, value, ease);
+}

@@ -1,0 +1,45 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game.Scene;
+
+/// <summary>
+/// A clip being mixed, in doubles so layered voices can overlap freely; <see cref="ToClip"/> levels and
+/// edge-fades it once at the end.
+/// </summary>
+internal sealed class SampleBuffer
+{
+    public const int Rate = 44100;
+
+    // Every clip leaves at the same peak so the game's per-sound volumes are the only balance to tune.
+    private const double Peak = 0.8;
+
+    private readonly double[] samples;
+
+    public SampleBuffer(double seconds) => samples = new double[SampleOf(seconds)];
+
+    public int Length => samples.Length;
+
+    public ref double this[int index] => ref samples[index];
+
+    public static int SampleOf(double seconds) => (int)Math.Round(seconds * Rate);
+
+    public static double Time(int index) => index / (double)Rate;
+
+    /// <summary>Where a voice starting at <paramref name="start"/> and lasting <paramref name="seconds"/> writes, cut off at the clip's end.</summary>
+    public Span<double> Window(double start, double seconds)
+    {
+        int first = Math.Min(SampleOf(start), samples.Length);
+        return samples.AsSpan(first, Math.Min(SampleOf(seconds), samples.Length - first));
+    }
+
+    public AudioClip ToClip(string name, double fadeIn, double fadeOut)
+    {
+        Envelopes.FadeEdges(samples, SampleOf(fadeIn), SampleOf(fadeOut));
+        double peak = 0;
+        foreach (double s in samples) peak = Math.Max(peak, Math.Abs(s));
+        double gain = peak > 0 ? Peak / peak : 0;
+        var output = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) output[i] = (float)(samples[i] * gain);
+        return new AudioClip(name, output, Rate);
+    }
+}

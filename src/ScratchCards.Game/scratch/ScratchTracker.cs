@@ -1,0 +1,127 @@
+using System.Numerics;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Turns finger strokes into scratched cover on the current ticket and runs the ticket's state machine:
+/// FLYING → READY (on the table) → SCRATCHING (after a touch with enough money) → COMPLETED (past
+/// <see cref="completeConditions"/>), with BACK while the info side shows. It sits on the ticket's mask
+/// camera: brushes moved along each stroke paint the mask white, and after every stroke step the white
+/// share of the mask is measured from the copy the camera rendered in the previous frame.
+/// </summary>
+public sealed partial class ScratchTracker : IPostRenderHandler
+{
+    public enum TicketState { SCRATCHING = 0, BACK = 1, COMPLETED = 2, FLYING = 3, READY = 4, NOMONEY = 5 }
+
+    private const float BrushSpacing = 0.11f;
+
+    /// <summary>Share of the mask (0..1) that must be exceeded for the ticket to complete.</summary>
+    public float completeConditions { get; set; }
+
+    public GameObject coin { get; set; } = null!;
+    public GameObject[] brushes { get; set; } = [];
+    public GameObject clearMask { get; set; } = null!;
+
+    public MaskCamera myCam { get; private set; } = null!;
+    public Texture2D tex { get; private set; } = null!;
+    public bool renderTextureNotCleared { get; private set; } = true;
+    public float previousScratchCompleted { get; private set; }
+    public float scratchCompleted { get; private set; }
+    public Vector3? newPos { get; private set; }
+    public Vector3 oldPos { get; private set; }
+    public TicketState myState { get; private set; }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable()
+    {
+        InfoButton.InfoButtonPush += TurnTicket;
+        Ticket.TicketOnPosition += AvailableForScratch;
+    }
+
+    protected override void OnDisable()
+    {
+        InfoButton.InfoButtonPush -= TurnTicket;
+        Ticket.TicketOnPosition -= AvailableForScratch;
+    }
+
+    protected override void Start()
+    {
+        myCam = GameObject.GetComponent<MaskCamera>()!;
+        myState = TicketState.FLYING;
+        var target = myCam.Target!;
+        tex = new Texture2D(target.Width, target.Height);
+    }
+
+    /// <summary>A finger position in screen pixels; several per frame may arrive, the last one counts.</summary>
+    public void Scratch(Vector2 pos, bool start)
+    {
+        var camera = Scene.MainCamera;
+        if (camera is null) return;
+        var world = camera.ScreenToWorld(new Vector3(pos, 10f));
+        newPos = world;
+        if (start) oldPos = world;
+    }
+
+    public void AvailableForScratch()
+    {
+        myState = TicketState.READY;
+        onScratchReady?.Invoke();
+    }
+
+    public void TurnTicket(bool infoSideShown) => myState = infoSideShown ? TicketState.BACK : TicketState.READY;
+
+    protected override void Update()
+    {
+        if (myState == TicketState.READY && newPos is not null)
+        {
+            if (Cashier.IsEnoughMoney()) myState = TicketState.SCRATCHING;
+            else NeedMoney?.Invoke();
+        }
+        else if (myState == TicketState.SCRATCHING && newPos is { } next)
+        {
+            var d = next - oldPos;
+            coin.Transform.Position = oldPos + 0.5f * d;
+            for (var i = 0; i < brushes.Length; i++)
+                brushes[i].Transform.Position = oldPos + MathF.Min(1f, BrushSpacing * i) * d;
+            UpdatePercentage();
+            EventPusher();
+            oldPos = next;
+        }
+        newPos = null;
+    }
+
+    /// <summary>Right after the mask camera's first frame: start this ticket from a black mask.</summary>
+    public void OnPostRender()
+    {
+        if (!renderTextureNotCleared) return;
+        renderTextureNotCleared = false;
+        Scene.Graphics.ClearActiveTarget(Color.Clear);
+        UpdatePercentage();
+    }
+
+    private void UpdatePercentage()
+    {
+        previousScratchCompleted = scratchCompleted;
+        var graphics = Scene.Graphics;
+        graphics.ActiveTarget = myCam.Target;
+        tex.ReadPixels(graphics, new RectInt(0, 0, tex.Width, tex.Height), 0, 0);
+        var pixels = tex.GetPixels32();
+        scratchCompleted = MaskPixels.CountWhite(pixels) / (float)pixels.Length;
+        graphics.ActiveTarget = null;
+        onScratchAmount?.Invoke(scratchCompleted - previousScratchCompleted);
+    }
+
+    private void EventPusher()
+    {
+        if (previousScratchCompleted == 0f && scratchCompleted != 0f) onScratchStart?.Invoke();
+        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && onScratchDone is { } done)
+        {
+            clearMask.SetActive(true);
+            done();
+            coin.SendMessage("DeactivateCoin");
+            myState = TicketState.COMPLETED;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The dispenser at the table's edge: remembers the template of the chosen ticket type, makes one ticket
+/// from it on each request, and ends play when asked for a ticket after the player has gone back.
+/// </summary>
+public sealed partial class TicketSpowner
+{
+    private Template? selected;
+
+    /// <summary>One template per ticket type, in type order.</summary>
+    public Template[] tickets { get; set; } = [];
+
+    protected override void OnEnable()
+    {
+        NewLevelMessage.LevelCheckComplete += Spown;
+        GameUI.GameUILoaded += Spown;
+        BackButton.GUIBackToLevels += UnsetTicket;
+        LevelButton.LevelLoad += SetTicket;
+    }
+
+    protected override void OnDisable()
+    {
+        NewLevelMessage.LevelCheckComplete -= Spown;
+        GameUI.GameUILoaded -= Spown;
+        BackButton.GUIBackToLevels -= UnsetTicket;
+        LevelButton.LevelLoad -= SetTicket;
+    }
+
+    public void SetTicket(int levelID)
+    {
+        selected = tickets[levelID - 1];
+        Scene.Analytics.Progression(ProgressionStatus.Start, "Gameplay", LevelName());
+        Scene.Analytics.Design(levelID - 1 == XPTracker.levelID
+            ? "Gameplay:CardSelected:MaxAvailable"
+            : "Gameplay:CardSelected:NonMaxAvailable");
+    }
+
+    public void UnsetTicket()
+    {
+        // Past the last level there is no template at the player's index, so nothing counts as abandoned.
+        var highest = XPTracker.levelID < tickets.Length ? tickets[XPTracker.levelID] : null;
+        if (selected is not null && selected == highest)
+            Scene.Analytics.Progression(ProgressionStatus.Fail, "Gameplay", LevelName());
+        selected = null;
+    }
+
+    public void Spown()
+    {
+        if (selected is not null)
+        {
+            Scene.Instantiate(selected, Transform.Position, Transform.Rotation);
+            return;
+        }
+        EndOfSponwing?.Invoke();
+    }
+
+    private static string LevelName() => string.Format(CultureInfo.InvariantCulture, "Level{0}", XPTracker.levelID);
+}

@@ -1,0 +1,158 @@
+using System.Text.Json;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Tests.Engine;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private const string Secret = "secret-9b2c41";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("scratchcards-analytics-").FullName;
+    private readonly MemoryLog log = new();
+
+    private string QueuePath => Path.Combine(folder, "analytics-queue.jsonl");
+
+    private string SettingsPath => Path.Combine(folder, "analytics.settings.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    private JsonElement[] QueuedLines() =>
+        [.. File.ReadAllLines(QueuePath).Select(line => JsonDocument.Parse(line).RootElement.Clone())];
+
+    private static Dictionary<string, string> EventFields(JsonElement line) =>
+        line.EnumerateObject()
+            .Where(p => p.Name is not ("time" or "session"))
+            .ToDictionary(p => p.Name, p => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText());
+
+    [Fact]
+    public void File_analytics_queues_one_json_line_per_event_with_its_fields()
+    {
+        var clock = new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.FromHours(2)));
+        var analytics = new FileAnalytics(folder, log, clock);
+
+        analytics.Initialize();
+        analytics.Progression(ProgressionStatus.Complete, "Level", "3");
+        analytics.Design("Bonus:Collected");
+        analytics.Resource(FlowType.Sink, "Coins", 2.5f, "Card", "Gold \"Lucky\"");
+        new FileAnalytics(folder, log, clock).Design("Second run");
+
+        var lines = QueuedLines();
+        Assert.Equal<Dictionary<string, string>>(
+            [
+                new() { ["kind"] = "initialize" },
+                new() { ["kind"] = "progression", ["status"] = "complete", ["progression01"] = "Level", ["progression02"] = "3" },
+                new() { ["kind"] = "design", ["eventId"] = "Bonus:Collected" },
+                new()
+                {
+                    ["kind"] = "resource", ["flow"] = "sink", ["currency"] = "Coins", ["amount"] = "2.5",
+                    ["itemType"] = "Card", ["itemId"] = "Gold \"Lucky\"",
+                },
+                new() { ["kind"] = "design", ["eventId"] = "Second run" },
+            ],
+            lines.Select(EventFields));
+        Assert.Equal(JsonValueKind.Number, lines[3].GetProperty("amount").ValueKind);
+        Assert.All(lines, line => Assert.Equal("2025-03-04T03:06:07Z", line.GetProperty("time").GetString()));
+        var sessions = lines.Select(line => line.GetProperty("session").GetString()!).ToArray();
+        Assert.All(sessions, session => Assert.True(Guid.TryParse(session, out _)));
+        Assert.Single(sessions[..4].Distinct());
+        Assert.NotEqual(sessions[0], sessions[4]);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData(ProgressionStatus.Start, "start")]
+    [InlineData(ProgressionStatus.Fail, "fail")]
+    public void Progression_status_is_written_in_lower_case(ProgressionStatus status, string written)
+    {
+        new FileAnalytics(folder, log).Progression(status, "Level", "1");
+
+        Assert.Equal(written, Assert.Single(QueuedLines()).GetProperty("status").GetString());
+    }
+
+    [Fact]
+    public void An_amount_json_cannot_hold_is_queued_as_null()
+    {
+        new FileAnalytics(folder, log).Resource(FlowType.Source, "Coins", float.NaN, "Bonus", "Daily");
+
+        Assert.Equal(JsonValueKind.Null, Assert.Single(QueuedLines()).GetProperty("amount").ValueKind);
+    }
+
+    [Fact]
+    public void Settings_are_read_from_the_data_folder_and_never_reach_the_queue_or_the_log()
+    {
+        File.WriteAllText(SettingsPath, $$"""{ "gameKey": "game-77aa", "secretKey": "{{Secret}}" }""");
+
+        var analytics = new FileAnalytics(folder, log);
+        analytics.Initialize();
+        analytics.Design("Tap");
+
+        Assert.Equal("game-77aa", analytics.Settings["gameKey"]);
+        Assert.Equal(Secret, analytics.Settings["secretKey"]);
+        var queue = File.ReadAllText(QueuePath);
+        Assert.DoesNotContain(Secret, queue);
+        Assert.DoesNotContain("game-77aa", queue);
+        Assert.Empty(log.Warnings);
+        Assert.Empty(log.Infos);
+    }
+
+    [Theory]
+    [InlineData($$"""{ "secretKey": {{Secret}} }""")]
+    [InlineData($$"""{ "secretKey": "{{Secret}}" """)]
+    [InlineData($$"""["{{Secret}}"]""")]
+    [InlineData("")]
+    public void A_broken_settings_file_is_reported_once_without_its_content_and_treated_as_empty(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var analytics = new FileAnalytics(folder, log);
+        analytics.Initialize();
+        analytics.Design("Tap");
+
+        Assert.Empty(analytics.Settings);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(SettingsPath, warning);
+        Assert.DoesNotContain(Secret, warning);
+        Assert.Equal(2, QueuedLines().Length);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_drops_events_with_one_warning()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var analytics = new FileAnalytics(Path.Combine(blocker, "data"), log);
+
+        analytics.Initialize();
+        for (var i = 0; i < 20; i++)
+        {
+            analytics.Design("Tap");
+        }
+
+        Assert.Contains("cannot be queued", Assert.Single(log.Warnings));
+    }
+
+    [Fact]
+    public void Recording_analytics_keeps_every_call_in_order()
+    {
+        var analytics = new RecordingAnalytics();
+
+        analytics.Initialize();
+        analytics.Resource(FlowType.Source, "Coins", 10, "Bonus", "Daily");
+        analytics.Progression(ProgressionStatus.Fail, "Level", "2");
+        analytics.Design("Tap");
+
+        Assert.Equal(
+            [
+                new AnalyticsEvent("initialize"),
+                new AnalyticsEvent("resource", Flow: FlowType.Source, Currency: "Coins", Amount: 10, ItemType: "Bonus", ItemId: "Daily"),
+                new AnalyticsEvent("progression", Status: ProgressionStatus.Fail, P1: "Level", P2: "2"),
+                new AnalyticsEvent("design", EventId: "Tap"),
+            ],
+            analytics.Events);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Tests.Engine;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("scratchcards-prefs-").FullName;
+    private readonly MemoryLog log = new();
+
+    // The name players' saves already carry: changing it would lose their progress.
+    private string PrefsPath => Path.Combine(folder, "prefs.txt");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private FilePreferenceStore Open() => new(folder, log);
+
+    public static TheoryData<string> StoreKinds => ["memory", "file"];
+
+    [Theory]
+    [MemberData(nameof(StoreKinds))]
+    public void Stores_keep_ints_by_key_and_read_missing_keys_as_zero(string kind)
+    {
+        IPreferenceStore store = kind == "memory" ? new MemoryPreferenceStore() : Open();
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        store.SetInt("Balance", 120);
+        store.SetInt("LevelID", 3);
+        store.SetInt("Balance", 80);
+
+        Assert.Equal(80, store.GetInt("Balance"));
+        Assert.Equal(3, store.GetInt("LevelID"));
+        Assert.Equal(0, store.GetInt("balance"));
+        store.DeleteAll();
+        Assert.Equal(0, store.GetInt("Balance"));
+        Assert.Equal(0, store.GetInt("LevelID"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Best=Score")]
+    [InlineData("Line\nBreak")]
+    [InlineData("Carriage\rReturn")]
+    public void Keys_the_file_could_not_hold_are_rejected_by_both_stores(string key)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => new MemoryPreferenceStore().SetInt(key, 1));
+        Assert.ThrowsAny<ArgumentException>(() => Open().SetInt(key, 1));
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(int.MaxValue)]
+    public void Values_survive_a_restart(int value)
+    {
+        var first = Open();
+        first.SetInt("Balance", value);
+        first.SetInt("CurrentXP", -250);
+        first.SetInt(" Best score: ü € ", 9);
+
+        var second = Open();
+
+        Assert.Equal(value, second.GetInt("Balance"));
+        Assert.Equal(-250, second.GetInt("CurrentXP"));
+        Assert.Equal(9, second.GetInt(" Best score: ü € "));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Delete_all_erases_every_key_also_after_a_restart()
+    {
+        var store = Open();
+        store.SetInt("Balance", 500);
+        store.SetInt("LastBonus", 1700000000);
+
+        store.DeleteAll();
+        var reopened = Open();
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        Assert.Equal(0, reopened.GetInt("Balance"));
+        Assert.Equal(0, reopened.GetInt("LastBonus"));
+        Assert.True(File.Exists(PrefsPath));
+        Assert.Empty(log.Warnings);
+    }
+
+    public static TheoryData<byte[]> UnreadableFiles =>
+    [
+        new byte[] { 0xFF, 0xFE, 0x00, 0x9C, 0x01, 0xC3, 0x28 },
+        Array.Empty<byte>(),
+        "Balance=5\n"u8.ToArray(),
+        "ScratchCards preferences 1\nBalance=5"u8.ToArray(),
+        "ScratchCards preferences 1\nBalance=five\n"u8.ToArray(),
+        "ScratchCards preferences 1\nBalance=99999999999\n"u8.ToArray(),
+        "ScratchCards preferences 1\nBalance=5\nBalance=6\n"u8.ToArray(),
+        "ScratchCards preferences 1\n=5\n"u8.ToArray(),
+        "ScratchCards preferences 1\r\nBalance=5\r\n"u8.ToArray(),
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_with_one_warning_and_progress_starts_afresh(byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.unreadable-*.txt"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(aside, warning);
+
+        store.SetInt("Balance", 40);
+        Assert.Equal(40, Open().GetInt("Balance"));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void A_temp_file_left_by_a_killed_write_is_ignored_and_cleaned()
+    {
+        Open().SetInt("Balance", 70);
+        File.WriteAllBytes(Path.Combine(folder, "prefs.txt.tmp"), [0xDE, 0xAD]);
+
+        var store = Open();
+
+        Assert.Equal(70, store.GetInt("Balance"));
+        Assert.Equal([PrefsPath], Directory.GetFiles(folder));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_keeps_values_in_memory_and_warns_once()
+    {
+        // Root ignores file modes, so the folder is made unwritable by putting it under a regular file.
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = new FilePreferenceStore(Path.Combine(blocker, "data"), log);
+
+        for (var i = 1; i <= 50; i++)
+        {
+            store.SetInt("Balance", i);
+        }
+        store.SetInt("LevelID", 4);
+        Assert.Equal(50, store.GetInt("Balance"));
+        Assert.Equal(4, store.GetInt("LevelID"));
+        store.DeleteAll();
+        Assert.Equal(0, store.GetInt("Balance"));
+
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("cannot be saved", warning);
+        Assert.Contains(store.FilePath, warning);
+    }
+
+    [Fact]
+    public void A_kill_in_the_middle_of_writing_leaves_the_last_or_previous_value()
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "ScratchCards.PrefsChild.dll");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var saved = 0;
+        for (var run = 0; run < 4; run++)
+        {
+            var start = new ProcessStartInfo(host, [child, folder]) { RedirectStandardOutput = true, RedirectStandardError = true };
+            using var process = Process.Start(start)!;
+            try
+            {
+                Assert.Equal("counting", process.StandardOutput.ReadLine());
+                Thread.Sleep(300);
+            }
+            finally
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+            Assert.Equal("", process.StandardError.ReadToEnd());
+
+            // Each run saves at least once before it says "counting", so the count only grows.
+            var counter = Open().GetInt("Counter");
+            Assert.Empty(log.Warnings);
+            Assert.True(counter > saved, $"run {run}: counter {counter} after {saved}");
+            saved = counter;
+        }
+    }
+
+    [Theory]
+    [InlineData("/games/save", "/xdg", "/home/p", "/games/save")]
+    [InlineData(null, "/xdg", "/home/p", "/xdg/ScratchCards")]
+    [InlineData("  ", "/xdg", "/home/p", "/xdg/ScratchCards")]
+    [InlineData(null, "relative/xdg", "/home/p", "/home/p/.local/share/ScratchCards")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/share/ScratchCards")]
+    public void The_data_folder_is_the_override_else_xdg_data_home_else_home(string? over, string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, DataFolder.Choose(over, name => environment.GetValueOrDefault(name), useXdg: true));
+    }
+
+    [Fact]
+    public void Resolving_the_data_folder_creates_it_when_it_can_and_never_throws()
+    {
+        var wanted = Path.Combine(folder, "nested", "data");
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var blocked = Path.Combine(blocker, "data");
+
+        Assert.Equal(wanted, DataFolder.Resolve(wanted));
+        Assert.True(Directory.Exists(wanted));
+        Assert.Equal(blocked, DataFolder.Resolve(blocked));
+    }
+}

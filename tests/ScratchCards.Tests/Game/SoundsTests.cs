@@ -1,0 +1,59 @@
+using ScratchCards.Engine;
+using ScratchCards.Game.Scene;
+
+namespace ScratchCards.Tests.Game;
+
+public sealed class SoundsTests
+{
+    private static readonly GameSounds Sounds = new();
+
+    public static TheoryData<string, double, double> Clips => new()
+    {
+        { nameof(GameSounds.Tick), 0.04, 0.06 },
+        { nameof(GameSounds.Trash), 0.4, 0.6 },
+        { nameof(GameSounds.Scratch), 0.9, 1.1 },
+        { nameof(GameSounds.Chime), 1.0, 1.4 },
+        { nameof(GameSounds.Click), 0.03, 0.05 },
+        { nameof(GameSounds.FlyIn), 0.3, 0.4 },
+        { nameof(GameSounds.Stamp), 0.2, 0.3 },
+        { nameof(GameSounds.WinFanfare), 0.9, 1.1 },
+        { nameof(GameSounds.LevelUp), 1.4, 1.8 },
+        { nameof(GameSounds.WheelTick), 0.02, 0.03 },
+        { nameof(GameSounds.WheelWin), 0.7, 0.9 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clip_is_audible_in_range_of_its_length_and_silent_at_the_edges(string name, double minSeconds, double maxSeconds)
+    {
+        var clip = Pick(name);
+
+        Assert.InRange(clip.Length, minSeconds, maxSeconds);
+        double sumOfSquares = 0;
+        foreach (float sample in clip.Samples)
+        {
+            Assert.True(float.IsFinite(sample) && Math.Abs(sample) <= 1, $"{name} has sample {sample}");
+            sumOfSquares += sample * sample;
+        }
+        Assert.True(Math.Sqrt(sumOfSquares / clip.Samples.Length) > 0.02, $"{name} is nearly silent");
+        // A clip that starts or stops away from zero clicks every time it plays.
+        Assert.InRange(clip.Samples[0], -0.01f, 0.01f);
+        Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
+    }
+
+    private static AudioClip Pick(string name) => name switch
+    {
+        nameof(GameSounds.Tick) => Sounds.Tick,
+        nameof(GameSounds.Trash) => Sounds.Trash,
+        nameof(GameSounds.Scratch) => Sounds.Scratch,
+        nameof(GameSounds.Chime) => Sounds.Chime,
+        nameof(GameSounds.Click) => Sounds.Click,
+        nameof(GameSounds.FlyIn) => Sounds.FlyIn,
+        nameof(GameSounds.Stamp) => Sounds.Stamp,
+        nameof(GameSounds.WinFanfare) => Sounds.WinFanfare,
+        nameof(GameSounds.LevelUp) => Sounds.LevelUp,
+        nameof(GameSounds.WheelTick) => Sounds.WheelTick,
+        nameof(GameSounds.WheelWin) => Sounds.WheelWin,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+    };
+}

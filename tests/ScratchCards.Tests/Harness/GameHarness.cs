@@ -1,0 +1,109 @@
+using System.Numerics;
+using ScratchCards.Engine;
+using ScratchCards.Game.Scene;
+
+namespace ScratchCards.Tests.Harness;
+
+/// <summary>
+/// Builds the real game scene headless (in-memory store, recording analytics, fixed frame time, seeded
+/// random, a 1080 × 1920 screen) and drives it frame by frame like a player. Disposing tears the scene
+/// down and checks that no game-event subscription outlived it.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        var day = today ?? new DateOnly(2026, 12, 22);
+        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day));
+    }
+
+    public MemoryLog Log { get; } = new();
+    public MemoryPreferenceStore Prefs { get; }
+    public RecordingAnalytics Analytics { get; } = new();
+    public ScratchCards.Engine.Scene Scene { get; }
+    public DrawList Screen { get; } = new();
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) Scene.Frame(FrameTime);
+        Screen.Build(Scene);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps frames until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
+    public void Until(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var limit = (int)(maxSeconds / FrameTime);
+        for (var i = 0; i < limit && !condition(); i++) Frames();
+        Assert.True(condition(), $"still waiting after {maxSeconds} s");
+    }
+
+    /// <summary>The active object with this name anywhere in the scene.</summary>
+    public GameObject Find(string name) => TryFind(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+
+    public GameObject? TryFind(string name)
+    {
+        foreach (var root in Scene.Roots)
+            if (Search(root, name) is { } found) return found;
+        return null;
+    }
+
+    public T Get<T>() where T : class
+    {
+        foreach (var root in Scene.Roots)
+            if (root.GameObject.GetComponentInChildren<T>() is { } found) return found;
+        throw new InvalidOperationException($"no active {typeof(T).Name}");
+    }
+
+    /// <summary>Taps the named control at its centre, as a finger would: press and release in one frame.</summary>
+    public void Tap(string name)
+    {
+        var at = ScreenPoint(Find(name).Transform.Position);
+        Scene.Input.PointerDown(at);
+        Scene.Input.PointerUp(at);
+        Frames();
+    }
+
+    /// <summary>Presses at the first point, drags through the others one frame each, and lifts.</summary>
+    public void Stroke(params Vector2[] screenPoints)
+    {
+        Scene.Input.PointerDown(screenPoints[0]);
+        Frames();
+        foreach (var p in screenPoints.Skip(1))
+        {
+            Scene.Input.PointerMove(p);
+            Frames();
+        }
+        Scene.Input.PointerUp(screenPoints[^1]);
+        Frames();
+    }
+
+    public void Escape()
+    {
+        Scene.Input.Escape();
+        Frames();
+    }
+
+    /// <summary>A world point as screen pixels (origin bottom-left).</summary>
+    public Vector2 ScreenPoint(Vector3 world) => Scene.MainCamera!.WorldToScreen(world);
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        EventSlots.AssertAllEmpty();
+    }
+
+    private static GameObject? Search(Transform t, string name)
+    {
+        if (!t.GameObject.ActiveSelf) return null;
+        if (t.GameObject.Name == name) return t.GameObject;
+        foreach (var child in t.Children)
+            if (Search(child, name) is { } found) return found;
+        return null;
+    }
+}
