@@ -16,7 +16,11 @@ public static class ClipWave
         {
             return LoadSoundFromWave(new Wave
             {
-                SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data,
+                SampleCount = (uint)samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
             });
         }
     }

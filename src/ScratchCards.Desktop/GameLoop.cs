@@ -17,9 +17,12 @@ public static class GameLoop
         var limit = options.FrameLimit;
         string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";
 
+        var viewport = GameWindow.CurrentViewport();
         for (var frame = 1; !WindowShouldClose(); frame++)
         {
-            var viewport = GameWindow.CurrentViewport();
+            // A minimised window may report no size; the game keeps the screen it last had.
+            var minimised = IsWindowMinimized();
+            if (!minimised) viewport = GameWindow.CurrentViewport();
             scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
             pointer.Poll(scene.Input, viewport);
             scene.Frame(GetFrameTime());
@@ -28,7 +31,7 @@ public static class GameLoop
             var last = scene.QuitRequested || frame >= limit;
             BeginDrawing();
             // Minimised, the game keeps its clock and sounds going but there is nothing to see.
-            if (!IsWindowMinimized())
+            if (!minimised)
             {
                 renderer.Draw(scene, viewport);
                 if (last && options.ScreenshotPath is { } path) shotError = Screenshot.Save(path, viewport);

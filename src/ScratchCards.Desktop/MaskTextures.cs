@@ -39,7 +39,11 @@ public sealed class MaskTextures : IDisposable
         {
             texture = LoadTextureFromImage(new Image
             {
-                Data = data, Width = mask.Width, Height = mask.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+                Data = data,
+                Width = mask.Width,
+                Height = mask.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayscale,
             });
         }
         SetTextureWrap(texture, TextureWrap.Clamp);

@@ -11,29 +11,34 @@ namespace ScratchCards.Desktop;
 public sealed class PointerBridge
 {
     private bool down;
+    private bool focused = true;
     private Vector2 last;
 
     public void Poll(Engine.PointerInput input, Viewport viewport)
     {
         if (IsKeyPressed(KeyboardKey.Escape)) input.Escape();
 
+        // The window never hears the release of a stroke that loses the focus (another window popped up),
+        // so the stroke ends where it was last seen.
+        var wasFocused = focused;
+        focused = IsWindowFocused();
+        if (down && wasFocused && !focused)
+        {
+            End(input, last);
+            return;
+        }
+
         var position = viewport.ToGameScreen(GetMousePosition());
         if (down)
         {
-            // A stroke whose release the window never saw (focus taken away mid-drag) ends where it was last seen.
-            if (!IsWindowFocused())
-            {
-                End(input, last);
-                return;
-            }
             if (position != last)
             {
                 last = position;
                 input.PointerMove(position);
             }
-            if (IsMouseButtonReleased(MouseButton.Left) || !IsMouseButtonDown(MouseButton.Left)) End(input, position);
+            if (!IsMouseButtonDown(MouseButton.Left)) End(input, position);
         }
-        else if (IsMouseButtonPressed(MouseButton.Left) && IsWindowFocused())
+        else if (IsMouseButtonPressed(MouseButton.Left))
         {
             down = true;
             last = position;

@@ -29,18 +29,24 @@ public static class Program
         // A window that failed to open has nothing to close: raylib would crash trying.
         if (!GameWindow.Open()) return Fail(GameWindow.NoDisplay, NoDisplay);
 
-        var log = new ConsoleLog();
-        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
-            options.Seed, () => DateOnly.FromDateTime(DateTime.Now));
-        var scene = Game.Scene.GameScene.Create(services);
         try
         {
-            return GameLoop.Run(scene, options);
+            var log = new ConsoleLog();
+            var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+            var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
+                options.Seed, () => DateOnly.FromDateTime(DateTime.Now));
+            var scene = Game.Scene.GameScene.Create(services);
+            try
+            {
+                return GameLoop.Run(scene, options);
+            }
+            finally
+            {
+                scene.Unload();
+            }
         }
         finally
         {
-            scene.Unload();
             CloseWindow();
         }
     }

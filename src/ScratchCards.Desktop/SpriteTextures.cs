@@ -33,7 +33,11 @@ public sealed class SpriteTextures : IDisposable
         {
             texture = LoadTextureFromImage(new Image
             {
-                Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = data,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
         Smooth(ref texture);

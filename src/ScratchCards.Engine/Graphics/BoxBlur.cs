@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ScratchCards.Engine;
 
 /// <summary>Three box passes each way approximate a Gaussian at a cost that does not grow with the radius;
@@ -25,6 +27,7 @@ internal static class BoxBlur
     }
 
     // One box pass along a line of n samples starting at offset with the given step; zero beyond the ends.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Run(float[] src, float[] dst, int offset, int step, int n, int r)
     {
         float scale = 1f / (2 * r + 1);

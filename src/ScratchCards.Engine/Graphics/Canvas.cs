@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -33,32 +34,12 @@ public sealed class Canvas
     /// <summary>The path grown by <paramref name="radius"/> all round: the area an outline drawn beneath
     /// the shape shows. Works for any outline, including merged overlapping contours, by uniting copies
     /// moved around a circle.</summary>
-    public CoverageMask GrownMask(VectorPath path, float radius)
-    {
-        var mask = MaskOf(path);
-        foreach (var offset in CircleOffsets(radius))
-            mask = mask.Union(MaskOf(path.Transformed(Matrix3x2.CreateTranslation(offset))));
-        return mask;
-    }
+    public CoverageMask GrownMask(VectorPath path, float radius) =>
+        CoverageMask.OfMovedCopies(path, radius, grow: true, Width, Height);
 
     /// <summary>The path shrunk by <paramref name="radius"/> all round, for a body set inside its rim.</summary>
-    public CoverageMask ShrunkMask(VectorPath path, float radius)
-    {
-        var mask = MaskOf(path);
-        foreach (var offset in CircleOffsets(radius))
-            mask = mask.Intersect(MaskOf(path.Transformed(Matrix3x2.CreateTranslation(offset))));
-        return mask;
-    }
-
-    private static IEnumerable<Vector2> CircleOffsets(float radius)
-    {
-        const int steps = 24;
-        for (int i = 0; i < steps; i++)
-        {
-            float a = MathF.Tau * i / steps;
-            yield return new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a));
-        }
-    }
+    public CoverageMask ShrunkMask(VectorPath path, float radius) =>
+        CoverageMask.OfMovedCopies(path, radius, grow: false, Width, Height);
 
     /// <summary>The whole canvas as one mask.</summary>
     public CoverageMask Everything() => MaskOf(Shapes.Polygon([new(0, 0), new(Width, 0), new(Width, Height), new(0, Height)]));
@@ -74,6 +55,7 @@ public sealed class Canvas
         int x1 = Math.Min(Width, mask.X + mask.Width), y1 = Math.Min(Height, mask.Y + mask.Height);
         if (x1 <= x0 || y1 <= y0)
             return;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Row(int y)
         {
             int m = (y - mask.Y) * mask.Width - mask.X;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ScratchCards.Engine;
 
 /// <summary>
@@ -38,6 +40,28 @@ public sealed class CoverageMask
         Rasterize(path, width / 2 + 2, clipWidth, clipHeight,
             (a, l, t, w, h) => Rasterizer.Stroke(path, width, a, l, t, w, h));
 
+    /// <summary>The fill grown (or, with <paramref name="grow"/> false, shrunk) by a radius: the union
+    /// (or intersection) of copies moved round a circle, gathered in one buffer.</summary>
+    internal static CoverageMask OfMovedCopies(VectorPath path, float radius, bool grow, int clipWidth, int clipHeight) =>
+        Rasterize(path, (grow ? radius : 0) + 1, clipWidth, clipHeight, (a, l, t, w, h) =>
+        {
+            Rasterizer.Fill(path, a, l, t, w, h);
+            var copy = new float[a.Length];
+            const int steps = 24;
+            for (int i = 0; i < steps; i++)
+            {
+                float angle = MathF.Tau * i / steps;
+                var moved = path.Translated(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+                Rasterizer.Fill(moved, copy, l, t, w, h);
+                if (grow)
+                    for (int k = 0; k < a.Length; k++)
+                        a[k] = MathF.Max(a[k], copy[k]);
+                else
+                    for (int k = 0; k < a.Length; k++)
+                        a[k] = MathF.Min(a[k], copy[k]);
+            }
+        });
+
     private static CoverageMask Rasterize(VectorPath path, float margin, int clipWidth, int clipHeight,
         Action<float[], int, int, int, int> draw)
     {
@@ -58,12 +82,11 @@ public sealed class CoverageMask
     {
         int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
         int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
-        return Combine(x0, y0, x1, y1, other, (a, b) => a * b);
+        return Combine(x0, y0, x1, y1, other, Op.Intersect);
     }
 
     /// <summary>This mask with the other cut away.</summary>
-    public CoverageMask Subtract(CoverageMask other) =>
-        Combine(X, Y, X + Width, Y + Height, other, (a, b) => a * (1 - b));
+    public CoverageMask Subtract(CoverageMask other) => Combine(X, Y, X + Width, Y + Height, other, Op.Subtract);
 
     public CoverageMask Union(CoverageMask other)
     {
@@ -73,19 +96,50 @@ public sealed class CoverageMask
             return this;
         int x0 = Math.Min(X, other.X), y0 = Math.Min(Y, other.Y);
         int x1 = Math.Max(X + Width, other.X + other.Width), y1 = Math.Max(Y + Height, other.Y + other.Height);
-        return Combine(x0, y0, x1, y1, other, MathF.Max);
+        return Combine(x0, y0, x1, y1, other, Op.Union);
     }
 
-    private CoverageMask Combine(int x0, int y0, int x1, int y1, CoverageMask other, Func<float, float, float> op)
+    private enum Op { Intersect, Subtract, Union }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private CoverageMask Combine(int x0, int y0, int x1, int y1, CoverageMask other, Op op)
     {
         if (x1 <= x0 || y1 <= y0)
             return Empty;
         int w = x1 - x0, h = y1 - y0;
         var alpha = new float[w * h];
+        var a = new float[w];
+        var b = new float[w];
         for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                alpha[y * w + x] = op(At(x0 + x, y0 + y), other.At(x0 + x, y0 + y));
+        {
+            CopyRow(y0 + y, x0, a);
+            other.CopyRow(y0 + y, x0, b);
+            var dst = alpha.AsSpan(y * w, w);
+            switch (op)
+            {
+                case Op.Intersect:
+                    for (int x = 0; x < w; x++) dst[x] = a[x] * b[x];
+                    break;
+                case Op.Subtract:
+                    for (int x = 0; x < w; x++) dst[x] = a[x] * (1 - b[x]);
+                    break;
+                default:
+                    for (int x = 0; x < w; x++) dst[x] = MathF.Max(a[x], b[x]);
+                    break;
+            }
+        }
         return new CoverageMask(x0, y0, w, h, alpha);
+    }
+
+    // One row of coverage in canvas coordinates from x0, zero where the mask has none.
+    private void CopyRow(int y, int x0, float[] into)
+    {
+        Array.Clear(into);
+        if (y < Y || y >= Y + Height)
+            return;
+        int from = Math.Max(x0, X), to = Math.Min(x0 + into.Length, X + Width);
+        if (to > from)
+            Array.Copy(Alpha, (y - Y) * Width + from - X, into, from - x0, to - from);
     }
 
     /// <summary>The same coverage moved by whole pixels (shares the pixels).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -13,12 +14,14 @@ public abstract class Paint
 
 public sealed class SolidPaint(Color color) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => color;
 }
 
 /// <summary>A colour computed per pixel, for textures such as felt grain or foil.</summary>
 public sealed class PatternPaint(Func<float, float, Color> colour) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => colour(x, y);
 }
 
@@ -34,6 +37,7 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop
     public static LinearGradient Vertical(float top, float bottom, params Color[] colours) =>
         new(new Vector2(0, top), new Vector2(0, bottom), GradientStops.Even(colours));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, Vector2.Dot(new Vector2(x, y) - from, axis));
 }
@@ -46,6 +50,7 @@ public sealed class RadialGradient(Vector2 centre, Vector2 radius, params Gradie
     {
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, ((new Vector2(x, y) - centre) / radius).Length());
 }
@@ -62,6 +67,7 @@ internal static class GradientStops
 
     // Blends premultiplied so a stop fading to transparent does not drag its neighbour towards its
     // (invisible) colour.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Sample(GradientStop[] stops, float t)
     {
         if (t <= stops[0].Offset)

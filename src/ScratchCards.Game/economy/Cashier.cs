@@ -70,20 +70,23 @@ public sealed partial class Cashier
 
     public void AddOnWin(int amount)
     {
-        StartRoutine(UpdateMoneyTabel(balance, balance + amount, 1.0f));
-        balance += amount;
+        StartRoutine(UpdateMoneyTabel(balance, Sum(balance, amount), 1.0f));
+        balance = Sum(balance, amount);
         Scene.Prefs.SetInt(BalanceKey, balance);
         Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Gameplay", "some_win");
     }
 
     public void AddBonus(int amount)
     {
-        StartRoutine(UpdateMoneyTabel(balance, balance + amount, 0.5f));
-        balance += amount;
+        StartRoutine(UpdateMoneyTabel(balance, Sum(balance, amount), 0.5f));
+        balance = Sum(balance, amount);
         Scene.Prefs.SetInt(BalanceKey, balance);
         Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Bonus", "daily_bonus");
         UpdateText();
     }
+
+    /// <summary>A win on a purse already at the top of the range keeps it there rather than wrapping negative.</summary>
+    private static int Sum(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
     public void GoLoud(int levelID) => quietMode = false;
 

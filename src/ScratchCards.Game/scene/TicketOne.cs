@@ -111,7 +111,7 @@ internal static class TicketOne
     {
         var title = front.Label("Title", "FRUIT SPIN", 104, Gold, 11, 0, 565);
         title.Outline = Color.FromHex(0x5A0A06);
-        front.Label("Rule", "MATCH 3 SYMBOLS TO WIN", 40, Cream, 11, 0, 428);
+        front.Label("Rule", "MATCH 3 SYMBOLS TO WIN", 40, Color.FromHex(0x9A1C12), 11, 0, 428);
         for (var row = 0; row < Paytable.Length; row++)
         {
             var y = 325 - row * 135;
@@ -120,8 +120,7 @@ internal static class TicketOne
                 var (key, prize) = Paytable[row][col];
                 var x = (col - 1) * 262;
                 front.Picture($"Pay{key}", art.Symbol(key), 11, x - 58, y, 112, 112);
-                var label = front.Label($"Pay{key}Prize", prize, 54, Gold, 11, x + 52, y);
-                label.Outline = Color.FromHex(0x3A0603);
+                front.Label($"Pay{key}Prize", prize, 54, Color.FromHex(0x8A1410), 11, x + 52, y);
             }
         }
     }

@@ -92,10 +92,13 @@ public sealed partial class ScratchTracker : IPostRenderHandler
         newPos = null;
     }
 
-    /// <summary>Right after the mask camera's first frame: start this ticket from a black mask.</summary>
+    /// <summary>
+    /// Right after the mask camera's first frame since this tracker started: begin this ticket from a black
+    /// mask. (A ticket made mid-frame is rendered once before its Start; that render does not count.)
+    /// </summary>
     public void OnPostRender()
     {
-        if (!renderTextureNotCleared) return;
+        if (!renderTextureNotCleared || tex is null) return;
         renderTextureNotCleared = false;
         Scene.Graphics.ClearActiveTarget(Color.Clear);
         UpdatePercentage();

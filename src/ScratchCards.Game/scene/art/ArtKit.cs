@@ -76,9 +76,10 @@ internal static class ArtKit
     {
         var outer = Shapes.RoundRect(x, y, w, h, r);
         var inner = Shapes.RoundRectGrown(x, y, w, h, r, -width);
-        c.Fill(c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 2)), Palette.GoldDark);
-        var band = c.MaskOf(outer).Subtract(c.MaskOf(inner));
-        c.Fill(band, Gold(y, y + h * 0.25f));
+        var innerMask = c.MaskOf(inner);
+        c.Fill(c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 2)).Subtract(innerMask), Palette.GoldDark);
+        var band = c.MaskOf(outer).Subtract(innerMask);
+        c.Fill(band, Gold(y, y + h));
         c.Fill(Effects.InnerEdge(band, 0, 2, 1), Color.White.WithAlpha(0.6f));
         c.Fill(Effects.InnerEdge(band, 0, -2, 1), Palette.GoldDark.WithAlpha(0.6f));
         c.Stroke(inner, 2.5f, Palette.GoldDark);

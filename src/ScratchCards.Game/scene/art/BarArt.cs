@@ -12,9 +12,8 @@ internal static class BarArt
     {
         float w = c.Width, h = c.Height;
         // The body runs past the screen edge so only the table side shows corners.
-        var body = towardsTableAtBottom
-            ? Shapes.RoundRect(0, -Corner * 2, w, h - ShadowRoom + Corner * 2, Corner)
-            : Shapes.RoundRect(0, ShadowRoom, w, h - ShadowRoom + Corner * 2, Corner);
+        float bodyTop = towardsTableAtBottom ? -Corner * 2 : ShadowRoom, bodyHeight = h - ShadowRoom + Corner * 2;
+        var body = Shapes.RoundRect(0, bodyTop, w, bodyHeight, Corner);
         var mask = c.MaskOf(body);
         c.DropShadow(mask, 0, towardsTableAtBottom ? 8 : -8, 7, Color.Black.WithAlpha(0.55f));
         float top = towardsTableAtBottom ? 0 : ShadowRoom, bottom = towardsTableAtBottom ? h - ShadowRoom : h;
@@ -22,7 +21,7 @@ internal static class BarArt
             Palette.Hex(0x3C2C8C), Palette.Hex(0x281C68), Palette.Hex(0x1B1350)));
         c.Fill(mask, new PatternPaint((x, y) =>
             Color.White.WithAlpha(((int)(x + y) / 3 % 6 == 0 ? 0.025f : 0) + ValueNoise.Hash((int)x, (int)y, 3) * 0.015f)));
-        Effects.Gloss(c, c.ShrunkMask(body, 6), top + 6, top + (bottom - top) * 0.48f, 0.14f);
+        Effects.Gloss(c, c.MaskOf(Shapes.RoundRectGrown(0, bodyTop, w, bodyHeight, Corner, -6)), top + 6, top + (bottom - top) * 0.48f, 0.14f);
 
         // A crisp rim on the table side over a softer glow.
         int dir = towardsTableAtBottom ? -1 : 1;

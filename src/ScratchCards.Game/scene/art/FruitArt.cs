@@ -52,10 +52,10 @@ internal static class FruitArt
     public static void Melon(Canvas c)
     {
         var turn = Matrix3x2.CreateRotation(-0.2f, new Vector2(100, 100));
-        var centre = Vector2.Transform(new Vector2(100, 66), turn);
-        const float r = 90;
+        var centre = Vector2.Transform(new Vector2(100, 68), turn);
+        const float r = 86;
         VectorPath Slice(float radius) =>
-            Shapes.Sector(100, 66, 0, radius, 0, MathF.PI).Transformed(turn);
+            Shapes.Sector(100, 68, 0, radius, 0, MathF.PI).Transformed(turn);
         SymbolArt.Part(c, Slice(r), new RadialGradient(centre, new Vector2(r),
             new GradientStop(0.85f, Palette.Hex(0x58C040)), new GradientStop(1, Palette.Hex(0x1F6A1E))));
         var rind = c.MaskOf(Slice(r)).Subtract(c.MaskOf(Slice(r - 9)));
@@ -75,7 +75,7 @@ internal static class FruitArt
         {
             foreach (float a in angles)
             {
-                var p = Vector2.Transform(new Vector2(100 + radius * MathF.Cos(a), 66 + radius * MathF.Sin(a)), turn);
+                var p = Vector2.Transform(new Vector2(100 + radius * MathF.Cos(a), 68 + radius * MathF.Sin(a)), turn);
                 var seed = Shapes.Ellipse(p.X, p.Y, 3.6f, 6.5f)
                     .Transformed(Matrix3x2.CreateRotation(a - MathF.PI / 2 - 0.2f, p));
                 c.Fill(seed, Palette.Hex(0x2A0A0C));
@@ -87,19 +87,25 @@ internal static class FruitArt
 
     public static void Lemon(Canvas c)
     {
-        var place = Matrix3x2.CreateRotation(-0.42f) * Matrix3x2.CreateTranslation(100, 104);
+        var place = Matrix3x2.CreateScale(0.88f) * Matrix3x2.CreateRotation(-0.42f) * Matrix3x2.CreateTranslation(98, 108);
         var lemon = new VectorPath().MoveTo(-88, 0)
             .CubicTo(-74, -40, -40, -60, 0, -60).CubicTo(40, -60, 74, -40, 88, 0)
             .CubicTo(74, 40, 40, 60, 0, 60).CubicTo(-40, 60, -74, 40, -88, 0).Close().Transformed(place);
         var tip = Vector2.Transform(new Vector2(88, 0), place);
-        Leaf(c, tip + new Vector2(-6, 2), tip + new Vector2(30, 34), 11);
+        Leaf(c, tip + new Vector2(-6, 2), tip + new Vector2(-20, -50), 12);
         var body = SymbolArt.Part(c, lemon, ArtKit.Sphere(100, 104, 70,
             Palette.Hex(0xFFFBC2), Palette.Hex(0xFFE02A), Palette.Hex(0xD59A00)));
-        c.Fill(body, new PatternPaint((x, y) =>
-            Palette.Hex(0x9A6A00, ValueNoise.Hash((int)x / 3, (int)y / 3, 41) > 0.86f ? 0.12f : 0)));
+        c.Fill(body, Pores(0x9A6A00, 41));
         ArtKit.Shade(c, body, 8, 0.25f, 0.3f);
-        ArtKit.Highlight(c, body, 76, 76, 30, 12, -0.42f, 0.8f);
+        ArtKit.Highlight(c, body, 74, 86, 28, 11, -0.42f, 0.8f);
     }
+
+    /// <summary>Soft pits in a citrus peel.</summary>
+    private static PatternPaint Pores(uint rgb, int seed) => new((x, y) =>
+    {
+        float pit = ValueNoise.Smooth(x / 2.6f, y / 2.6f, seed);
+        return Palette.Hex(rgb, Math.Clamp((pit - 0.62f) * 0.5f, 0, 0.1f));
+    });
 
     public static void Plum(Canvas c)
     {
@@ -114,7 +120,7 @@ internal static class FruitArt
             Palette.Hex(0xC58BFF), Palette.Hex(0x7A2EC4), Palette.Hex(0x36085E)));
         c.Stroke(new VectorPath().MoveTo(100, 50).CubicTo(120, 80, 126, 130, 112, 178), 5, Palette.Hex(0x2E0650, 0.45f));
         c.Fill(body, new PatternPaint((x, y) =>
-            Palette.Hex(0xE8DFFF, 0.1f + 0.1f * ValueNoise.Fractal(x / 9f, y / 9f, 2, 43))));
+            Palette.Hex(0xE8DFFF, 0.06f + 0.14f * ValueNoise.Fractal(x / 24f, y / 24f, 2, 43))));
         ArtKit.Shade(c, body, 8, 0.3f, 0.25f);
         ArtKit.Highlight(c, body, 70, 86, 22, 13, -0.9f, 0.7f);
     }
@@ -124,11 +130,7 @@ internal static class FruitArt
         var orange = Shapes.Circle(100, 112, 74);
         var body = SymbolArt.Part(c, orange, ArtKit.Sphere(100, 112, 74,
             Palette.Hex(0xFFD98A), Palette.Hex(0xFF9512), Palette.Hex(0xC4500A)));
-        c.Fill(body, new PatternPaint((x, y) =>
-        {
-            float dimple = ValueNoise.Hash((int)x / 3, (int)y / 3, 47);
-            return dimple > 0.8f ? Palette.Hex(0x8A3A00, 0.12f) : dimple < 0.12f ? Color.White.WithAlpha(0.08f) : Color.Clear;
-        }));
+        c.Fill(body, Pores(0x8A3A00, 47));
         ArtKit.Shade(c, body, 8, 0.3f, 0.3f);
         ArtKit.Highlight(c, body, 72, 80, 26, 15, -0.8f, 0.75f);
         var stem = Shapes.Star(100, 42, 9, 5, 5, 1);
@@ -139,16 +141,17 @@ internal static class FruitArt
 
     public static void Banana(Canvas c)
     {
+        var fit = Matrix3x2.CreateScale(0.9f, new Vector2(100, 100)) * Matrix3x2.CreateTranslation(-4, 10);
         var banana = new VectorPath().MoveTo(34, 54)
             .CubicTo(30, 132, 100, 178, 180, 122)
             .CubicTo(108, 140, 62, 110, 50, 50).Close();
         var tip = new Vector2(176, 123);
-        var turn = Matrix3x2.CreateRotation(-0.32f, new Vector2(42, 50));
+        var turn = Matrix3x2.CreateRotation(-0.32f, new Vector2(42, 50)) * fit;
         Fruit(c, banana.Transformed(turn), Vector2.Transform(tip, turn), 0.75f);
-        Fruit(c, banana, tip, 1);
-        var stalk = new VectorPath().MoveTo(42, 54).QuadTo(40, 34, 50, 18);
+        Fruit(c, banana.Transformed(fit), Vector2.Transform(tip, fit), 1);
+        var stalk = new VectorPath().MoveTo(42, 54).QuadTo(40, 34, 50, 18).Transformed(fit);
         c.Fill(c.StrokeMask(stalk, 20), Palette.Ink);
-        c.Fill(c.StrokeMask(stalk, 10), LinearGradient.Vertical(18, 54, Palette.Hex(0x6A5A20), Palette.Hex(0xA9B040)));
+        c.Fill(c.StrokeMask(stalk, 10), LinearGradient.Vertical(20, 60, Palette.Hex(0x6A5A20), Palette.Hex(0xA9B040)));
     }
 
     private static void Fruit(Canvas c, VectorPath banana, Vector2 tip, float light)

@@ -92,7 +92,7 @@ internal static class SymbolArt
         // The ribbon with its folded tails, the words on it.
         foreach (int side in new[] { -1, 1 })
         {
-            float x0 = 100 + side * 70, x1 = 100 + side * 97;
+            float x0 = 100 + side * 70, x1 = 100 + side * 93;
             Part(c, Shapes.Polygon([new(x0, 108), new(x1, 108), new(x1 - side * 10, 125), new(x1, 142), new(x0, 142)]),
                 Palette.RedDeep, 4);
         }

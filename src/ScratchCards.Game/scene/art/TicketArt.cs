@@ -29,9 +29,7 @@ internal static class TicketArt
     {
         CardBody(c);
         MarqueeBanner(c, Banner);
-        var pay = Inset(c, Paytable, 30, Palette.Cream, Palette.CreamDeep, lightPanel: true);
-        c.Fill(pay, new PatternPaint((x, y) => Palette.RedDeep.WithAlpha(
-            ((int)x / 14 + (int)y / 14) % 2 == 0 ? 0.035f : 0)));
+        Inset(c, Paytable, 30, Palette.Cream, Palette.CreamDeep, lightPanel: true);
         Inset(c, PlayArea, 30, Palette.Hex(0x3A0610), Palette.Hex(0x1A0206), lightPanel: false);
         for (int row = 0; row < 2; row++)
             for (int col = 0; col < 3; col++)
@@ -112,8 +110,8 @@ internal static class TicketArt
     }
 
     /// <summary>A recessed panel: gold hairline frame, shade along its top inside and a light lip along its
-    /// bottom. Returns the panel's face.</summary>
-    private static CoverageMask Inset(Canvas c, ArtRect r, float radius, Color top, Color bottom, bool lightPanel)
+    /// bottom.</summary>
+    private static void Inset(Canvas c, ArtRect r, float radius, Color top, Color bottom, bool lightPanel)
     {
         var rim = Shapes.RoundRectGrown(r.X, r.Y, r.Width, r.Height, radius, 7);
         c.Fill(c.MaskOf(rim), LinearGradient.Vertical(r.Y - 7, r.Bottom + 7, Palette.GoldDark, Palette.GoldDeep, Palette.GoldLight));
@@ -125,7 +123,6 @@ internal static class TicketArt
                 new GradientStop(0, Palette.Hex(0x7A1020, 0.5f)), new GradientStop(1, Palette.Hex(0x7A1020, 0))));
         c.Fill(Effects.InnerEdge(face, 0, 12, 8), Color.Black.WithAlpha(lightPanel ? 0.22f : 0.6f));
         c.Fill(Effects.InnerEdge(face, 0, -3, 1.5f), Color.White.WithAlpha(lightPanel ? 0.5f : 0.12f));
-        return face;
     }
 
     /// <summary>A cream cell with a gold frame, where one symbol is printed under the cover.</summary>

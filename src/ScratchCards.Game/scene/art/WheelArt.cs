@@ -57,12 +57,13 @@ internal static class WheelArt
         for (int i = 0; i < 18; i++)
         {
             float a = MathF.Tau * i / 18;
-            var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (outer - 21);
-            c.Fill(Shapes.Circle(p.X, p.Y, 14), new RadialGradient(p, new Vector2(14),
-                new GradientStop(0, Palette.Hex(0xFFF6C0, 0.8f)), new GradientStop(1, Palette.Hex(0xFFD040, 0))));
-            c.Fill(Shapes.Circle(p.X, p.Y, 8), Palette.Hex(0x6A3A00));
-            c.Fill(Shapes.Circle(p.X, p.Y, 6.5f), new RadialGradient(p, new Vector2(6.5f),
-                new GradientStop(0, Color.White), new GradientStop(0.5f, Palette.Hex(0xFFF3A0)), new GradientStop(1, Palette.Hex(0xF5B820))));
+            var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (outer - 20);
+            c.Fill(Shapes.Circle(p.X, p.Y, 17), new RadialGradient(p, new Vector2(17),
+                new GradientStop(0, Palette.Hex(0xFFFBE0, 0.95f)), new GradientStop(0.5f, Palette.Hex(0xFFE070, 0.5f)),
+                new GradientStop(1, Palette.Hex(0xFFD040, 0))));
+            c.Fill(Shapes.Circle(p.X, p.Y, 10), Palette.Hex(0x8A4A00));
+            c.Fill(Shapes.Circle(p.X, p.Y, 8.5f), new RadialGradient(p - new Vector2(2, 2), new Vector2(9),
+                new GradientStop(0, Color.White), new GradientStop(0.55f, Palette.Hex(0xFFF6B8)), new GradientStop(1, Palette.Hex(0xFFC830))));
         }
 
         float hub = 62;

@@ -25,8 +25,7 @@ internal static class WindowArt
     private static void GoldPanel(Canvas c, float x, float y, float w, float h, float r, float frame,
         Color light, Color mid, Color dark)
     {
-        var outer = Shapes.RoundRect(x, y, w, h, r);
-        var outerMask = c.GrownMask(outer, 4);
+        var outerMask = c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 4));
         c.DropShadow(outerMask, 0, 10, 7, Color.Black.WithAlpha(0.5f));
         c.Fill(outerMask, Palette.Ink);
         ArtKit.GoldFrame(c, x, y, w, h, r, frame);
@@ -45,7 +44,7 @@ internal static class WindowArt
         c.Fill(c.MaskOf(rays).Intersect(face), new RadialGradient(centre, new Vector2(w * 0.7f),
             new GradientStop(0, Color.White.WithAlpha(0.12f)), new GradientStop(1, Color.White.WithAlpha(0.02f))));
         c.Fill(Effects.InnerEdge(face, 0, 14, 9), Color.Black.WithAlpha(0.45f));
-        Effects.Gloss(c, c.ShrunkMask(faceShape, 10), y + frame + 10, y + frame + h * 0.3f, 0.22f);
+        Effects.Gloss(c, c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, -frame - 10)), y + frame + 10, y + frame + h * 0.3f, 0.16f);
         c.Stroke(Shapes.RoundRectGrown(x, y, w, h, r, -frame - 12), 3, Palette.Gold.WithAlpha(0.55f));
     }
 
