@@ -11,11 +11,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is ["simulate", ..])
-        {
-            // The lead switches this line to: return ScratchCards.Game.Simulation.SimulateCommand.Run(args[1..]);
-            return Fail("the simulate command is not part of this build yet", UsageError);
-        }
+        // The headless simulation needs no window.
+        if (args is ["simulate", ..]) return Game.Simulation.SimulateCommand.Run(args[1..]);
 
         var (options, error) = Options.Parse(args);
         if (options is null) return Fail(error!, UsageError);

@@ -19,7 +19,7 @@ public static class Effects
         float cx = shape.X + shape.Width / 2f;
         float rx = shape.Width * 0.75f;
         float ry = (bottom - top) * 1.4f;
-        var lens = canvas.MaskOf(Shapes.Ellipse(cx, bottom - ry, rx, ry));
+        var lens = canvas.MaskOf(Shapes.Ellipse(cx, bottom - ry, rx, ry)).Blurred((bottom - top) * 0.03f);
         var paint = new LinearGradient(new Vector2(0, top), new Vector2(0, bottom),
             new GradientStop(0, Color.White.WithAlpha(opacity)),
             new GradientStop(1, Color.White.WithAlpha(opacity * 0.15f)));

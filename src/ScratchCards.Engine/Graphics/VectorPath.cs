@@ -10,7 +10,7 @@ namespace ScratchCards.Engine;
 public sealed class VectorPath
 {
     // Flattening keeps each chord within this distance of the true curve.
-    private const float Tolerance = 0.05f;
+    private const float Tolerance = 0.02f;
 
     private readonly List<List<Vector2>> contours = [];
     private readonly List<bool> closed = [];

@@ -7,9 +7,13 @@ namespace ScratchCards.Engine;
 /// </summary>
 public sealed class RenderTexture(int width, int height)
 {
+    private uint[]? pixels;
+
     public int Width { get; } = width;
     public int Height { get; } = height;
-    public uint[] Pixels { get; } = new uint[width * height];
+
+    /// <summary>Allocated on first use: a texture that is never rendered (a batch run) costs nothing.</summary>
+    public uint[] Pixels => pixels ??= new uint[Width * Height];
     public int Version { get; private set; }
 
     internal void Touch() => Version++;

@@ -7,7 +7,7 @@ namespace ScratchCards.Engine;
 public sealed class Texture2D
 {
     private const uint OpaqueAlpha = 0xFF000000;
-    private readonly uint[] pixels;
+    private uint[]? pixels;
 
     public Texture2D(int width, int height)
     {
@@ -15,8 +15,6 @@ public sealed class Texture2D
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        pixels = new uint[width * height];
-        Array.Fill(pixels, OpaqueAlpha);
     }
 
     public int Width { get; }
@@ -34,13 +32,23 @@ public sealed class Texture2D
         for (var row = 0; row < h; row++)
         {
             var from = target.Pixels.AsSpan((y0 + row) * target.Width + x0, w);
-            var to = pixels.AsSpan((destY + (y0 - source.Y) + row) * Width + destX + (x0 - source.X), w);
+            var to = Pixels.AsSpan((destY + (y0 - source.Y) + row) * Width + destX + (x0 - source.X), w);
             MaskPixels.CopyOpaque(from, to);
         }
     }
 
     /// <summary>The pixels as 8-bit red, green, blue and alpha, row 0 at the bottom.</summary>
-    public ReadOnlySpan<Color32> GetPixels32() => System.Runtime.InteropServices.MemoryMarshal.Cast<uint, Color32>(pixels.AsSpan());
+    public ReadOnlySpan<Color32> GetPixels32() => System.Runtime.InteropServices.MemoryMarshal.Cast<uint, Color32>(Pixels.AsSpan());
 
-    internal ReadOnlySpan<uint> PackedPixels => pixels;
+    /// <summary>Allocated on first use, like a GPU texture that is only backed once it is written.</summary>
+    private uint[] Pixels
+    {
+        get
+        {
+            if (pixels is not null) return pixels;
+            pixels = new uint[Width * Height];
+            Array.Fill(pixels, OpaqueAlpha);
+            return pixels;
+        }
+    }
 }

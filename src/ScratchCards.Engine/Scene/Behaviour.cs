@@ -15,6 +15,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Live; // OnEnable has run and OnDisable has not
     internal bool HasUpdate;
+    internal bool InUpdateList;
 
     /// <summary>A disabled behaviour gets no OnEnable, Start or Update; renderers draw nothing.</summary>
     public bool Enabled

@@ -82,6 +82,17 @@ public sealed class Scene
         FlushDestroys();
     }
 
+    /// <summary>
+    /// Runs the pending Starts and destroys without advancing the clock or rendering: for batch tools that
+    /// make and discard objects by the thousand (the ticket simulation).
+    /// </summary>
+    public void Settle()
+    {
+        RunPendingStarts();
+        FlushDestroys();
+        DropDisabledUpdaters();
+    }
+
     /// <summary>Copies a template: a fresh tree named after it plus "(Clone)", active at once.</summary>
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, float rotation, Transform? parent = null)
     {
@@ -122,6 +133,9 @@ public sealed class Scene
         pendingDestroy.Clear();
         foreach (var root in roots.ToArray()) DestroyNow(root.GameObject);
     }
+
+    /// <summary>Whether changes of the tree run lifecycle steps now (not while a template is being built).</summary>
+    internal bool TracksActivation => building == 0 && Started;
 
     internal void BeginBuild() => building++;
 
@@ -179,7 +193,11 @@ public sealed class Scene
     {
         b.InvokeEnable();
         if (!b.Started) pendingStarts.Enqueue(b);
-        if (b.HasUpdate && !updaters.Contains(b)) updaters.Add(b);
+        if (b.HasUpdate && !b.InUpdateList)
+        {
+            b.InUpdateList = true;
+            updaters.Add(b);
+        }
     }
 
     private void Deactivate(GameObject gameObject)
@@ -211,8 +229,15 @@ public sealed class Scene
             var b = updaters[i];
             if (b.Live && b.Started) b.InvokeUpdate();
         }
-        updaters.RemoveAll(static b => !b.Live);
+        DropDisabledUpdaters();
     }
+
+    private void DropDisabledUpdaters() => updaters.RemoveAll(static b =>
+    {
+        if (b.Live) return false;
+        b.InUpdateList = false;
+        return true;
+    });
 
     private void FlushDestroys()
     {

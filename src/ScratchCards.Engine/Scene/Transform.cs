@@ -87,19 +87,20 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{GameObject.Name} cannot be its own ancestor");
-        var position = Position;
-        var rotation = Rotation;
-        var wasActive = GameObject.ActiveInHierarchy;
+        var position = worldPositionStays ? Position : default;
+        var rotation = worldPositionStays ? Rotation : 0f;
+        var scene = GameObject.Scene;
+        var wasActive = scene.TracksActivation && GameObject.ActiveInHierarchy;
         Detach();
         Parent = parent;
-        if (parent is null) GameObject.Scene.AddRoot(this);
+        if (parent is null) scene.AddRoot(this);
         else parent.children.Add(this);
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
         }
-        GameObject.Scene.HierarchyChanged(GameObject, wasActive);
+        if (scene.TracksActivation) scene.HierarchyChanged(GameObject, wasActive);
     }
 
     /// <summary>A descendant by slash-separated child names, or null.</summary>

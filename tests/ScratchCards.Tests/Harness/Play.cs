@@ -16,8 +16,22 @@ public static class Play
     public static void UntilReady(this GameHarness h) =>
         h.Until(() => ScratchTracker.instance is { IsDestroyed: false, myState: ScratchTracker.TicketState.READY });
 
-    /// <summary>Scratches zigzag rows across the whole cover, one drag position per frame.</summary>
-    public static void ScratchAll(this GameHarness h) => h.Stroke([.. Zigzag(14)]);
+    /// <summary>Scratches zigzag rows across the cover, one drag position per frame, lifting once it completes.</summary>
+    public static void ScratchAll(this GameHarness h)
+    {
+        var tracker = Tracker;
+        var path = Zigzag(14).ToList();
+        h.Scene.Input.PointerDown(path[0]);
+        h.Frames();
+        foreach (var p in path.Skip(1))
+        {
+            h.Scene.Input.PointerMove(p);
+            h.Frames();
+            if (tracker.myState == ScratchTracker.TicketState.COMPLETED) break;
+        }
+        h.Scene.Input.PointerUp(path[^1]);
+        h.Frames();
+    }
 
     /// <summary>A short stroke across the middle of the cover.</summary>
     public static void ScratchALittle(this GameHarness h) =>

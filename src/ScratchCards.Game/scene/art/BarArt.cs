@@ -21,7 +21,7 @@ internal static class BarArt
             Palette.Hex(0x3C2C8C), Palette.Hex(0x281C68), Palette.Hex(0x1B1350)));
         c.Fill(mask, new PatternPaint((x, y) =>
             Color.White.WithAlpha(((int)(x + y) / 3 % 6 == 0 ? 0.025f : 0) + ValueNoise.Hash((int)x, (int)y, 3) * 0.015f)));
-        Effects.Gloss(c, c.MaskOf(Shapes.RoundRectGrown(0, bodyTop, w, bodyHeight, Corner, -6)), top + 6, top + (bottom - top) * 0.48f, 0.14f);
+        Effects.Gloss(c, mask, top + 6, top + (bottom - top) * 0.48f, 0.14f);
 
         // A crisp rim on the table side over a softer glow.
         int dir = towardsTableAtBottom ? -1 : 1;

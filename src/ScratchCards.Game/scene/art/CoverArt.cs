@@ -54,12 +54,17 @@ internal static class CoverArt
         c.Fill(mask, Palette.Hex(0x8C94A3, 0.55f));
     }
 
-    /// <summary>A coin tilted as if mid-swipe, with motion arcs and a zig-zag scratch trail.</summary>
+    /// <summary>A coin with motion arcs at the end of a scribbled scratch trail.</summary>
     private static void Hint(Canvas c, float cx, float cy)
     {
         var print = Palette.Hex(0x7C8494, 0.75f);
-        var trail = new VectorPath().MoveTo(cx - 150, cy + 40).LineTo(cx - 110, cy - 10).LineTo(cx - 75, cy + 35)
-            .LineTo(cx - 40, cy - 12).LineTo(cx - 8, cy + 30);
+        // A looping scribble, the way a coin is dragged over the foil.
+        var trail = new VectorPath();
+        for (int i = 0; i <= 120; i++)
+        {
+            float t = i / 120f * 3.2f * MathF.Tau;
+            trail.LineTo(cx - 175 + t * 8.5f - 22 * MathF.Sin(t), cy + 22 + 26 * MathF.Cos(t));
+        }
         var trailMask = c.StrokeMask(trail, 12);
         c.Fill(trailMask.Offset(1, 2), Color.White.WithAlpha(0.55f));
         c.Fill(trailMask, print);

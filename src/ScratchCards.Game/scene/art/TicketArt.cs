@@ -39,6 +39,11 @@ internal static class TicketArt
     public static void DrawBack(Canvas c)
     {
         CardBody(c);
+        var studs = new VectorPath();
+        for (int y = 48; y < c.Height - 40; y += 24)
+            for (int x = 48 + (y / 24 % 2) * 24; x < c.Width - 40; x += 48)
+                studs.Add(Shapes.Star(x, y, 5, 2, 4));
+        c.Fill(studs, Palette.Gold.WithAlpha(0.3f));
         MarqueeBanner(c, Banner);
         Inset(c, new ArtRect(60, 200, 740, 900), 30, Palette.Cream, Palette.CreamDeep, lightPanel: true);
         Barcode(c, new ArtRect(230, 1140, 400, 110));

@@ -58,11 +58,11 @@ internal static class WheelArt
         {
             float a = MathF.Tau * i / 18;
             var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (outer - 20);
-            c.Fill(Shapes.Circle(p.X, p.Y, 17), new RadialGradient(p, new Vector2(17),
+            c.Fill(Shapes.Circle(p.X, p.Y, 22), new RadialGradient(p, new Vector2(22),
                 new GradientStop(0, Palette.Hex(0xFFFBE0, 0.95f)), new GradientStop(0.5f, Palette.Hex(0xFFE070, 0.5f)),
                 new GradientStop(1, Palette.Hex(0xFFD040, 0))));
-            c.Fill(Shapes.Circle(p.X, p.Y, 10), Palette.Hex(0x8A4A00));
-            c.Fill(Shapes.Circle(p.X, p.Y, 8.5f), new RadialGradient(p - new Vector2(2, 2), new Vector2(9),
+            c.Fill(Shapes.Circle(p.X, p.Y, 12.5f), Palette.Hex(0x8A4A00));
+            c.Fill(Shapes.Circle(p.X, p.Y, 11), new RadialGradient(p - new Vector2(2.5f, 2.5f), new Vector2(12),
                 new GradientStop(0, Color.White), new GradientStop(0.55f, Palette.Hex(0xFFF6B8)), new GradientStop(1, Palette.Hex(0xFFC830))));
         }
 

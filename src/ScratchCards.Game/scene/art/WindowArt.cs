@@ -118,18 +118,18 @@ internal static class WindowArt
     public static void DrawLossStamp(Canvas c)
     {
         var ink = Palette.Hex(0xD9262E);
-        var frame = c.StrokeMask(Shapes.RoundRect(16, 16, c.Width - 32, c.Height - 32, 40), 14)
-            .Union(c.StrokeMask(Shapes.RoundRect(38, 38, c.Width - 76, c.Height - 76, 22), 5));
+        var frame = c.StrokeMask(Shapes.RoundRect(18, 18, c.Width - 36, c.Height - 36, 42), 20)
+            .Union(c.StrokeMask(Shapes.RoundRect(44, 44, c.Width - 88, c.Height - 88, 22), 7));
         var stars = new VectorPath();
-        foreach (float sx in new[] { 70f, c.Width - 70f })
-            stars.Add(Shapes.Star(sx, c.Height / 2f, 15, 6.5f, 5, 1.5f));
+        foreach (float sx in new[] { 80f, c.Width - 80f })
+            stars.Add(Shapes.Star(sx, c.Height / 2f, 18, 7.5f, 5, 1.5f));
+        // Rubber ink: patchy where the stamp met the paper unevenly, with pinholes and a ragged edge.
         var worn = frame.Union(c.MaskOf(stars)).Map((x, y, a) =>
         {
-            float blotch = ValueNoise.Fractal(x / 26f, y / 26f, 3, 5);
-            float speck = ValueNoise.Hash(x / 2, y / 2, 9);
-            float keep = Math.Clamp((blotch - 0.28f) * 6, 0, 1) * (speck < 0.12f ? 0.25f : 1);
-            return a * keep * (0.82f + 0.18f * ValueNoise.Smooth(x / 5f, y / 5f, 13));
-        });
-        c.Fill(worn, ink.WithAlpha(0.95f));
+            float patch = ValueNoise.Fractal(x / 40f, y / 40f, 3, 5);
+            float grit = ValueNoise.Fractal(x / 3f, y / 3f, 2, 9);
+            float keep = Math.Clamp((patch - 0.25f) * 4, 0.55f, 1) * Math.Clamp((grit - 0.22f) * 8, 0, 1);
+            return Math.Clamp((a - 0.5f) * 1.6f + 0.5f, 0, 1) * keep;
+        });        c.Fill(worn, ink.WithAlpha(0.95f));
     }
 }

@@ -1,0 +1,69 @@
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class DialogTests
+{
+    [Fact]
+    public void A_loss_shows_the_message_half_a_second_after_the_reveal_for_one_second_then_releases_the_ticket()
+    {
+        using var h = Outcomes.FirstTicket(s => s == "none");
+        var revealedAt = -1f;
+        var releasedAt = -1f;
+        PrizeManager.PrizeAction onPrize = _ => revealedAt = h.Scene.Clock.Time;
+        PrizeMessager.MessangerAction onNext = () => releasedAt = h.Scene.Clock.Time;
+        PrizeManager.PrizeMessage += onPrize;
+        PrizeMessager.MessangerNext += onNext;
+        using var _ = new Watch(() =>
+        {
+            PrizeManager.PrizeMessage -= onPrize;
+            PrizeMessager.MessangerNext -= onNext;
+        });
+
+        h.ScratchAll();
+        var reveal = revealedAt;
+        var events = h.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.EventId).TakeLast(3);
+        Assert.Equal(["Gameplay:TickedPlayed:InstaScratch:False", "Gameplay:TickedPlayed:BetIndex:2", "Gameplay:TickedPlayed:IsWinning:False"], events);
+        h.Until(() => h.TryFind("LostMessage") is not null);
+        Assert.Equal(0.5f, h.Scene.Clock.Time - reveal, 2);
+        Assert.True(h.Screen.ShowsText("NO LUCK"));
+        h.Until(() => releasedAt >= 0);
+        Assert.Equal(1.5f, releasedAt - reveal, 2);
+        Assert.Null(h.TryFind("LostMessage"));
+    }
+
+    [Fact]
+    public void A_win_opens_the_window_after_two_seconds_showing_the_multiplier_and_the_amount_and_pays_it()
+    {
+        using var h = Outcomes.FirstTicket(s => s != "none");
+        var rule = h.Get<PrizeManager1>();
+        var multiplier = rule.allPrizes[rule.choosen];
+        var revealedAt = -1f;
+        var paid = 0;
+        PrizeManager.PrizeAction onPrize = _ => revealedAt = h.Scene.Clock.Time;
+        WonMessage.WonPrize onPaid = amount => paid = amount;
+        PrizeManager.PrizeMessage += onPrize;
+        WonMessage.WonPrizeNotifier += onPaid;
+        using var _ = new Watch(() =>
+        {
+            PrizeManager.PrizeMessage -= onPrize;
+            WonMessage.WonPrizeNotifier -= onPaid;
+        });
+
+        h.ScratchAll();
+        Assert.Equal("Gameplay:TickedPlayed:IsWinning:True", h.Analytics.Events.Last(e => e.Kind == "design").EventId);
+        h.Until(() => h.TryFind("WonWindow") is not null);
+        Assert.Equal(2f, h.Scene.Clock.Time - revealedAt, 2);
+        h.Seconds(1f);
+        Assert.True(h.Screen.ShowsText("x" + multiplier));
+        Assert.True(h.Screen.ShowsText((multiplier * 5).ToString()));
+        Assert.Equal(multiplier * 5, paid);
+        h.Until(() => h.TryFind("WonWindow") is null);
+        Assert.Equal(95 + multiplier * 5, h.Prefs.GetInt("Balance"));
+        Assert.Contains(new AnalyticsEvent("resource", Flow: FlowType.Source, Currency: "PrimaryCurrency", Amount: multiplier * 5, ItemType: "Gameplay", ItemId: "some_win"), h.Analytics.Events);
+        Assert.True(h.Screen.ShowsText((95 + multiplier * 5).ToString()));
+    }
+}

@@ -1,0 +1,109 @@
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class LevelRewardTests
+{
+    [Theory]
+    [InlineData(0f, 300)]
+    [InlineData(29.9f, 300)]
+    [InlineData(30f, 0)]
+    [InlineData(60f, 0)]
+    [InlineData(90f, 0)]
+    [InlineData(90.1f, 150)]
+    [InlineData(150f, 150)]
+    [InlineData(210f, 50)]
+    [InlineData(270f, 100)]
+    [InlineData(330f, 30)]
+    [InlineData(330.1f, 300)]
+    public void The_wheel_pays_by_its_resting_angle(float angle, int prize) => Assert.Equal(prize, Wheel.PrizeAt(angle));
+
+    [Fact]
+    public void The_printed_segments_agree_with_the_prize_table()
+    {
+        for (var k = 0; k < 6; k++) Assert.Equal(ScratchCards.Game.Scene.NewLevelWindow.SegmentPrizes[k], Wheel.PrizeAt(k * 60f));
+    }
+
+    [Fact]
+    public void At_48_experience_a_bet_of_5_fills_the_bar_to_50_and_reaches_level_2()
+    {
+        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("CurrentXP", 48)));
+        var tracker = h.Get<XPTracker>();
+        var reached = -1;
+        var barAtLevelUp = 0f;
+        XPTracker.XPMessage onLevel = l =>
+        {
+            reached = l;
+            barAtLevelUp = tracker.mySlider.Value;
+        };
+        XPTracker.XPNewLevel += onLevel;
+        using var _ = new Watch(() => XPTracker.XPNewLevel -= onLevel);
+
+        h.ScratchAll();
+        h.Until(() => reached >= 0, 2);
+        Assert.Equal(50f, barAtLevelUp);
+        Assert.Equal(1, reached);
+        Assert.Equal(1, h.Prefs.GetInt("LevelID"));
+        h.Frames();
+        Assert.Equal(0, h.Prefs.GetInt("CurrentXP"));
+        Assert.Contains(new AnalyticsEvent("progression", Status: ProgressionStatus.Complete, P1: "Gameplay", P2: "Level0"), h.Analytics.Events);
+        Assert.Equal("Level 2", tracker.label.Text);
+        Assert.Equal("Level 1", tracker.labelDrop.Text);
+        Assert.Equal(160f, tracker.mySlider.MaxValue);
+        Assert.Equal(0f, tracker.mySlider.Value);
+    }
+
+    [Fact]
+    public void Below_the_threshold_the_bar_just_grows_and_is_stored()
+    {
+        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("CurrentXP", 40)));
+        h.ScratchAll();
+        h.Seconds(1f);
+        Assert.Equal(45, h.Prefs.GetInt("CurrentXP"));
+        Assert.Equal(0, h.Prefs.GetInt("LevelID"));
+    }
+
+    [Fact]
+    public void A_new_level_opens_the_window_after_the_ticket_is_gone_and_the_wheel_pays_then_continue_deals_again()
+    {
+        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("CurrentXP", 49)));
+        var first = Play.Tracker;
+        h.ScratchAll();
+        h.Until(() => first.IsDestroyed, 10);
+        h.Frames(30);
+        Assert.Null(ScratchTracker.instance is { IsDestroyed: false } ? ScratchTracker.instance : null);
+        Assert.True(h.Screen.ShowsText("LEVEL UP!"));
+        Assert.True(h.Screen.ShowsText("2"));
+
+        var balanceBefore = h.Prefs.GetInt("Balance");
+        var prize = -1;
+        float stoppedAt = -1, doneAt = -1;
+        Wheel.WinMessage onDone = _ => doneAt = h.Scene.Clock.Time;
+        Wheel.BonusAdded += onDone;
+        using var _ = new Watch(() => Wheel.BonusAdded -= onDone);
+        h.Tap("WheelButton");
+        var spunAt = h.Scene.Clock.Time;
+        var wheel = h.Get<Wheel>();
+        h.Until(() =>
+        {
+            if (stoppedAt < 0 && wheel.speed.Z >= 0)
+            {
+                stoppedAt = h.Scene.Clock.Time - spunAt;
+                prize = Wheel.PrizeAt(wheel.Transform.EulerZ);
+            }
+            return doneAt >= 0;
+        }, 15);
+        doneAt -= spunAt;
+        Assert.InRange(stoppedAt, 7f, 8.5f);
+        Assert.Equal(prize > 0 ? 2.5f : 1.5f, doneAt - stoppedAt, 1);
+        Assert.Equal(balanceBefore + prize, h.Prefs.GetInt("Balance"));
+
+        h.Until(() => h.TryFind("Continue") is not null && h.TryFind("WheelOfFortune") is null, 3);
+        h.Tap("Continue");
+        h.UntilReady();
+        Assert.False(h.Screen.ShowsText("LEVEL UP!"));
+    }
+}
