@@ -45,11 +45,6 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop
 /// <summary>Colour by elliptical distance from a centre: offset 1 lies on the ellipse of the given radii.</summary>
 public sealed class RadialGradient(Vector2 centre, Vector2 radius, params GradientStop[] stops) : Paint
 {
-    public RadialGradient(Vector2 centre, float radius, params Color[] colours)
-        : this(centre, new Vector2(radius), GradientStops.Even(colours))
-    {
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, ((new Vector2(x, y) - centre) / radius).Length());

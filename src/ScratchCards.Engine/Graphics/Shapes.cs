@@ -75,7 +75,7 @@ public static class Shapes
     }
 
     /// <summary>Corner points of a star, the first tip at <paramref name="rotation"/>.</summary>
-    public static Vector2[] StarPoints(float cx, float cy, float outerR, float innerR, int tips,
+    private static Vector2[] StarPoints(float cx, float cy, float outerR, float innerR, int tips,
         float rotation = -MathF.PI / 2)
     {
         var points = new Vector2[tips * 2];

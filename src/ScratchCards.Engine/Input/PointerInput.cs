@@ -99,7 +99,7 @@ public sealed class PointerInput
     private static T? FindHandler<T>(GameObject? from) where T : class
     {
         for (var t = from?.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is T handler && c is Behaviour { IsActiveAndEnabled: true }) return handler;
         return null;
     }
@@ -130,7 +130,7 @@ public sealed class PointerInput
     {
         // What cannot be seen cannot be touched: inactive or fully faded subtrees are skipped.
         if (!t.GameObject.ActiveSelf || t.Alpha <= 0f) return;
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.ComponentList)
         {
             if (c is IPointerTarget { BlocksPointer: true } && c is Behaviour { Enabled: true } && Contains(t, point))
             {
@@ -138,7 +138,7 @@ public sealed class PointerInput
                 break;
             }
         }
-        foreach (var child in t.Children) Collect(child, point);
+        foreach (var child in t.ChildList) Collect(child, point);
     }
 
     private static int SortingOrderOf(GameObject gameObject) => gameObject.GetComponent<Renderer>()?.SortingOrder ?? 0;

@@ -61,7 +61,7 @@ public sealed class DrawList
         alpha *= t.Alpha;
         brightness *= t.Brightness;
         if (alpha <= 0f) return;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is not Renderer { Enabled: true } r) continue;
             var tint = r.Color;
@@ -89,7 +89,7 @@ public sealed class DrawList
                     break;
             }
         }
-        foreach (var child in t.Children) Visit(child, world, alpha, brightness);
+        foreach (var child in t.ChildList) Visit(child, world, alpha, brightness);
     }
 
     private void AddParticles(ParticleEmitter emitter, Sprite sprite, Color color)

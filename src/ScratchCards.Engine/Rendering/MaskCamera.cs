@@ -41,7 +41,7 @@ public sealed class MaskCamera : Behaviour
     protected override void Awake()
     {
         GameObject.GetComponentsInChildren(shapes, includeInactive: true);
-        foreach (var c in GameObject.Components)
+        foreach (var c in GameObject.ComponentList)
             if (c is IPostRenderHandler handler) postRender.Add(handler);
     }
 

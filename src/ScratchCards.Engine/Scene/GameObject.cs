@@ -25,6 +25,9 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The list itself, so engine loops enumerate without allocating.</summary>
+    internal List<Component> ComponentList => components;
     public bool IsDestroyed { get; internal set; }
 
     public bool ActiveSelf => activeSelf;
@@ -84,7 +87,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (!includeInactive && !child.GameObject.ActiveSelf) continue;
             if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
@@ -97,7 +100,7 @@ public sealed class GameObject
         if (!includeInactive && !activeSelf) return;
         foreach (var c in components)
             if (c is T t) into.Add(t);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.GetComponentsInChildren(into, includeInactive);
     }
 

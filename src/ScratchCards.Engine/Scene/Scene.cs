@@ -212,7 +212,7 @@ public sealed class Scene
     private void StopRoutines(GameObject gameObject)
     {
         Routines.StopAllOn(gameObject);
-        foreach (var child in gameObject.Transform.Children) StopRoutines(child.GameObject);
+        foreach (var child in gameObject.Transform.ChildList) StopRoutines(child.GameObject);
     }
 
     private void RunPendingStarts()
@@ -262,28 +262,28 @@ public sealed class Scene
     private static void MarkDestroyed(GameObject gameObject)
     {
         gameObject.IsDestroyed = true;
-        foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
+        foreach (var child in gameObject.Transform.ChildList) MarkDestroyed(child.GameObject);
     }
 
     private static void CollectActive(GameObject gameObject, List<Behaviour> into)
     {
         if (!gameObject.ActiveSelf) return;
-        foreach (var c in gameObject.Components)
+        foreach (var c in gameObject.ComponentList)
             if (c is Behaviour b) into.Add(b);
-        foreach (var child in gameObject.Transform.Children) CollectActive(child.GameObject, into);
+        foreach (var child in gameObject.Transform.ChildList) CollectActive(child.GameObject, into);
     }
 
     private static void CollectAll(GameObject gameObject, List<Behaviour> into)
     {
-        foreach (var c in gameObject.Components)
+        foreach (var c in gameObject.ComponentList)
             if (c is Behaviour b) into.Add(b);
-        foreach (var child in gameObject.Transform.Children) CollectAll(child.GameObject, into);
+        foreach (var child in gameObject.Transform.ChildList) CollectAll(child.GameObject, into);
     }
 
     private static void CollectTagged(Transform t, string tag, List<GameObject> into)
     {
         if (!t.GameObject.ActiveSelf) return;
         if (t.GameObject.Tag == tag) into.Add(t.GameObject);
-        foreach (var child in t.Children) CollectTagged(child, tag, into);
+        foreach (var child in t.ChildList) CollectTagged(child, tag, into);
     }
 }

@@ -87,6 +87,7 @@ public static class TicketSimulation
     public static SimulationResult Run(int tickets, ulong seed, TextWriter? progress)
     {
         _ = SceneContent.Art; // drawn once up front, so the timing below measures tickets only
+        GC.Collect();
         var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
         SharedValues.Reset();
         var scene = new Engine.Scene(services);

@@ -7,6 +7,7 @@ namespace ScratchCards.Game.Scene;
 internal static class CoverArt
 {
     private const float Radius = 24;
+    private const float HintLabelY = 460;
 
     public static void Draw(Canvas c)
     {
@@ -35,7 +36,7 @@ internal static class CoverArt
         c.Stroke(Shapes.RoundRectGrown(0, 0, w, h, Radius, -1), 2, Palette.Hex(0x7A8290, 0.8f));
     }
 
-    /// <summary>Little printed stars scattered on a grid, fainter near the hint in the middle.</summary>
+    /// <summary>Little printed stars on a staggered grid.</summary>
     private static void StarField(Canvas c, CoverageMask foil, float w, float h)
     {
         var stars = new VectorPath();
@@ -44,7 +45,10 @@ internal static class CoverArt
             for (int col = 0; col < 9; col++)
             {
                 float x = 42 + col * 82 + (row % 2) * 41, y = 42 + row * 85;
-                if (MathF.Abs(x - w / 2) < 190 && MathF.Abs(y - h / 2) < 120)
+                // Room for the coin hint in the middle and the scene's "scratch" label near the bottom.
+                bool hint = MathF.Abs(x - w / 2) < 190 && MathF.Abs(y - h / 2) < 120;
+                bool label = MathF.Abs(x - w / 2) < 240 && MathF.Abs(y - HintLabelY) < 40;
+                if (hint || label)
                     continue;
                 stars.Add(Shapes.Star(x, y, 11, 4.5f, 4, 1));
             }

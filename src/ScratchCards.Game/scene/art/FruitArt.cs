@@ -142,26 +142,29 @@ internal static class FruitArt
     public static void Banana(Canvas c)
     {
         var fit = Matrix3x2.CreateScale(0.9f, new Vector2(100, 100)) * Matrix3x2.CreateTranslation(-4, 10);
-        var banana = new VectorPath().MoveTo(34, 54)
-            .CubicTo(30, 132, 100, 178, 180, 122)
-            .CubicTo(108, 140, 62, 110, 50, 50).Close();
-        var tip = new Vector2(176, 123);
-        var turn = Matrix3x2.CreateRotation(-0.32f, new Vector2(42, 50)) * fit;
-        Fruit(c, banana.Transformed(turn), Vector2.Transform(tip, turn), 0.75f);
-        Fruit(c, banana.Transformed(fit), Vector2.Transform(tip, fit), 1);
+        OneBanana(c, Matrix3x2.CreateRotation(-0.32f, new Vector2(42, 50)) * fit, 0.75f);
+        OneBanana(c, fit, 1);
         var stalk = new VectorPath().MoveTo(42, 54).QuadTo(40, 34, 50, 18).Transformed(fit);
         c.Fill(c.StrokeMask(stalk, 20), Palette.Ink);
         c.Fill(c.StrokeMask(stalk, 10), LinearGradient.Vertical(20, 60, Palette.Hex(0x6A5A20), Palette.Hex(0xA9B040)));
     }
 
-    private static void Fruit(Canvas c, VectorPath banana, Vector2 tip, float light)
+    /// <summary>A crescent lit along its inner curve, with a pale ridge and a dark tip; the back one of the
+    /// bunch is drawn less bright.</summary>
+    private static void OneBanana(Canvas c, Matrix3x2 place, float light)
     {
+        var banana = new VectorPath().MoveTo(34, 54)
+            .CubicTo(30, 132, 100, 178, 180, 122)
+            .CubicTo(108, 140, 62, 110, 50, 50).Close().Transformed(place);
+        var ridge = new VectorPath().MoveTo(44, 62).CubicTo(46, 121, 104, 156, 172, 124).Transformed(place);
+        var tip = Vector2.Transform(new Vector2(176, 123), place);
         var (min, max) = banana.Bounds();
         var centre = new Vector2(min.X + (max.X - min.X) * 0.62f, min.Y + (max.Y - min.Y) * 0.05f);
         var yellow = Color.Lerp(Palette.Hex(0xE0A000), Palette.Hex(0xFFE14A), light);
         var body = SymbolArt.Part(c, banana, new RadialGradient(centre, new Vector2(max.X - min.X),
             new GradientStop(0.45f, Palette.Hex(0xFFF6A0)), new GradientStop(0.68f, yellow),
             new GradientStop(0.95f, Palette.Hex(0xC87C00))));
+        c.Fill(c.StrokeMask(ridge, 5).Intersect(body), Color.White.WithAlpha(0.35f * light));
         ArtKit.Shade(c, body, 7, 0.3f, 0.35f);
         c.Fill(c.MaskOf(Shapes.Circle(tip.X, tip.Y, 9)).Intersect(body), Palette.Hex(0x5A3A10));
     }

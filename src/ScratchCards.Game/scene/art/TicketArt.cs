@@ -16,6 +16,8 @@ internal static class TicketArt
     public static readonly ArtRect Banner = new(40, 30, 780, 140);
     public static readonly ArtRect Paytable = new(60, 190, 740, 510);
     public static readonly ArtRect PlayArea = new(60, 730, 740, 510);
+    public static readonly ArtRect BackBanner = new(40, 40, 780, 210);
+    public static readonly ArtRect RulesPanel = new(60, 280, 740, 830);
     public const float CellSize = 230;
 
     /// <summary>Top-left corner of play-area cell (column, row), 3 columns × 2 rows evenly spaced.</summary>
@@ -44,8 +46,8 @@ internal static class TicketArt
             for (int x = 48 + (y / 24 % 2) * 24; x < c.Width - 40; x += 48)
                 studs.Add(Shapes.Star(x, y, 5, 2, 4));
         c.Fill(studs, Palette.Gold.WithAlpha(0.3f));
-        MarqueeBanner(c, Banner);
-        Inset(c, new ArtRect(60, 200, 740, 900), 30, Palette.Cream, Palette.CreamDeep, lightPanel: true);
+        MarqueeBanner(c, BackBanner);
+        Inset(c, RulesPanel, 30, Palette.Hex(0x4A0812), Palette.Hex(0x240308), lightPanel: false);
         Barcode(c, new ArtRect(230, 1140, 400, 110));
     }
 
@@ -114,7 +116,7 @@ internal static class TicketArt
         c.Fill(Shapes.Circle(x, y, 5.2f), ArtKit.Sphere(x, y, 5.2f, Color.White, Palette.Hex(0xFFF0A0), Palette.Hex(0xFFB020)));
     }
 
-    /// <summary>A recessed panel: gold hairline frame, shade along its top inside and a light lip along its
+    /// <summary>A recessed panel (cream for dark print, maroon for light print): gold hairline frame, shade along its top inside and a light lip along its
     /// bottom.</summary>
     private static void Inset(Canvas c, ArtRect r, float radius, Color top, Color bottom, bool lightPanel)
     {

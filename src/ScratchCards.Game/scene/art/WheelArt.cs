@@ -9,7 +9,7 @@ namespace ScratchCards.Game.Scene;
 /// </summary>
 internal static class WheelArt
 {
-    public static readonly Color[] SegmentColours =
+    private static readonly Color[] SegmentColours =
     [
         Palette.Hex(0xE8263A), Palette.Hex(0x55566A), Palette.Hex(0x2A7BF2),
         Palette.Hex(0x2EBE4C), Palette.Hex(0x9B3CE6), Palette.Hex(0xFF9414),

@@ -130,6 +130,7 @@ internal static class WindowArt
             float grit = ValueNoise.Fractal(x / 3f, y / 3f, 2, 9);
             float keep = Math.Clamp((patch - 0.25f) * 4, 0.55f, 1) * Math.Clamp((grit - 0.22f) * 8, 0, 1);
             return Math.Clamp((a - 0.5f) * 1.6f + 0.5f, 0, 1) * keep;
-        });        c.Fill(worn, ink.WithAlpha(0.95f));
+        });
+        c.Fill(worn, ink.WithAlpha(0.95f));
     }
 }
