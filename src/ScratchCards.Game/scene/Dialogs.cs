@@ -13,6 +13,9 @@ internal static class Dialogs
     public const float CountAt = 0.7f;
     public const float ShowLength = 2.8f;
 
+    /// <summary>Over the paytable, so the revealed symbols stay in sight.</summary>
+    private const float WindowY = 1170;
+
     public static PrizeMessager Make(Engine.Scene scene)
     {
         var won = WonWindow(scene);
@@ -27,7 +30,7 @@ internal static class Dialogs
     private static GameObject WonWindow(Engine.Scene scene)
     {
         var art = SceneContent.Art;
-        var window = scene.Root("WonWindow", 540, 1000);
+        var window = scene.Root("WonWindow", 540, WindowY);
         var rays = window.Picture("Rays", art.Rays, 200, 0, 0, 1300, 1300);
         rays.Color = Color.White.WithAlpha(0.85f);
         rays.GameObject.AddComponent<Animator>(a => a.Controller = Spin());
@@ -71,9 +74,9 @@ internal static class Dialogs
     private static GameObject LostMessage(Engine.Scene scene)
     {
         var art = SceneContent.Art;
-        var message = scene.Root("LostMessage", 540, 1000);
-        var dim = message.Picture("Dim", art.Dot, 199, 0, -40, Layout.Width, Layout.Height);
-        dim.Color = Color.Black.WithAlpha(0.35f);
+        var message = scene.Root("LostMessage", 540, WindowY);
+        var dim = message.Picture("Dim", art.Dot, 199, 0, Layout.Height / 2 - WindowY, Layout.Width, Layout.Height);
+        dim.Color = Color.Black.WithAlpha(0.25f);
         var stamp = message.Child("Stamp");
         stamp.Picture(art.LossStamp, 201);
         stamp.Transform.LocalRotation = 8f;

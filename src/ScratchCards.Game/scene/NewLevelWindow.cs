@@ -28,12 +28,12 @@ internal static class NewLevelWindow
         panel.Picture("Window", art.NewLevelPanel, Order, 0, 40);
         var title = panel.Label("Title", "LEVEL UP!", 110, Gold, Order + 2, 0, 560);
         title.Outline = Color.FromHex(0x24104A);
-        panel.Label("Unlocked", "A new ticket is waiting for you!", 44, Cream, Order + 2, 0, 430);
+        panel.Label("Unlocked", "A new ticket is waiting for you!", 44, Cream, Order + 2, 0, 385);
         panel.SetActive(false);
 
-        var badge = window.Child("Badge", 0, 250);
-        badge.Picture(art.LevelBadge, Order + 1, 230, 230);
-        var levelText = badge.Text("2", 120, Color.FromHex(0x5A2A00), Order + 2);
+        var badge = window.Child("Badge", 0, 268);
+        badge.Picture(art.LevelBadge, Order + 1, 175, 175);
+        var levelText = badge.Text("2", 92, Color.FromHex(0x5A2A00), Order + 2);
         badge.SetActive(false);
 
         var wheel = Wheel(window, art, sounds);
@@ -87,15 +87,15 @@ internal static class NewLevelWindow
 
     private static GameObject Wheel(GameObject window, GameArt art, GameSounds sounds)
     {
-        var wheel = window.Child("WheelOfFortune", 0, -90);
+        var wheel = window.Child("WheelOfFortune", 0, -175);
         var disc = wheel.Child("Disc");
-        disc.Picture(art.Wheel, Order + 1, 620, 620);
+        disc.Picture(art.Wheel, Order + 1, 540, 540);
         for (var k = 0; k < SegmentPrizes.Length; k++)
         {
             var angle = 90f - 60f * k;
             var rad = angle * MathF.PI / 180f;
             var text = SegmentPrizes[k] == 0 ? "0" : SegmentPrizes[k].ToString(CultureInfo.InvariantCulture);
-            var label = disc.Label($"Prize{k}", text, 64, Color.White, Order + 2, MathF.Cos(rad) * 200, MathF.Sin(rad) * 200);
+            var label = disc.Label($"Prize{k}", text, 56, Color.White, Order + 2, MathF.Cos(rad) * 175, MathF.Sin(rad) * 175);
             label.Outline = Color.FromHex(0x1B0B33);
             label.Transform.LocalRotation = angle - 90f;
         }
@@ -106,7 +106,7 @@ internal static class NewLevelWindow
             c.source = clicks;
             c.tick = sounds.WheelTick;
         });
-        wheel.Picture("Pointer", art.WheelPointer, Order + 3, 0, 330, 96, 120);
+        wheel.Picture("Pointer", art.WheelPointer, Order + 3, 0, 285, 88, 110);
 
         var appear = new AnimationClip("Appear", 0.35f).Track("", AnimatedProperty.Scale, K(0, 0.2f, Ease.BackOut), K(0.35f, 1f));
         var hide = new AnimationClip("Hide", 0.4f).Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(0.4f, 0f));
