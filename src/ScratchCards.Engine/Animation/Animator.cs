@@ -9,8 +9,10 @@ namespace ScratchCards.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly HashSet<string> triggers = [];
-    private readonly Dictionary<AnimationTrack, Transform?> targets = [];
+    // Made with the first trigger: many animators (most prize icons') never get one.
+    private HashSet<string>? triggers;
+    // Descendants found by path, made on the first track that needs one; the animator's own object needs no lookup.
+    private Dictionary<AnimationTrack, Transform?>? targets;
     private float time;
     private bool enteredCurrent;
 
@@ -20,15 +22,15 @@ public sealed class Animator : Behaviour
 
     public bool IsInState(string name) => Current?.Name == name;
 
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void SetTrigger(string name) => (triggers ??= []).Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name) => triggers?.Remove(name);
 
     /// <summary>Like a freshly shown object, an animator starts over at its entry state on every activation.</summary>
     protected override void OnEnable()
     {
         Scene.Animators.Add(this);
-        triggers.Clear();
+        triggers?.Clear();
         if (Controller?.Entry is { } entry) Enter(entry);
     }
 
@@ -72,7 +74,7 @@ public sealed class Animator : Behaviour
 
     private bool TakeTriggerTransition()
     {
-        if (triggers.Count == 0) return false;
+        if (triggers is not { Count: > 0 }) return false;
         foreach (var t in Controller!.Transitions)
         {
             if (t.Trigger is null || !triggers.Contains(t.Trigger)) continue;
@@ -110,6 +112,13 @@ public sealed class Animator : Behaviour
         if (state.Clip is { } clip) Apply(clip, 0f);
     }
 
+    private Transform? Descendant(AnimationTrack track)
+    {
+        targets ??= [];
+        if (!targets.TryGetValue(track, out var target)) targets[track] = target = Transform.Find(track.Path);
+        return target;
+    }
+
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
         foreach (var e in clip.Events)
@@ -126,8 +135,7 @@ public sealed class Animator : Behaviour
     {
         foreach (var track in clip.Tracks)
         {
-            if (!targets.TryGetValue(track, out var target))
-                targets[track] = target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+            var target = track.Path.Length == 0 ? Transform : Descendant(track);
             if (target is null || target.GameObject.IsDestroyed) continue;
             var v = track.Evaluate(at);
             switch (track.Property)

@@ -72,16 +72,29 @@ public sealed class DrawList
                     var size = t.Size == Vector2.Zero ? new Vector2(sprite.Width, sprite.Height) : t.Size;
                     Add(new DrawItem
                     {
-                        Kind = DrawKind.Sprite, World = Matrix3x2.CreateScale(size) * world, Sprite = sprite,
-                        FillAmount = image.FillAmount, Color = color, Mask = r.Mask, Order = r.SortingOrder,
+                        Kind = DrawKind.Sprite,
+                        World = Matrix3x2.CreateScale(size) * world,
+                        Sprite = sprite,
+                        FillAmount = image.FillAmount,
+                        Color = color,
+                        Mask = r.Mask,
+                        Order = r.SortingOrder,
                     });
                     break;
                 case TextLabel label when label.Text.Length > 0:
                     Add(new DrawItem
                     {
-                        Kind = DrawKind.Text, World = world, Text = label.Text, FontSize = label.FontSize,
-                        Align = label.Align, Width = t.Size.X, Color = color, Outline = label.Outline with { A = label.Outline.A * alpha },
-                        Shader = label.Shader, Mask = r.Mask, Order = r.SortingOrder,
+                        Kind = DrawKind.Text,
+                        World = world,
+                        Text = label.Text,
+                        FontSize = label.FontSize,
+                        Align = label.Align,
+                        Width = t.Size.X,
+                        Color = color,
+                        Outline = label.Outline with { A = label.Outline.A * alpha },
+                        Shader = label.Shader,
+                        Mask = r.Mask,
+                        Order = r.SortingOrder,
                     });
                     break;
                 case ParticleEmitter { Sprite: { } particleSprite } emitter:

@@ -34,10 +34,11 @@ public sealed class RoutineRunner
             if (r.Owner == owner) r.Stop();
     }
 
-    internal void StopAllOn(GameObject gameObject)
+    /// <summary>Called by the scene when the subtree under <paramref name="root"/> is deactivated or destroyed.</summary>
+    internal void StopAllUnder(GameObject root)
     {
         foreach (var r in running)
-            if (r.Owner.GameObject == gameObject) r.Stop();
+            if (r.IsRunning && r.Owner.Transform.IsInSubtreeOf(root.Transform)) r.Stop();
     }
 
     internal void ResumeAll()

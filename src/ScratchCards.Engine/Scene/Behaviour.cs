@@ -14,7 +14,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Live; // OnEnable has run and OnDisable has not
-    internal bool HasUpdate;
+    internal LifecycleSteps Overridden;
     internal bool InUpdateList;
 
     /// <summary>A disabled behaviour gets no OnEnable, Start or Update; renderers draw nothing.</summary>
@@ -29,8 +29,8 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    /// <summary>Enabled and on an object that is active in the hierarchy (never a destroyed one).</summary>
+    public bool IsActiveAndEnabled => enabled && GameObject.ActiveInHierarchy;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -44,10 +44,37 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
-    internal void InvokeAwake() { Awoken = true; Awake(); }
-    internal void InvokeEnable() { Live = true; OnEnable(); }
-    internal void InvokeStart() { Started = true; Start(); }
+    // A step the type does not override is empty here, so it is skipped.
+    internal void InvokeAwake()
+    {
+        Awoken = true;
+        if (Overrides(LifecycleSteps.Awake)) Awake();
+    }
+
+    internal void InvokeEnable()
+    {
+        Live = true;
+        if (Overrides(LifecycleSteps.OnEnable)) OnEnable();
+    }
+
+    internal void InvokeStart()
+    {
+        Started = true;
+        if (Overrides(LifecycleSteps.Start)) Start();
+    }
+
     internal void InvokeUpdate() => Update();
-    internal void InvokeDisable() { Live = false; OnDisable(); }
-    internal void InvokeDestroy() => OnDestroy();
+
+    internal void InvokeDisable()
+    {
+        Live = false;
+        if (Overrides(LifecycleSteps.OnDisable)) OnDisable();
+    }
+
+    internal void InvokeDestroy()
+    {
+        if (Overrides(LifecycleSteps.OnDestroy)) OnDestroy();
+    }
+
+    internal bool Overrides(LifecycleSteps steps) => (Overridden & steps) != 0;
 }

@@ -7,8 +7,13 @@ namespace ScratchCards.Engine;
 public sealed class GameObject
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
-    private readonly List<Component> components = [];
+    // Most objects carry one component, so the first gets a slot of its own and the array grows from there.
+    private Behaviour[] components = [];
+    private int componentCount;
     private bool activeSelf = true;
+
+    // Kept up to date by SetActive, reparenting and destruction, so asking costs no walk up the tree.
+    private bool activeInHierarchy = true;
 
     /// <summary>Creates an active object under <paramref name="parent"/>, or at the scene root.</summary>
     public GameObject(Scene scene, string name, Transform? parent = null)
@@ -16,51 +21,51 @@ public sealed class GameObject
         Scene = scene;
         Name = name;
         Transform = new Transform(this);
-        if (parent is null) scene.AddRoot(Transform);
-        else Transform.SetParent(parent, worldPositionStays: false);
+        Transform.AttachTo(parent);
     }
 
     public Scene Scene { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The list itself, so engine loops enumerate without allocating.</summary>
-    internal List<Component> ComponentList => components;
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>A copy of the components, in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => ComponentList.ToArray();
+
+    /// <summary>
+    /// The components in place, so engine loops enumerate without allocating. One added meanwhile is not
+    /// seen: it has had its own activation when it was added.
+    /// </summary>
+    internal ReadOnlySpan<Behaviour> ComponentList => components.AsSpan(0, componentCount);
+
+    public bool IsDestroyed { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject.activeSelf || t.GameObject.IsDestroyed) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself, under active ancestors only, and not destroyed.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed) return;
-        var was = ActiveInHierarchy;
+        var was = activeInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         Scene.HierarchyChanged(this, was);
     }
 
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Behaviour, new()
     {
         var component = new T();
         component.Attach(this);
-        components.Add(component);
-        Scene.ComponentAdded(component);
+        if (componentCount == components.Length) Array.Resize(ref components, componentCount == 0 ? 1 : Math.Max(4, 2 * componentCount));
+        components[componentCount++] = component;
+        Scene.BehaviourAdded(component, LifecycleOverrides<T>.Steps);
         return component;
     }
 
     /// <summary>Adds a component and sets its scene fields before its creation step runs.</summary>
-    public T AddComponent<T>(Action<T> setup) where T : Component, new()
+    public T AddComponent<T>(Action<T> setup) where T : Behaviour, new()
     {
         Scene.BeginBuild();
         try
@@ -77,7 +82,7 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in ComponentList)
             if (c is T t) return t;
         return null;
     }
@@ -98,7 +103,7 @@ public sealed class GameObject
     public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeSelf) return;
-        foreach (var c in components)
+        foreach (var c in ComponentList)
             if (c is T t) into.Add(t);
         foreach (var child in Transform.ChildList)
             child.GameObject.GetComponentsInChildren(into, includeInactive);
@@ -111,7 +116,7 @@ public sealed class GameObject
     public bool SendMessage(string methodName)
     {
         var found = false;
-        foreach (var c in components.ToArray())
+        foreach (var c in ComponentList)
         {
             var method = MessageTargets.GetOrAdd((c.GetType(), methodName),
                 static key => key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
@@ -123,4 +128,22 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Called after this object's own flag or its parent changed; a subtree whose state holds is left alone.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var now = activeSelf && !IsDestroyed && (parent is null || parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        foreach (var child in Transform.ChildList) child.GameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Called by the scene as the last step of destroying this object's subtree.</summary>
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        activeInHierarchy = false;
+        foreach (var child in Transform.ChildList) child.GameObject.MarkDestroyed();
+    }
 }

@@ -18,6 +18,8 @@ public sealed class Scene
     private readonly Queue<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> updaters = [];
     private readonly List<GameObject> pendingDestroy = [];
+    // Lists for collecting a subtree's objects; a lifecycle call may change the tree and collect again, so one per nesting level.
+    private readonly Stack<List<GameObject>> spareLists = new();
     private int building;
 
     public Scene(SceneServices services)
@@ -93,25 +95,20 @@ public sealed class Scene
         DropDisabledUpdaters();
     }
 
-    /// <summary>Copies a template: a fresh tree named after it plus "(Clone)", active at once.</summary>
+    /// <summary>
+    /// Copies a template: a fresh tree named after it plus "(Clone)", placed in world space (under
+    /// <paramref name="parent"/>, or at the scene root) and active at once.
+    /// </summary>
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, float rotation, Transform? parent = null)
     {
-        BeginBuild();
-        GameObject root;
-        try
-        {
-            root = new GameObject(this, template.Name + "(Clone)", parent);
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
-            template.Build(root);
-        }
-        finally
-        {
-            building--;
-        }
-        if (building == 0 && Started && root.ActiveInHierarchy) Activate(root);
-        return root;
+        var root = new GameObject(this, template.CloneName, parent);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        return Build(template, root);
     }
+
+    /// <summary>Copies a template at the origin of <paramref name="parent"/>, for the caller to place locally.</summary>
+    public GameObject Instantiate(Template template, Transform parent) => Build(template, new GameObject(this, template.CloneName, parent));
 
     /// <summary>Destroys the object and its subtree at the end of the current frame.</summary>
     public void Destroy(GameObject gameObject)
@@ -147,13 +144,12 @@ public sealed class Scene
 
     internal int RootIndex(Transform t) => roots.IndexOf(t);
     internal void AddRoot(Transform t) => roots.Add(t);
-    internal void RemoveRoot(Transform t) => roots.Remove(t);
+    internal void RemoveRoot(Transform t) => t.RemoveFrom(roots);
 
-    internal void ComponentAdded(Component component)
+    internal void BehaviourAdded(Behaviour b, LifecycleSteps overridden)
     {
-        if (component is not Behaviour b) return;
-        b.HasUpdate = UpdateOverride.Has(b.GetType());
-        if (building == 0 && Started && component.GameObject.ActiveInHierarchy) Activate(component.GameObject);
+        b.Overridden = overridden;
+        if (building == 0 && Started && b.GameObject.ActiveInHierarchy) Activate(b.GameObject);
     }
 
     internal void HierarchyChanged(GameObject gameObject, bool wasActive)
@@ -179,21 +175,45 @@ public sealed class Scene
         }
     }
 
+    private GameObject Build(Template template, GameObject root)
+    {
+        BeginBuild();
+        try
+        {
+            template.Build(root);
+        }
+        finally
+        {
+            building--;
+        }
+        if (building == 0 && Started && root.ActiveInHierarchy) Activate(root);
+        return root;
+    }
+
     private void Activate(GameObject gameObject)
     {
-        var behaviours = new List<Behaviour>();
-        CollectActive(gameObject, behaviours);
-        foreach (var b in behaviours)
-            if (!b.Awoken && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.InvokeAwake();
-        foreach (var b in behaviours)
-            if (b.Enabled && !b.Live && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Enable(b);
+        var objects = RentList();
+        CollectActive(gameObject, objects);
+        // A step may deactivate or destroy what follows it, so each behaviour is checked as its turn comes.
+        foreach (var go in objects)
+            foreach (var b in go.ComponentList)
+                if (!b.Awoken && go.ActiveInHierarchy) b.InvokeAwake();
+        foreach (var go in objects)
+            foreach (var b in go.ComponentList)
+                if (b.Enabled && !b.Live && go.ActiveInHierarchy) Enable(b);
+        ReturnList(objects);
     }
 
     private void Enable(Behaviour b)
     {
         b.InvokeEnable();
-        if (!b.Started) pendingStarts.Enqueue(b);
-        if (b.HasUpdate && !b.InUpdateList)
+        if (!b.Started)
+        {
+            // With neither Start nor Update there is nothing to wait for before the first frame.
+            if (b.Overrides(LifecycleSteps.Start | LifecycleSteps.Update)) pendingStarts.Enqueue(b);
+            else b.Started = true;
+        }
+        if (b.Overrides(LifecycleSteps.Update) && !b.InUpdateList)
         {
             b.InUpdateList = true;
             updaters.Add(b);
@@ -202,17 +222,13 @@ public sealed class Scene
 
     private void Deactivate(GameObject gameObject)
     {
-        var behaviours = new List<Behaviour>();
-        CollectAll(gameObject, behaviours);
-        foreach (var b in behaviours)
-            if (b.Live) b.InvokeDisable();
-        StopRoutines(gameObject);
-    }
-
-    private void StopRoutines(GameObject gameObject)
-    {
-        Routines.StopAllOn(gameObject);
-        foreach (var child in gameObject.Transform.ChildList) StopRoutines(child.GameObject);
+        var objects = RentList();
+        CollectAll(gameObject, objects);
+        foreach (var go in objects)
+            foreach (var b in go.ComponentList)
+                if (b.Live) b.InvokeDisable();
+        ReturnList(objects);
+        Routines.StopAllUnder(gameObject);
     }
 
     private void RunPendingStarts()
@@ -250,33 +266,36 @@ public sealed class Scene
     {
         if (gameObject.IsDestroyed) return;
         if (Started && gameObject.ActiveInHierarchy) Deactivate(gameObject);
-        var behaviours = new List<Behaviour>();
-        CollectAll(gameObject, behaviours);
-        foreach (var b in behaviours)
-            if (b.Awoken) b.InvokeDestroy();
-        StopRoutines(gameObject);
+        var objects = RentList();
+        CollectAll(gameObject, objects);
+        foreach (var go in objects)
+            foreach (var b in go.ComponentList)
+                if (b.Awoken) b.InvokeDestroy();
+        ReturnList(objects);
+        Routines.StopAllUnder(gameObject);
         gameObject.Transform.Detach();
-        MarkDestroyed(gameObject);
+        gameObject.MarkDestroyed();
     }
 
-    private static void MarkDestroyed(GameObject gameObject)
+    private List<GameObject> RentList() => spareLists.TryPop(out var list) ? list : [];
+
+    private void ReturnList(List<GameObject> list)
     {
-        gameObject.IsDestroyed = true;
-        foreach (var child in gameObject.Transform.ChildList) MarkDestroyed(child.GameObject);
+        list.Clear();
+        spareLists.Push(list);
     }
 
-    private static void CollectActive(GameObject gameObject, List<Behaviour> into)
+    /// <summary>The subtree's objects in tree order, leaving out inactive ones and what lies under them.</summary>
+    private static void CollectActive(GameObject gameObject, List<GameObject> into)
     {
         if (!gameObject.ActiveSelf) return;
-        foreach (var c in gameObject.ComponentList)
-            if (c is Behaviour b) into.Add(b);
+        into.Add(gameObject);
         foreach (var child in gameObject.Transform.ChildList) CollectActive(child.GameObject, into);
     }
 
-    private static void CollectAll(GameObject gameObject, List<Behaviour> into)
+    private static void CollectAll(GameObject gameObject, List<GameObject> into)
     {
-        foreach (var c in gameObject.ComponentList)
-            if (c is Behaviour b) into.Add(b);
+        into.Add(gameObject);
         foreach (var child in gameObject.Transform.ChildList) CollectAll(child.GameObject, into);
     }
 

@@ -8,5 +8,8 @@ public sealed class Template(string name, Action<GameObject> build)
 {
     public string Name { get; } = name;
 
+    /// <summary>The name every copy's root gets.</summary>
+    internal string CloneName { get; } = name + "(Clone)";
+
     internal void Build(GameObject root) => build(root);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ScratchCards.Engine;
 
@@ -10,17 +11,18 @@ namespace ScratchCards.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child: most objects are leaves.
+    private List<Transform>? children;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ??= [];
 
-    /// <summary>The list itself, so engine loops enumerate without allocating.</summary>
-    internal List<Transform> ChildList => children;
-    public int ChildCount => children.Count;
+    /// <summary>The children in place, so engine loops enumerate without allocating; nothing may reparent meanwhile.</summary>
+    internal ReadOnlySpan<Transform> ChildList => CollectionsMarshal.AsSpan(children);
+    public int ChildCount => children?.Count ?? 0;
 
     public Vector3 LocalPosition { get; set; }
 
@@ -32,14 +34,20 @@ public sealed class Transform
     public float Alpha { get; set; } = 1f;
     public float Brightness { get; set; } = 1f;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Children[index];
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? GameObject.Scene.RootIndex(this);
+    public int SiblingIndex => Parent is { } parent ? parent.children!.IndexOf(this) : GameObject.Scene.RootIndex(this);
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-        * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+    /// <summary>Scale, then rotation, then translation: the product written out, to the same numbers.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var r = Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f));
+            var (sx, sy) = (LocalScale.X, LocalScale.Y);
+            return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, LocalPosition.X, LocalPosition.Y);
+        }
+    }
 
     public Matrix3x2 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
 
@@ -95,9 +103,7 @@ public sealed class Transform
         var scene = GameObject.Scene;
         var wasActive = scene.TracksActivation && GameObject.ActiveInHierarchy;
         Detach();
-        Parent = parent;
-        if (parent is null) scene.AddRoot(this);
-        else parent.children.Add(this);
+        AttachTo(parent);
         if (worldPositionStays)
         {
             Position = position;
@@ -110,22 +116,51 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
-            foreach (var child in current.children)
-                if (child.GameObject.Name == part) { next = child; break; }
+            foreach (var child in current.ChildList)
+                if (part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }
         return current;
     }
 
+    /// <summary>Whether this is <paramref name="root"/> or lies below it.</summary>
+    internal bool IsInSubtreeOf(Transform root)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    /// <summary>Joins <paramref name="parent"/> (null: the scene root) as its last child: a new object's first step, a move's second.</summary>
+    internal void AttachTo(Transform? parent)
+    {
+        Parent = parent;
+        if (parent is null) GameObject.Scene.AddRoot(this);
+        else (parent.children ??= []).Add(this);
+        GameObject.RefreshActiveInHierarchy();
+    }
+
     internal void Detach()
     {
         if (Parent is null) GameObject.Scene.RemoveRoot(this);
-        else Parent.children.Remove(this);
+        else RemoveFrom(Parent.children!);
         Parent = null;
+    }
+
+    /// <summary>Takes this out of a list of siblings, searching from the end, where the newest and likeliest to go are.</summary>
+    internal void RemoveFrom(List<Transform> siblings)
+    {
+        for (var i = siblings.Count - 1; i >= 0; i--)
+        {
+            if (siblings[i] != this) continue;
+            siblings.RemoveAt(i);
+            return;
+        }
     }
 
     private float WorldZ() => LocalPosition.Z + (Parent?.WorldZ() ?? 0f);

@@ -11,13 +11,14 @@ public abstract partial class PrizeManager
     protected void OnPrizeIconNotifier(string name) => PrizeIconNotifier?.Invoke(name);
 
     /// <summary>
-    /// Puts a copy of <paramref name="template"/> on a spot marker: at the marker's place, as a child of
-    /// the rule's object at scale 1; the marker itself goes at the end of the frame.
+    /// Puts a copy of <paramref name="template"/> on one of the rule's spot markers: at the marker's place,
+    /// as a child of the rule's object at scale 1; the marker itself goes at the end of the frame.
     /// </summary>
     protected IconPic PlaceIcon(Engine.Template template, Engine.GameObject marker)
     {
-        var copy = Scene.Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
-        copy.Transform.SetParent(Transform, worldPositionStays: true);
+        var copy = Scene.Instantiate(template, Transform);
+        copy.Transform.LocalPosition = marker.Transform.LocalPosition;
+        copy.Transform.LocalRotation = marker.Transform.LocalRotation;
         copy.Transform.LocalScale = System.Numerics.Vector3.One;
         Scene.Destroy(marker);
         return copy.GetComponent<IconPic>()!;
@@ -26,9 +27,9 @@ public abstract partial class PrizeManager
     /// <summary>The rule's spot markers in child order: children tagged "Spot".</summary>
     protected List<Engine.GameObject> SpotMarkers()
     {
-        var spots = new List<Engine.GameObject>();
-        foreach (var child in Transform.Children)
-            if (child.GameObject.Tag == "Spot") spots.Add(child.GameObject);
+        var spots = new List<Engine.GameObject>(Transform.ChildCount);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).GameObject is { Tag: "Spot" } spot) spots.Add(spot);
         return spots;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using ScratchCards.Engine;
 
 namespace ScratchCards.Game;
@@ -11,6 +12,23 @@ public sealed class PrizeManager1 : PrizeManager
 {
     public const string None = "none";
 
+    // The symbols in the order the card's fillers are taken from before shuffling.
+    private static readonly string[] Symbols = ["seven", "bar", "cherry", "melon", "leamon", "plum", "orange", "banana", "bigwin"];
+
+    private static readonly Dictionary<string, int> Prizes = new()
+    {
+        ["seven"] = 100,
+        ["bigwin"] = 50,
+        ["bar"] = 30,
+        ["cherry"] = 20,
+        ["melon"] = 12,
+        ["leamon"] = 8,
+        ["plum"] = 5,
+        ["orange"] = 3,
+        ["banana"] = 2,
+        [None] = 0,
+    };
+
     public Template sevenIcon { get; set; } = null!;
     public Template barIcon { get; set; } = null!;
     public Template cherryIcon { get; set; } = null!;
@@ -22,9 +40,11 @@ public sealed class PrizeManager1 : PrizeManager
     public Template bigWinIcon { get; set; } = null!;
 
     public Template?[] cardIcons { get; } = new Template?[6];
-    public List<Template> notWinningIcons { get; private set; } = [];
-    public Dictionary<string, Template> allIcons { get; } = [];
-    public Dictionary<string, int> allPrizes { get; } = [];
+    public List<Template> notWinningIcons { get; } = new(Symbols.Length);
+
+    /// <summary>The multiplier of every symbol, <see cref="None"/> included.</summary>
+    public IReadOnlyDictionary<string, int> allPrizes => Prizes;
+
     public string choosen { get; private set; } = "";
 
     protected override void OnEnable() => ScratchTracker.onScratchDone += DefinePrizes;
@@ -33,7 +53,6 @@ public sealed class PrizeManager1 : PrizeManager
 
     protected override void Start()
     {
-        BuildTables();
         choosen = Draw(Scene.Random.Range(0, 1000));
         FillCard();
         PlaceCard();
@@ -54,46 +73,35 @@ public sealed class PrizeManager1 : PrizeManager
 
     public void DefinePrizes()
     {
-        OnPrizeMessage(allPrizes[choosen]);
+        OnPrizeMessage(Prizes[choosen]);
         OnPrizeIconNotifier(choosen);
     }
 
-    private void BuildTables()
+    private Template IconOf(string symbol) => symbol switch
     {
-        allIcons.Clear();
-        allIcons.Add("seven", sevenIcon);
-        allIcons.Add("bar", barIcon);
-        allIcons.Add("cherry", cherryIcon);
-        allIcons.Add("melon", melonIcon);
-        allIcons.Add("leamon", leamonIcon);
-        allIcons.Add("plum", plumIcon);
-        allIcons.Add("orange", orangeIcon);
-        allIcons.Add("banana", bananaIcon);
-        allIcons.Add("bigwin", bigWinIcon);
-        allPrizes.Clear();
-        allPrizes.Add("seven", 100);
-        allPrizes.Add("bigwin", 50);
-        allPrizes.Add("bar", 30);
-        allPrizes.Add("cherry", 20);
-        allPrizes.Add("melon", 12);
-        allPrizes.Add("leamon", 8);
-        allPrizes.Add("plum", 5);
-        allPrizes.Add("orange", 3);
-        allPrizes.Add("banana", 2);
-        allPrizes.Add(None, 0);
-    }
+        "seven" => sevenIcon,
+        "bar" => barIcon,
+        "cherry" => cherryIcon,
+        "melon" => melonIcon,
+        "leamon" => leamonIcon,
+        "plum" => plumIcon,
+        "orange" => orangeIcon,
+        "banana" => bananaIcon,
+        "bigwin" => bigWinIcon,
+        _ => throw new ArgumentOutOfRangeException(nameof(symbol), symbol, "not a symbol of this card"),
+    };
 
     private void FillCard()
     {
-        var others = new List<Template>();
-        foreach (var (key, template) in allIcons)
-            if (key != choosen) others.Add(template);
-        notWinningIcons = Shuffled(others);
+        notWinningIcons.Clear();
+        foreach (var symbol in Symbols)
+            if (symbol != choosen) notWinningIcons.Add(IconOf(symbol));
+        Shuffle(CollectionsMarshal.AsSpan(notWinningIcons));
 
         var p = 0;
         if (choosen != None)
         {
-            var winning = allIcons[choosen];
+            var winning = IconOf(choosen);
             cardIcons[0] = cardIcons[1] = cardIcons[2] = winning;
             p = 3;
         }
@@ -108,8 +116,7 @@ public sealed class PrizeManager1 : PrizeManager
             }
             p += c;
         }
-        var shuffled = Shuffled(cardIcons);
-        for (var i = 0; i < cardIcons.Length; i++) cardIcons[i] = shuffled[i];
+        Shuffle(cardIcons.AsSpan());
     }
 
     private void PlaceCard()
@@ -118,12 +125,26 @@ public sealed class PrizeManager1 : PrizeManager
         for (var i = 0; i < spots.Count && i < cardIcons.Length; i++) PlaceIcon(cardIcons[i]!, spots[i]);
     }
 
-    /// <summary>Orders the items by a random key drawn once per item; equal keys keep their order.</summary>
-    private List<T> Shuffled<T>(IReadOnlyList<T> items)
+    /// <summary>
+    /// Orders the items by a random key drawn once per item, first to last; equal keys keep their order.
+    /// An insertion sort, as the lists are a handful of items long and the order of equals must hold.
+    /// </summary>
+    private void Shuffle<T>(Span<T> items)
     {
-        var keys = new float[items.Count];
+        Span<float> keys = stackalloc float[items.Length];
         for (var i = 0; i < keys.Length; i++) keys[i] = Scene.Random.Value;
-        var order = Enumerable.Range(0, items.Count).OrderBy(i => keys[i]).ToList();
-        return order.ConvertAll(i => items[i]);
+        for (var i = 1; i < items.Length; i++)
+        {
+            var key = keys[i];
+            var item = items[i];
+            var j = i - 1;
+            for (; j >= 0 && keys[j] > key; j--)
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+            }
+            keys[j + 1] = key;
+            items[j + 1] = item;
+        }
     }
 }

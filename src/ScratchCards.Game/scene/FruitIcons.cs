@@ -12,28 +12,37 @@ internal static class FruitIcons
 {
     public const int SymbolOrder = 12;
     private static readonly AnimatorController Controller = BuildController();
+    private static readonly Color HaloColor = Color.FromHex(0xFFC640);
+    private static readonly Color SparkColor = Color.FromHex(0xFFF3B0);
+    private static readonly Color EmberColor = Color.FromHex(0xFF7A1A);
 
-    public static Template Make(string key) => new(key, root =>
+    /// <summary>
+    /// The icon of one symbol. Its sprites are looked up on the first copy, when the art exists, and kept
+    /// for the later ones. Components are set up in place: nothing of a copy starts before it is built.
+    /// </summary>
+    public static Template Make(string key)
     {
-        var art = SceneContent.Art;
-        root.Tag = "IconPic";
-        root.Picture(art.Symbol(key), SymbolOrder, 200, 200);
-        var halo = root.Picture("Halo", art.Glow, SymbolOrder - 1, 0, 0, 320, 320);
-        halo.Color = Color.FromHex(0xFFC640);
-        halo.Transform.Alpha = 0f;
-        var sparks = Emitter(root, "Sparks", art.Sparkle, Color.FromHex(0xFFF3B0));
-        var embers = Emitter(root, "Embers", art.Ember, Color.FromHex(0xFF7A1A));
-        embers.Speed = new Vector2(40, 120);
-        embers.Gravity = new Vector2(0, 160);
-        embers.SpawnArea = new Vector2(150, 110);
-        root.AddComponent<IconEffects>(fx =>
+        var sprites = new Lazy<IconSprites>(() => new IconSprites(SceneContent.Art, key));
+        return new(key, root =>
         {
+            var art = sprites.Value;
+            root.Tag = "IconPic";
+            root.Picture(art.Symbol, SymbolOrder, 200, 200);
+            var halo = root.Picture("Halo", art.Glow, SymbolOrder - 1, 0, 0, 320, 320);
+            halo.Color = HaloColor;
+            halo.Transform.Alpha = 0f;
+            var sparks = Emitter(root, "Sparks", art.Sparkle, SparkColor);
+            var embers = Emitter(root, "Embers", art.Ember, EmberColor);
+            embers.Speed = new Vector2(40, 120);
+            embers.Gravity = new Vector2(0, 160);
+            embers.SpawnArea = new Vector2(150, 110);
+            var fx = root.AddComponent<IconEffects>();
             fx.sparks = sparks;
             fx.embers = embers;
+            root.AddComponent<IconPic>().myParticle = sparks;
+            root.AddComponent<Animator>().Controller = Controller;
         });
-        root.AddComponent<IconPic>(icon => icon.myParticle = sparks);
-        root.AddComponent<Animator>(a => a.Controller = Controller);
-    });
+    }
 
     private static ParticleEmitter Emitter(GameObject root, string name, Sprite sprite, Color color)
     {
@@ -48,6 +57,11 @@ internal static class FruitIcons
         emitter.Spin = 180;
         emitter.SpawnArea = new Vector2(120, 120);
         return emitter;
+    }
+
+    private sealed record IconSprites(Sprite Symbol, Sprite Glow, Sprite Sparkle, Sprite Ember)
+    {
+        public IconSprites(GameArt art, string key) : this(art.Symbol(key), art.Glow, art.Sparkle, art.Ember) { }
     }
 
     private static AnimatorController BuildController()

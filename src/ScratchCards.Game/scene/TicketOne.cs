@@ -22,23 +22,27 @@ internal static class TicketOne
     private const float CellX = 242.5f;
     private const float CellY = 123.3f;
 
-    private static readonly (string Key, string Prize)[][] Paytable =
+    private static readonly PayEntry[][] Paytable =
     [
-        [("seven", "x100"), ("bigwin", "x50"), ("bar", "x30")],
-        [("cherry", "x20"), ("melon", "x12"), ("leamon", "x8")],
-        [("plum", "x5"), ("orange", "x3"), ("banana", "x2")],
+        [new("seven", "x100"), new("bigwin", "x50"), new("bar", "x30")],
+        [new("cherry", "x20"), new("melon", "x12"), new("leamon", "x8")],
+        [new("plum", "x5"), new("orange", "x3"), new("banana", "x2")],
     ];
 
+    // Object names are made once, not by every copy of the ticket.
+    private static readonly string[] SpotNames = [.. Enumerable.Range(0, 6).Select(i => $"Spot{i}")];
+    private static readonly string[] BrushNames = [.. Enumerable.Range(0, BrushCount).Select(i => $"Brush{i}")];
+
+    /// <summary>The ticket; components are set up in place, as nothing of a copy starts before it is built.</summary>
     public static Template Make(IReadOnlyDictionary<string, Template> icons) => new("Ticket1", root =>
     {
-        var art = SceneContent.Art;
-        var sounds = SceneContent.Sounds;
-        root.Picture("Shadow", art.CardShadow, 9, 14, -18);
+        var art = Looks.Value;
+        root.Picture("Shadow", art.Shadow, 9, 14, -18);
         var front = root.Child("Front");
-        front.Picture(art.TicketFront1, 10);
-        PrintFront(front, art);
+        front.Picture(art.Front, 10);
+        PrintFront(front);
         var back = root.Child("Back");
-        back.Picture(art.TicketBack1, 10);
+        back.Picture(art.Back, 10);
         PrintBack(back);
         // Faces are hidden by fading, not by deactivation: the tracker under the front keeps listening.
         back.Transform.Alpha = 0f;
@@ -46,27 +50,23 @@ internal static class TicketOne
         var prizes = front.Child("Prizes", Layout.CoverOffset.X, Layout.CoverOffset.Y);
         for (var row = 0; row < 2; row++)
             for (var col = 0; col < 3; col++)
-                prizes.Child($"Spot{row * 3 + col}", (col - 1) * CellX, row == 0 ? CellY : -CellY).Tag = "Spot";
-        prizes.AddComponent<PrizeManager1>(rule =>
-        {
-            rule.sevenIcon = icons["seven"];
-            rule.barIcon = icons["bar"];
-            rule.cherryIcon = icons["cherry"];
-            rule.melonIcon = icons["melon"];
-            rule.leamonIcon = icons["leamon"];
-            rule.plumIcon = icons["plum"];
-            rule.orangeIcon = icons["orange"];
-            rule.bananaIcon = icons["banana"];
-            rule.bigWinIcon = icons["bigwin"];
-        });
+                prizes.Child(SpotNames[row * 3 + col], (col - 1) * CellX, row == 0 ? CellY : -CellY).Tag = "Spot";
+        var rule = prizes.AddComponent<PrizeManager1>();
+        rule.sevenIcon = icons["seven"];
+        rule.barIcon = icons["bar"];
+        rule.cherryIcon = icons["cherry"];
+        rule.melonIcon = icons["melon"];
+        rule.leamonIcon = icons["leamon"];
+        rule.plumIcon = icons["plum"];
+        rule.orangeIcon = icons["orange"];
+        rule.bananaIcon = icons["banana"];
+        rule.bigWinIcon = icons["bigwin"];
 
         var scratch = front.Child("Scratch", Layout.CoverOffset.X, Layout.CoverOffset.Y);
-        var camera = scratch.AddComponent<MaskCamera>(c =>
-        {
-            c.ViewSize = Layout.CoverSize;
-            c.Target = new RenderTexture(MaskWidth, MaskHeight);
-        });
-        var cover = front.Picture("Cover", art.Cover1, 14, Layout.CoverOffset.X, Layout.CoverOffset.Y);
+        var camera = scratch.AddComponent<MaskCamera>();
+        camera.ViewSize = Layout.CoverSize;
+        camera.Target = new RenderTexture(MaskWidth, MaskHeight);
+        var cover = front.Picture("Cover", art.Cover, 14, Layout.CoverOffset.X, Layout.CoverOffset.Y);
         cover.Mask = camera;
         var hint = front.Label("Hint", "SCRATCH HERE", 46, Color.FromHex(0x5B6470, 0.8f), 15, Layout.CoverOffset.X, Layout.CoverOffset.Y - 205);
         hint.Mask = camera;
@@ -75,39 +75,39 @@ internal static class TicketOne
         for (var i = 0; i < BrushCount; i++)
         {
             // Brushes wait far outside the mask's view until the first stroke moves them.
-            brushes[i] = scratch.Child($"Brush{i}", 0, -10000);
-            brushes[i].AddComponent<MaskShape>(s => s.Radius = BrushRadius);
+            brushes[i] = scratch.Child(BrushNames[i], 0, -10000);
+            brushes[i].AddComponent<MaskShape>().Radius = BrushRadius;
         }
         var clearMask = scratch.Child("ClearMask");
-        clearMask.AddComponent<MaskShape>(s => s.Kind = MaskShapeKind.FullView);
+        clearMask.AddComponent<MaskShape>().Kind = MaskShapeKind.FullView;
         clearMask.SetActive(false);
         var coin = scratch.Child("Coin", 300, -185);
         coin.Picture(art.Coin, 16, 110, 110);
         coin.AddComponent<Coin>();
-        scratch.AddComponent<ScratchTracker>(t =>
-        {
-            t.completeConditions = CompleteConditions;
-            t.coin = coin;
-            t.brushes = brushes;
-            t.clearMask = clearMask;
-        });
+        var tracker = scratch.AddComponent<ScratchTracker>();
+        tracker.completeConditions = CompleteConditions;
+        tracker.coin = coin;
+        tracker.brushes = brushes;
+        tracker.clearMask = clearMask;
 
+        var sounds = SceneContent.Sounds;
         var voice = root.AddComponent<AudioSource>();
         var whoosh = root.Child("Whoosh").AddComponent<AudioSource>();
-        root.AddComponent<SoundCue>(cue =>
-        {
-            cue.source = whoosh;
-            cue.clip = sounds.FlyIn;
-            cue.volume = 0.6f;
-        });
-        root.AddComponent<Ticket>(t => t.trashClip = sounds.Trash);
+        var cue = root.AddComponent<SoundCue>();
+        cue.source = whoosh;
+        cue.clip = sounds.FlyIn;
+        cue.volume = 0.6f;
+        root.AddComponent<Ticket>().trashClip = sounds.Trash;
         voice.Volume = 0.8f;
-        root.AddComponent<Animator>(a => a.Controller = Controller);
+        root.AddComponent<Animator>().Controller = Controller;
     });
 
     private static readonly AnimatorController Controller = BuildController();
 
-    private static void PrintFront(GameObject front, GameArt art)
+    // Per process, like the art itself: looked up on the first copy rather than by every one.
+    private static readonly Lazy<TicketSprites> Looks = new(() => new TicketSprites(SceneContent.Art));
+
+    private static void PrintFront(GameObject front)
     {
         var title = front.Label("Title", "FRUIT SPIN", 104, Gold, 11, 0, 565);
         title.Outline = Color.FromHex(0x5A0A06);
@@ -117,10 +117,10 @@ internal static class TicketOne
             var y = 325 - row * 135;
             for (var col = 0; col < 3; col++)
             {
-                var (key, prize) = Paytable[row][col];
+                var entry = Paytable[row][col];
                 var x = (col - 1) * 262;
-                front.Picture($"Pay{key}", art.Symbol(key), 11, x - 58, y, 112, 112);
-                front.Label($"Pay{key}Prize", prize, 54, Color.FromHex(0x8A1410), 11, x + 52, y);
+                front.Picture(entry.PictureName, entry.Picture, 11, x - 58, y, 112, 112);
+                front.Label(entry.LabelName, entry.Prize, 54, Color.FromHex(0x8A1410), 11, x + 52, y);
             }
         }
     }
@@ -163,6 +163,21 @@ internal static class TicketOne
             .On("TurnCardBack", "Info", "TurnToFront").On(null, "TurnToFront", "Front")
             .On("Trash", null, "Trash");
         return c;
+    }
+
+    private sealed record TicketSprites(Sprite Shadow, Sprite Front, Sprite Back, Sprite Cover, Sprite Coin)
+    {
+        public TicketSprites(GameArt art) : this(art.CardShadow, art.TicketFront1, art.TicketBack1, art.Cover1, art.Coin) { }
+    }
+
+    /// <summary>A line of the printed paytable: a symbol's picture (looked up once the art exists) and its multiplier.</summary>
+    private sealed record PayEntry(string Key, string Prize)
+    {
+        private readonly Lazy<Sprite> picture = new(() => SceneContent.Art.Symbol(Key));
+
+        public string PictureName { get; } = $"Pay{Key}";
+        public string LabelName { get; } = $"Pay{Key}Prize";
+        public Sprite Picture => picture.Value;
     }
 
     /// <summary>The card narrows to an edge, swaps faces, and widens again.</summary>

@@ -14,6 +14,7 @@ namespace ScratchCards.Game.Simulation;
 public static class SimulateCommand
 {
     private const string Usage = "usage: simulate --type 1 --tickets N [--seed S] [--json]";
+    private const int WarmUpTickets = 5000;
 
     public static int Run(string[] args)
     {
@@ -34,6 +35,9 @@ public static class SimulateCommand
         }
         if (type != 1) return Fail("only ticket type 1 can be simulated so far");
 
+        // A throwaway run first lets the runtime finish optimising the hot path, so the figure measures
+        // tickets rather than the compiler; it has its own scene, so the seeded run is unchanged.
+        TicketSimulation.Run(WarmUpTickets, seed + 1, progress: null);
         var result = TicketSimulation.Run(tickets, seed, progress: json ? null : Console.Error);
         Console.Out.WriteLine(json ? ToJson(result) : ToText(result));
         return 0;
@@ -86,7 +90,9 @@ public static class TicketSimulation
 {
     public static SimulationResult Run(int tickets, ulong seed, TextWriter? progress)
     {
-        _ = SceneContent.Art; // drawn once up front, so the timing below measures tickets only
+        // Drawn and synthesised once up front, so the timing below measures tickets only.
+        _ = SceneContent.Art;
+        _ = SceneContent.Sounds;
         GC.Collect();
         var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
         SharedValues.Reset();

@@ -27,4 +27,24 @@ public sealed class PlayThroughTests
         h.UntilReady();
         Assert.NotSame(first, Play.Tracker);
     }
+
+    [Fact]
+    public void Closing_and_starting_again_keeps_the_balance_level_and_experience()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var first = new GameHarness(seed: 5, prefs: store))
+        {
+            first.UntilReady();
+            first.ScratchAll();
+            first.Seconds(1f);
+        }
+        Assert.Equal(95, store.GetInt("Balance"));
+        Assert.Equal(5, store.GetInt("CurrentXP"));
+
+        using var again = new GameHarness(seed: 6, prefs: store);
+        again.Frames();
+        Assert.True(again.Screen.ShowsText("95"));
+        Assert.True(again.Screen.ShowsText("Level 1"));
+        Assert.Equal(5f, again.Get<XPTracker>().mySlider.Value);
+    }
 }

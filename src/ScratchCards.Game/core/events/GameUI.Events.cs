@@ -2,6 +2,9 @@ using ScratchCards.Engine;
 
 namespace ScratchCards.Game;
 
+// Declared ahead of the control that raises them, so that every handler can subscribe already.
+#pragma warning disable CS0067
+
 public sealed partial class GameUI : Behaviour
 {
     public delegate void GUIMovements();
