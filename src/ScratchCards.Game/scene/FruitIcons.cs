@@ -12,7 +12,7 @@ internal static class FruitIcons
 {
     public const int SymbolOrder = 12;
     private static readonly AnimatorController Controller = BuildController();
-    private static readonly Color HaloColor = Color.FromHex(0xFFC640);
+    private static readonly Color HaloColor = Color.FromHex(0xFF9A1A);
     private static readonly Color SparkColor = Color.FromHex(0xFFF3B0);
     private static readonly Color EmberColor = Color.FromHex(0xFF7A1A);
 
@@ -28,7 +28,7 @@ internal static class FruitIcons
             var art = sprites.Value;
             root.Tag = "IconPic";
             root.Picture(art.Symbol, SymbolOrder, 200, 200);
-            var halo = root.Picture("Halo", art.Glow, SymbolOrder - 1, 0, 0, 320, 320);
+            var halo = root.Picture("Halo", art.Glow, SymbolOrder - 1, 0, 0, 400, 400);
             halo.Color = HaloColor;
             halo.Transform.Alpha = 0f;
             var sparks = Emitter(root, "Sparks", art.Sparkle, SparkColor);
@@ -67,8 +67,8 @@ internal static class FruitIcons
     private static AnimatorController BuildController()
     {
         var glow = new AnimationClip("Glow", 0.9f, loop: true)
-            .Track("Halo", AnimatedProperty.Alpha, K(0, 0.55f, Ease.EaseInOut), K(0.45f, 1f, Ease.EaseInOut), K(0.9f, 0.55f))
-            .Track("Halo", AnimatedProperty.Scale, K(0, 0.9f, Ease.EaseInOut), K(0.45f, 1.1f, Ease.EaseInOut), K(0.9f, 0.9f))
+            .Track("Halo", AnimatedProperty.Alpha, K(0, 0.75f, Ease.EaseInOut), K(0.45f, 1f, Ease.EaseInOut), K(0.9f, 0.75f))
+            .Track("Halo", AnimatedProperty.Scale, K(0, 0.95f, Ease.EaseInOut), K(0.45f, 1.2f, Ease.EaseInOut), K(0.9f, 0.95f))
             .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseInOut), K(0.45f, 1.1f, Ease.EaseInOut), K(0.9f, 1f))
             .Call(0f, nameof(IconEffects.Sparkle));
         var burn = new AnimationClip("Burn", 1.2f)

@@ -8,7 +8,7 @@ internal sealed class IconEffects : Behaviour
     public ParticleEmitter sparks { get; set; } = null!;
     public ParticleEmitter embers { get; set; } = null!;
 
-    public void Sparkle() => sparks.Emit(8);
+    public void Sparkle() => sparks.Emit(12);
 
     public void Smoulder()
     {
