@@ -18,13 +18,10 @@ public sealed class Animator : Behaviour
 
     public AnimatorController? Controller { get; set; }
     public AnimatorState? Current { get; private set; }
-    public float StateTime => time;
 
     public bool IsInState(string name) => Current?.Name == name;
 
     public void SetTrigger(string name) => (triggers ??= []).Add(name);
-
-    public void ResetTrigger(string name) => triggers?.Remove(name);
 
     /// <summary>Like a freshly shown object, an animator starts over at its entry state on every activation.</summary>
     protected override void OnEnable()
@@ -35,13 +32,6 @@ public sealed class Animator : Behaviour
     }
 
     protected override void OnDisable() => Scene.Animators.Remove(this);
-
-    /// <summary>Jumps to a state at its start, as a designer previews a pose.</summary>
-    public void Play(string stateName)
-    {
-        if (Controller is null) return;
-        Switch(Controller[stateName]);
-    }
 
     internal void Advance(float deltaTime)
     {

@@ -28,12 +28,6 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    internal void StopAll(Behaviour owner)
-    {
-        foreach (var r in running)
-            if (r.Owner == owner) r.Stop();
-    }
-
     /// <summary>Called by the scene when the subtree under <paramref name="root"/> is deactivated or destroyed.</summary>
     internal void StopAllUnder(GameObject root)
     {

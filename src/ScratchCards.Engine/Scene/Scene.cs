@@ -142,7 +142,6 @@ public sealed class Scene
         if (building == 0 && Started && gameObject.ActiveInHierarchy) Activate(gameObject);
     }
 
-    internal int RootIndex(Transform t) => roots.IndexOf(t);
     internal void AddRoot(Transform t) => roots.Add(t);
     internal void RemoveRoot(Transform t) => t.RemoveFrom(roots);
 

@@ -36,7 +36,6 @@ public sealed class Transform
 
     public Transform GetChild(int index) => Children[index];
 
-    public int SiblingIndex => Parent is { } parent ? parent.children!.IndexOf(this) : GameObject.Scene.RootIndex(this);
 
     /// <summary>Scale, then rotation, then translation: the product written out, to the same numbers.</summary>
     public Matrix3x2 LocalMatrix
