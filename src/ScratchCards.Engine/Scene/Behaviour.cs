@@ -42,7 +42,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed routine owned by this behaviour; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Scene.Routines.Start(this, steps);
 
-
     // A step the type does not override is empty here, so it is skipped.
     internal void InvokeAwake()
     {

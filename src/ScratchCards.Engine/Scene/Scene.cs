@@ -271,7 +271,6 @@ public sealed class Scene
             foreach (var b in go.ComponentList)
                 if (b.Awoken) b.InvokeDestroy();
         ReturnList(objects);
-        Routines.StopAllUnder(gameObject);
         gameObject.Transform.Detach();
         gameObject.MarkDestroyed();
     }

@@ -20,18 +20,19 @@ public sealed class IconPic : Behaviour
 
     protected override void OnDisable() => PrizeManager.PrizeIconNotifier -= Glow;
 
+    // A reveal can reach an icon laid out this frame, before its first Start.
+    protected override void Awake() => anim = GameObject.GetComponent<Animator>()!;
+
     protected override void Start()
     {
-        anim = GameObject.GetComponent<Animator>()!;
         if (myParticle is not null) myParticle.SortingOrder = 20;
         if (isWorldCanvas && GameObject.GetComponentInChildren<TextLabel>() is { } label) label.Shader = TextShader;
     }
 
     public void Glow(string name)
     {
-        var animator = anim ?? GameObject.GetComponent<Animator>()!;
-        if (name + "(Clone)" == GameObject.Name) animator.SetTrigger("Glow");
-        if (name == "win" && isWinning) animator.SetTrigger("Glow");
-        if (name == "lost" && isBurner) animator.SetTrigger("Burn");
+        if (name + "(Clone)" == GameObject.Name) anim.SetTrigger("Glow");
+        if (name == "win" && isWinning) anim.SetTrigger("Glow");
+        if (name == "lost" && isBurner) anim.SetTrigger("Burn");
     }
 }

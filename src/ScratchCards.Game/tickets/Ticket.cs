@@ -12,7 +12,8 @@ public sealed partial class Ticket
     private Animator anim = null!;
     private AudioSource myAudio = null!;
 
-    protected override void Start()
+    // Looked up at creation: a ticket can be sent away in the frame it arrives, before its first Start.
+    protected override void Awake()
     {
         anim = GameObject.GetComponent<Animator>()!;
         myAudio = GameObject.GetComponent<AudioSource>()!;
@@ -32,14 +33,13 @@ public sealed partial class Ticket
         BackButton.GUIBackToLevels -= TrashMe;
     }
 
-    public void TurnTicket(bool infoON) => Animator().SetTrigger(infoON ? "TurnCard" : "TurnCardBack");
+    public void TurnTicket(bool infoON) => anim.SetTrigger(infoON ? "TurnCard" : "TurnCardBack");
 
     public void TrashMe()
     {
-        Animator().SetTrigger("Trash");
-        var audio = myAudio ?? GameObject.GetComponent<AudioSource>()!;
-        audio.Clip = trashClip;
-        audio.Play();
+        anim.SetTrigger("Trash");
+        myAudio.Clip = trashClip;
+        myAudio.Play();
     }
 
     /// <summary>Called by the fly-in animation at its end.</summary>
@@ -52,7 +52,4 @@ public sealed partial class Ticket
         foreach (var icon in Scene.FindGameObjectsWithTag("IconPic")) Scene.Destroy(icon);
         Scene.Destroy(GameObject);
     }
-
-    // A ticket can be sent away in the frame it arrives, before its own Start has looked its parts up.
-    private Animator Animator() => anim ?? GameObject.GetComponent<Animator>()!;
 }

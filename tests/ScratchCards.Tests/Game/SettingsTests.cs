@@ -27,7 +27,8 @@ public sealed class SettingsTests
     public void Ticket_type_one_cover_lies_under_its_instant_scratch_path()
     {
         // The path's bounding box, from the top-left, must sit inside the cover on the table.
-        var points = new GameHarness().Using(h => SetupSettings.scretchPoints[1]);
+        using var h = new GameHarness();
+        var points = SetupSettings.scretchPoints[1];
         var left = points.Min(p => p.X) * 1080;
         var right = points.Max(p => p.X) * 1080;
         var top = 1920 - points.Max(p => p.Y) * 1920;

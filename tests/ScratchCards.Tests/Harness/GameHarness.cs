@@ -107,12 +107,3 @@ public sealed class GameHarness : IDisposable
         return null;
     }
 }
-
-public static class HarnessExtensions
-{
-    /// <summary>Runs a query against a fresh scene and tears it down.</summary>
-    public static T Using<T>(this GameHarness h, Func<GameHarness, T> query)
-    {
-        using (h) return query(h);
-    }
-}
