@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using ScratchCards.Engine;
 using ScratchCards.Game;
-using ScratchCards.Game.Scene;
+using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Benchmarks;
 

@@ -32,7 +32,7 @@ public static class Program
             var dataDirectory = DataFolder.Resolve(options.DataDirectory);
             var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
                 options.Seed, () => DateOnly.FromDateTime(DateTime.Now));
-            var scene = Game.Scene.GameScene.Create(services);
+            var scene = Game.SceneSetup.GameScene.Create(services);
             try
             {
                 return GameLoop.Run(scene, options);

@@ -12,22 +12,21 @@ public sealed class PrizeManager1 : PrizeManager
 {
     public const string None = "none";
 
-    // The symbols in the order the card's fillers are taken from before shuffling.
-    private static readonly string[] Symbols = ["seven", "bar", "cherry", "melon", "leamon", "plum", "orange", "banana", "bigwin"];
+    /// <summary>
+    /// The symbols in the order of the draw, each with its multiplier and the highest draw (of 0 to 999)
+    /// that gives it; a draw above the last gives <see cref="None"/>. The card's paytable prints this table.
+    /// </summary>
+    public static readonly IReadOnlyList<FruitSymbol> Table =
+    [
+        new("seven", 100, 0), new("bigwin", 50, 1), new("bar", 30, 3),
+        new("cherry", 20, 7), new("melon", 12, 15), new("leamon", 8, 27),
+        new("plum", 5, 47), new("orange", 3, 97), new("banana", 2, 205),
+    ];
 
-    private static readonly Dictionary<string, int> Prizes = new()
-    {
-        ["seven"] = 100,
-        ["bigwin"] = 50,
-        ["bar"] = 30,
-        ["cherry"] = 20,
-        ["melon"] = 12,
-        ["leamon"] = 8,
-        ["plum"] = 5,
-        ["orange"] = 3,
-        ["banana"] = 2,
-        [None] = 0,
-    };
+    /// <summary>The symbols in the order of the icon templates, which is the order the card's fillers are taken in.</summary>
+    public static readonly IReadOnlyList<string> SymbolKeys = ["seven", "bar", "cherry", "melon", "leamon", "plum", "orange", "banana", "bigwin"];
+
+    private static readonly Dictionary<string, int> Prizes = Table.Append(new FruitSymbol(None, 0, 999)).ToDictionary(s => s.Key, s => s.Multiplier);
 
     public Template sevenIcon { get; set; } = null!;
     public Template barIcon { get; set; } = null!;
@@ -40,7 +39,7 @@ public sealed class PrizeManager1 : PrizeManager
     public Template bigWinIcon { get; set; } = null!;
 
     public Template?[] cardIcons { get; } = new Template?[6];
-    public List<Template> notWinningIcons { get; } = new(Symbols.Length);
+    public List<Template> notWinningIcons { get; } = new(9);
 
     /// <summary>The multiplier of every symbol, <see cref="None"/> included.</summary>
     public IReadOnlyDictionary<string, int> allPrizes => Prizes;
@@ -59,17 +58,12 @@ public sealed class PrizeManager1 : PrizeManager
     }
 
     /// <summary>The symbol of a draw from 0 to 999.</summary>
-    public static string Draw(int a) =>
-        a <= 0 ? "seven"
-        : a == 1 ? "bigwin"
-        : a <= 3 ? "bar"
-        : a <= 7 ? "cherry"
-        : a <= 15 ? "melon"
-        : a <= 27 ? "leamon"
-        : a <= 47 ? "plum"
-        : a <= 97 ? "orange"
-        : a <= 205 ? "banana"
-        : None;
+    public static string Draw(int a)
+    {
+        foreach (var symbol in Table)
+            if (a <= symbol.UpTo) return symbol.Key;
+        return None;
+    }
 
     public void DefinePrizes()
     {
@@ -94,7 +88,7 @@ public sealed class PrizeManager1 : PrizeManager
     private void FillCard()
     {
         notWinningIcons.Clear();
-        foreach (var symbol in Symbols)
+        foreach (var symbol in SymbolKeys)
             if (symbol != choosen) notWinningIcons.Add(IconOf(symbol));
         Shuffle(CollectionsMarshal.AsSpan(notWinningIcons));
 
@@ -148,3 +142,6 @@ public sealed class PrizeManager1 : PrizeManager
         }
     }
 }
+
+/// <summary>A fruit-machine symbol: its key (the icon template's name), multiplier, and the highest draw that gives it.</summary>
+public readonly record struct FruitSymbol(string Key, int Multiplier, int UpTo);

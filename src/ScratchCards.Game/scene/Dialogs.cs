@@ -1,8 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using static ScratchCards.Game.Scene.SceneKit;
+using static ScratchCards.Game.SceneSetup.SceneKit;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The prize dialogs: the win window (grows in over turning rays, counts the money at 0.7 s, closes at
@@ -16,7 +16,7 @@ internal static class Dialogs
     /// <summary>Over the paytable, so the revealed symbols stay in sight.</summary>
     private const float WindowY = 1170;
 
-    public static PrizeMessager Make(Engine.Scene scene)
+    public static PrizeMessager Make(Scene scene)
     {
         var won = WonWindow(scene);
         var lost = LostMessage(scene);
@@ -27,7 +27,7 @@ internal static class Dialogs
         });
     }
 
-    private static GameObject WonWindow(Engine.Scene scene)
+    private static GameObject WonWindow(Scene scene)
     {
         var art = SceneContent.Art;
         var window = scene.Root("WonWindow", 540, WindowY);
@@ -71,7 +71,7 @@ internal static class Dialogs
         return window;
     }
 
-    private static GameObject LostMessage(Engine.Scene scene)
+    private static GameObject LostMessage(Scene scene)
     {
         var art = SceneContent.Art;
         var message = scene.Root("LostMessage", 540, WindowY);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using static ScratchCards.Game.Scene.SceneKit;
+using static ScratchCards.Game.SceneSetup.SceneKit;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The nine fruit-machine icon templates. Each is named by its symbol key (the glow compares names) and

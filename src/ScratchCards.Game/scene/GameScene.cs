@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// Assembles the whole game scene and starts it. Called once by the host and by the test harness. The
@@ -9,10 +9,10 @@ namespace ScratchCards.Game.Scene;
 /// </summary>
 public static class GameScene
 {
-    public static Engine.Scene Create(SceneServices services)
+    public static Scene Create(SceneServices services)
     {
         SharedValues.Reset();
-        var scene = new Engine.Scene(services);
+        var scene = new Scene(services);
         scene.Root("Settings").AddComponent<SetupSettings>();
 
         var camera = scene.Root("Main Camera", Layout.Width / 2, Layout.Height / 2);
@@ -25,7 +25,7 @@ public static class GameScene
         touch.Transform.Size = new Vector2(Layout.Width, Layout.Height);
         touch.AddComponent<TouchPanel>();
 
-        var icons = GameArt.SymbolKeys.ToDictionary(key => key, FruitIcons.Make);
+        var icons = PrizeManager1.SymbolKeys.ToDictionary(key => key, FruitIcons.Make);
         var dispenser = scene.Root("Dispenser", Layout.Dispenser.X, Layout.Dispenser.Y).AddComponent<TicketSpowner>(d => d.tickets =
         [
             TicketOne.Make(icons),

@@ -1,13 +1,13 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using static ScratchCards.Game.Scene.SceneKit;
+using static ScratchCards.Game.SceneSetup.SceneKit;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The bars above and below the table: balance and experience on top, the bet selector below.</summary>
 internal static class Hud
 {
-    public static Cashier Balance(Engine.Scene scene)
+    public static Cashier Balance(Scene scene)
     {
         var art = SceneContent.Art;
         var bar = scene.Root("TopBar", 540, Layout.TopBarY);
@@ -36,7 +36,7 @@ internal static class Hud
         return balance.AddComponent<Cashier>(c => c.myParticles = coins);
     }
 
-    public static XPTracker Experience(Engine.Scene scene)
+    public static XPTracker Experience(Scene scene)
     {
         var art = SceneContent.Art;
         var xp = scene.Root("Experience", 790, Layout.TopBarY - 22);
@@ -68,7 +68,7 @@ internal static class Hud
         });
     }
 
-    public static BetButton Bet(Engine.Scene scene)
+    public static BetButton Bet(Scene scene)
     {
         var art = SceneContent.Art;
         scene.Root("BottomBar", 540, Layout.BottomBarY).Picture(art.BottomBar, 100);

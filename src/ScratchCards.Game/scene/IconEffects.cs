@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The sparkles of a glowing prize icon and the embers of a burning one, started by their clips.</summary>
 internal sealed class IconEffects : Behaviour

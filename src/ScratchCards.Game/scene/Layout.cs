@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// Where things lie on the 1080 × 1920 screen (origin bottom-left, y up). Ticket type 1's cover lies under

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
-using static ScratchCards.Game.Scene.SceneKit;
+using static ScratchCards.Game.SceneSetup.SceneKit;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The new-level window with its wheel of fortune. The wheel's six segments are numbered clockwise from
@@ -17,7 +17,7 @@ internal static class NewLevelWindow
 
     private const int Order = 300;
 
-    public static NewLevelMessage Make(Engine.Scene scene)
+    public static NewLevelMessage Make(Scene scene)
     {
         var art = SceneContent.Art;
         var sounds = SceneContent.Sounds;

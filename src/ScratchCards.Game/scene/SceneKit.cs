@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>Shorthands the scene builders use to lay out objects, pictures, labels and buttons.</summary>
 internal static class SceneKit
@@ -18,7 +18,7 @@ internal static class SceneKit
         return go;
     }
 
-    public static GameObject Root(this Engine.Scene scene, string name, float x = 0, float y = 0)
+    public static GameObject Root(this Scene scene, string name, float x = 0, float y = 0)
     {
         var go = new GameObject(scene, name);
         go.Transform.LocalPosition = new Vector3(x, y, 0);

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>A sound that an animation plays at a moment of its clip by calling <see cref="PlayCue"/>.</summary>
 internal sealed class SoundCue : Behaviour

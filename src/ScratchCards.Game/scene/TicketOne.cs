@@ -1,8 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using static ScratchCards.Game.Scene.SceneKit;
+using static ScratchCards.Game.SceneSetup.SceneKit;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The template of ticket type 1, the fruit machine: a red and gold card with its paytable, six spots under
@@ -167,7 +167,7 @@ internal static class TicketOne
 
     private sealed record TicketSprites(Sprite Shadow, Sprite Front, Sprite Back, Sprite Cover, Sprite Coin)
     {
-        public TicketSprites(GameArt art) : this(art.CardShadow, art.TicketFront1, art.TicketBack1, art.Cover1, art.Coin) { }
+        public TicketSprites(GameArt art) : this(art.CardShadow, art.Card(1).Front, art.Card(1).Back, art.Card(1).Cover, art.Coin) { }
     }
 
     /// <summary>A line of the printed paytable: a symbol's picture (looked up once the art exists) and its multiplier.</summary>

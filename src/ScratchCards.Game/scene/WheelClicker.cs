@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>Clicks each time a peg of the spinning wheel passes the pointer (every 30°).</summary>
 internal sealed class WheelClicker : Behaviour

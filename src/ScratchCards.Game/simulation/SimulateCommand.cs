@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using ScratchCards.Engine;
-using ScratchCards.Game.Scene;
+using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Game.Simulation;
 
@@ -96,15 +96,15 @@ public static class TicketSimulation
         GC.Collect();
         var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
         SharedValues.Reset();
-        var scene = new Engine.Scene(services);
+        var scene = new Scene(services);
         scene.Root("Settings").AddComponent<SetupSettings>();
-        var icons = GameArt.SymbolKeys.ToDictionary(key => key, FruitIcons.Make);
+        var icons = PrizeManager1.SymbolKeys.ToDictionary(key => key, FruitIcons.Make);
         var dispenser = scene.Root("Dispenser", Layout.Dispenser.X, Layout.Dispenser.Y)
             .AddComponent<TicketSpowner>(d => d.tickets = [TicketOne.Make(icons)]);
         scene.Start();
         dispenser.SetTicket(1);
 
-        var symbols = GameArt.SymbolKeys.Append(PrizeManager1.None).ToDictionary(k => k, _ => 0);
+        var symbols = PrizeManager1.SymbolKeys.Append(PrizeManager1.None).ToDictionary(k => k, _ => 0);
         var wins = 0;
         long multipliers = 0;
         var last = 0;

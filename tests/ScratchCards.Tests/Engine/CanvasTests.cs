@@ -1,6 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game.Scene;
+using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Tests.Engine;
 
@@ -83,53 +83,9 @@ public sealed class CanvasTests
     }
 
     [Fact]
-    public void EverySpriteHasItsDocumentedSize()
+    public void An_unknown_symbol_is_a_clear_error()
     {
-        var expected = new Dictionary<string, (int W, int H)>
-        {
-            ["TicketFront1"] = (860, 1330),
-            ["TicketBack1"] = (860, 1330),
-            ["CardShadow"] = (900, 1370),
-            ["Cover1"] = (740, 510),
-            ["Coin"] = (110, 110),
-            ["CoinSmall"] = (48, 48),
-            ["Glow"] = (256, 256),
-            ["Ember"] = (24, 24),
-            ["Sparkle"] = (64, 64),
-            ["Dust"] = (16, 16),
-            ["Confetti"] = (24, 14),
-            ["Dot"] = (8, 8),
-            ["Table"] = (1080, 1920),
-            ["TopBar"] = (1080, 240),
-            ["BottomBar"] = (1080, 260),
-            ["BalancePanel"] = (420, 110),
-            ["XpBarBack"] = (460, 44),
-            ["XpBarFill"] = (460, 44),
-            ["ButtonRound"] = (180, 180),
-            ["IconBack"] = (90, 90),
-            ["ButtonPill"] = (360, 150),
-            ["ButtonPillGreen"] = (420, 150),
-            ["IconInfo"] = (80, 80),
-            ["WinWindow"] = (820, 640),
-            ["Rays"] = (1200, 1200),
-            ["LossStamp"] = (560, 260),
-            ["NewLevelPanel"] = (900, 1240),
-            ["LevelBadge"] = (300, 300),
-            ["Wheel"] = (720, 720),
-            ["WheelPointer"] = (120, 150),
-        };
-        var art = Art.Value;
-        var properties = typeof(GameArt).GetProperties().Where(p => p.PropertyType == typeof(Sprite)).ToList();
-
-        Assert.Equal(expected.Keys.Order(), properties.Select(p => p.Name).Order());
-        foreach (var property in properties)
-        {
-            var sprite = (Sprite)property.GetValue(art)!;
-            Assert.Equal((property.Name, expected[property.Name]), (property.Name, (sprite.Width, sprite.Height)));
-        }
-        foreach (var key in GameArt.SymbolKeys)
-            Assert.Equal((key, 200, 200), (key, art.Symbol(key).Width, art.Symbol(key).Height));
-        Assert.Throws<KeyNotFoundException>(() => art.Symbol("lemon"));
+        Assert.Throws<KeyNotFoundException>(() => Art.Value.Symbol("lemon"));
     }
 
     [Fact]

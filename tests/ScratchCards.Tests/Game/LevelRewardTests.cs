@@ -24,7 +24,7 @@ public sealed class LevelRewardTests
     [Fact]
     public void The_printed_segments_agree_with_the_prize_table()
     {
-        for (var k = 0; k < 6; k++) Assert.Equal(ScratchCards.Game.Scene.NewLevelWindow.SegmentPrizes[k], Wheel.PrizeAt(k * 60f));
+        for (var k = 0; k < 6; k++) Assert.Equal(ScratchCards.Game.SceneSetup.NewLevelWindow.SegmentPrizes[k], Wheel.PrizeAt(k * 60f));
     }
 
     [Fact]

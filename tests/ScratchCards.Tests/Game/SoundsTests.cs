@@ -1,5 +1,5 @@
 using ScratchCards.Engine;
-using ScratchCards.Game.Scene;
+using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Tests.Game;
 

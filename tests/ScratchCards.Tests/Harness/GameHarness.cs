@@ -1,6 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game.Scene;
+using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Tests.Harness;
 

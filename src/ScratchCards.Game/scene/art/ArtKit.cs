@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>Drawing steps the sprites share: metal paints, outlined bodies, shading and glossy buttons.</summary>
 internal static class ArtKit

@@ -1,4 +1,4 @@
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>A box in a sprite's pixels, y down: where the art leaves room for the scene's own things.</summary>
 internal readonly record struct ArtRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The glossy top and bottom bars; their edge facing the table is rounded, rimmed and casts a shadow.</summary>
 internal static class BarArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The gold coin: the scratching tool, the balance icon, coin particles and the cover's hint.</summary>
 internal static class CoinArt

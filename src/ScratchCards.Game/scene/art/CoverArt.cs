@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The silver scratch-off foil of ticket type 1, printed with a coin-and-swipe hint instead of words.</summary>
 internal static class CoverArt

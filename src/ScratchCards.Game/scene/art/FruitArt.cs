@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The fruit symbols; each is a few outlined parts with a lit body, like a classic reel strip.</summary>
 internal static class FruitArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The small particles and halos the effects tint, spin and scale at run time.</summary>
 internal static class FxArt

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// Every sprite of the game, drawn in code once when the scene is built (all at once, in parallel).
@@ -10,9 +10,11 @@ namespace ScratchCards.Game.Scene;
 /// </summary>
 public sealed class GameArt
 {
-    /// <summary>The fruit-machine symbol keys <see cref="Symbol"/> knows.</summary>
-    public static readonly IReadOnlyList<string> SymbolKeys =
-        ["seven", "bar", "cherry", "melon", "leamon", "plum", "orange", "banana", "bigwin"];
+    /// <summary>The printed cards, by ticket type − 1.</summary>
+    private static readonly CardArt[] Cards = [FruitCardArt.Art];
+
+    /// <summary>The symbols the prize icons and paytables show, by set.</summary>
+    private static readonly SymbolSet[] SymbolSets = [SymbolArt.Fruit];
 
     private readonly Dictionary<string, Sprite> sprites;
 
@@ -20,10 +22,7 @@ public sealed class GameArt
     {
         var recipes = new List<(string Name, int Width, int Height, Action<Canvas> Draw)>
         {
-            (nameof(TicketFront1), TicketArt.CardWidth, TicketArt.CardHeight, TicketArt.DrawFront),
-            (nameof(TicketBack1), TicketArt.CardWidth, TicketArt.CardHeight, TicketArt.DrawBack),
-            (nameof(CardShadow), 900, 1370, TicketArt.DrawShadow),
-            (nameof(Cover1), 740, 510, CoverArt.Draw),
+            (nameof(CardShadow), 900, 1370, FruitCardArt.DrawShadow),
             (nameof(Coin), 110, 110, c => CoinArt.Draw(c, 55, 55, 52)),
             (nameof(CoinSmall), 48, 48, c => CoinArt.Draw(c, 24, 24, 22)),
             (nameof(Glow), 256, 256, FxArt.DrawGlow),
@@ -51,8 +50,17 @@ public sealed class GameArt
             (nameof(Wheel), 720, 720, WheelArt.DrawWheel),
             (nameof(WheelPointer), 120, 150, WheelArt.DrawPointer),
         };
-        foreach (var key in SymbolKeys)
-            recipes.Add((SymbolName(key), 200, 200, c => SymbolArt.Draw(c, key)));
+        for (var type = 1; type <= Cards.Length; type++)
+        {
+            var card = Cards[type - 1];
+            var cover = CardGeometry.ByType[type - 1].Cover;
+            recipes.Add((FrontName(type), CardGeometry.Width, CardGeometry.Height, card.DrawFront));
+            recipes.Add((BackName(type), CardGeometry.Width, CardGeometry.Height, card.DrawBack));
+            recipes.Add((CoverName(type), (int)cover.Width, (int)cover.Height, card.DrawCover));
+        }
+        foreach (var set in SymbolSets)
+            foreach (var key in set.Keys)
+                recipes.Add((SymbolName(key), set.Size, set.Size, c => set.Draw(c, key)));
 
         // Largest first, one at a time, so the big canvases do not end up queued behind each other.
         var made = new ConcurrentDictionary<string, Sprite>();
@@ -69,16 +77,16 @@ public sealed class GameArt
     /// <summary>Every sprite, for uploading them all at once.</summary>
     public IReadOnlyCollection<Sprite> All => sprites.Values;
 
-    /// <summary>A 200 × 200 symbol by key (see <see cref="SymbolKeys"/>).</summary>
+    /// <summary>A symbol by key, from any of the symbol sets.</summary>
     public Sprite Symbol(string key) =>
         sprites.TryGetValue(SymbolName(key), out var sprite)
             ? sprite
             : throw new KeyNotFoundException($"no symbol '{key}'");
 
-    public Sprite TicketFront1 => sprites[nameof(TicketFront1)];
-    public Sprite TicketBack1 => sprites[nameof(TicketBack1)];
+    /// <summary>The printed front, info side and foil of a ticket type (1 to 4).</summary>
+    public CardSprites Card(int type) => new(sprites[FrontName(type)], sprites[BackName(type)], sprites[CoverName(type)]);
+
     public Sprite CardShadow => sprites[nameof(CardShadow)];
-    public Sprite Cover1 => sprites[nameof(Cover1)];
     public Sprite Coin => sprites[nameof(Coin)];
     public Sprite CoinSmall => sprites[nameof(CoinSmall)];
     public Sprite Glow => sprites[nameof(Glow)];
@@ -107,4 +115,16 @@ public sealed class GameArt
     public Sprite WheelPointer => sprites[nameof(WheelPointer)];
 
     private static string SymbolName(string key) => "Symbol-" + key;
+    private static string FrontName(int type) => $"Card{type}-Front";
+    private static string BackName(int type) => $"Card{type}-Back";
+    private static string CoverName(int type) => $"Card{type}-Cover";
 }
+
+/// <summary>The printed faces and the foil of one ticket type.</summary>
+public sealed record CardSprites(Sprite Front, Sprite Back, Sprite Cover);
+
+/// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>
+internal sealed record CardArt(Action<Canvas> DrawFront, Action<Canvas> DrawBack, Action<Canvas> DrawCover);
+
+/// <summary>A family of symbols drawn by one recipe, each <see cref="Size"/> pixels square.</summary>
+internal sealed record SymbolSet(IReadOnlyList<string> Keys, int Size, Action<Canvas, string> Draw);

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The few capital letters baked into sprites (BAR, BIG WIN), as centre lines to stroke with round caps:

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The fruit-machine symbols, 200 × 200 on a clear background: bold dark outlines, rounded shading and a
@@ -9,7 +9,9 @@ namespace ScratchCards.Game.Scene;
 /// </summary>
 internal static class SymbolArt
 {
-    public static void Draw(Canvas c, string key)
+    public static readonly SymbolSet Fruit = new(PrizeManager1.SymbolKeys, 200, Draw);
+
+    private static void Draw(Canvas c, string key)
     {
         switch (key)
         {

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The felt the ticket lies on: one textured pass, lit in the middle and dark at the edges.</summary>
 internal static class TableArt

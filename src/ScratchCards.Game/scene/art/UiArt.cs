@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>Buttons, icons, the balance pill and the experience bar of the top and bottom bars.</summary>
 internal static class UiArt

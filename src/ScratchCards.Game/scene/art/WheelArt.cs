@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The wheel of fortune and its pointer. Segment k is centred k × 60° clockwise from 12 o'clock; segment 1

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The result windows: the win panel, the loss stamp, the new-level panel and its badge.</summary>
 internal static class WindowArt

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The short clicks and ticks that repeat quickly; <see cref="GameSounds"/> makes each once.</summary>
 internal static class ClickSounds

@@ -1,4 +1,4 @@
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>Amplitude shapes over time in seconds, 0..1.</summary>
 internal static class Envelopes

@@ -1,4 +1,4 @@
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The unpitched voices: paper, air and things landing, all from filtered noise.</summary>
 internal static class Foley

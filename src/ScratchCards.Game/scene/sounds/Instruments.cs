@@ -1,4 +1,4 @@
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>One overtone of a struck voice: multiple of the note, level, and how many times faster than the note it dies.</summary>
 internal readonly record struct Partial(double Ratio, double Gain, double DecayScale = 1);

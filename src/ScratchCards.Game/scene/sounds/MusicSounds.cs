@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The pitched win sounds; <see cref="GameSounds"/> makes each once.</summary>
 internal static class MusicSounds

@@ -1,4 +1,4 @@
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// Xorshift noise with a fixed seed per clip, so every launch makes the same sounds and no clip changes

@@ -1,4 +1,4 @@
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// A sine made by rotating a phasor each sample, shrinking it by a decay factor: a few multiplies instead of

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>The ticket's own sounds, paper and air; <see cref="GameSounds"/> makes each once.</summary>
 internal static class PaperSounds

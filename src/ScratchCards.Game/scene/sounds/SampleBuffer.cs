@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// A clip being mixed, in doubles so layered voices can overlap freely; <see cref="ToClip"/> levels and

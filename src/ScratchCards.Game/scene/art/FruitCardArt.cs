@@ -1,44 +1,36 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.Scene;
+namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// Ticket type 1, the red-and-gold fruit machine: its printed front, its back and the shadow under it.
-/// Regions (card-local pixels) are where the scene lays its own things: the title label in the banner,
-/// symbols and prize labels on the paytable, the symbols and cover on the play area.
+/// Ticket type 1, the red-and-gold fruit machine: its printed front, its back and the shadow every card casts.
+/// Regions (card pixels) are where the scene lays its own things: the title label in the banner, symbols and
+/// prize labels on the paytable; the cells under the cover sit on the card's spots.
 /// </summary>
-internal static class TicketArt
+internal static class FruitCardArt
 {
-    public const int CardWidth = 860, CardHeight = 1330;
     private const float Radius = 48;
 
     public static readonly ArtRect Banner = new(40, 30, 780, 140);
     public static readonly ArtRect Paytable = new(60, 190, 740, 510);
-    public static readonly ArtRect PlayArea = new(60, 730, 740, 510);
     public static readonly ArtRect BackBanner = new(40, 40, 780, 210);
     public static readonly ArtRect RulesPanel = new(60, 280, 740, 830);
-    public const float CellSize = 230;
+    private const float CellSize = 230;
 
-    /// <summary>Top-left corner of play-area cell (column, row), 3 columns × 2 rows evenly spaced.</summary>
-    public static Vector2 Cell(int column, int row)
-    {
-        float gapX = (PlayArea.Width - 3 * CellSize) / 4, gapY = (PlayArea.Height - 2 * CellSize) / 3;
-        return new Vector2(PlayArea.X + gapX + column * (CellSize + gapX), PlayArea.Y + gapY + row * (CellSize + gapY));
-    }
+    public static readonly CardArt Art = new(DrawFront, DrawBack, CoverArt.Draw);
 
-    public static void DrawFront(Canvas c)
+    private static void DrawFront(Canvas c)
     {
         CardBody(c);
         MarqueeBanner(c, Banner);
         Inset(c, Paytable, 30, Palette.Cream, Palette.CreamDeep, lightPanel: true);
-        Inset(c, PlayArea, 30, Palette.Hex(0x3A0610), Palette.Hex(0x1A0206), lightPanel: false);
-        for (int row = 0; row < 2; row++)
-            for (int col = 0; col < 3; col++)
-                CellFrame(c, Cell(col, row));
+        Inset(c, CardGeometry.Fruit.Cover, 30, Palette.Hex(0x3A0610), Palette.Hex(0x1A0206), lightPanel: false);
+        foreach (var spot in CardGeometry.Fruit.Spots)
+            CellFrame(c, spot - new Vector2(CellSize / 2));
     }
 
-    public static void DrawBack(Canvas c)
+    private static void DrawBack(Canvas c)
     {
         CardBody(c);
         var studs = new VectorPath();
