@@ -26,7 +26,7 @@ public static class GameLoop
             scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
             pointer.Poll(scene.Input, viewport);
             scene.Frame(GetFrameTime());
-            sound.Sync(scene.AudioSources.Items);
+            sound.Sync(scene.AudioSources);
 
             var last = scene.QuitRequested || frame >= limit;
             BeginDrawing();

@@ -9,11 +9,23 @@ public enum Ease { Linear, Step, EaseIn, EaseOut, EaseInOut, BackOut }
 public readonly record struct Keyframe(float Time, float Value, Ease Ease = Ease.Linear);
 
 /// <summary>One property of one object: the clip's own object ("") or a descendant by path.</summary>
-public sealed record AnimationTrack(string Path, AnimatedProperty Property, Keyframe[] Keys)
+public sealed class AnimationTrack
 {
+    private readonly Keyframe[] keys;
+
+    internal AnimationTrack(string path, AnimatedProperty property, Keyframe[] keys)
+    {
+        Path = path;
+        Property = property;
+        this.keys = keys;
+    }
+
+    public string Path { get; }
+    public AnimatedProperty Property { get; }
+    public IReadOnlyList<Keyframe> Keys => Array.AsReadOnly(keys);
+
     public float Evaluate(float time)
     {
-        var keys = Keys;
         if (time <= keys[0].Time) return keys[0].Value;
         for (var i = 1; i < keys.Length; i++)
         {
@@ -40,25 +52,44 @@ public sealed record AnimationTrack(string Path, AnimatedProperty Property, Keyf
 /// <summary>A call into the game at a moment of a clip: the named public method of the animated object.</summary>
 public readonly record struct AnimationEvent(float Time, string Method);
 
-/// <summary>Tracks and calls over <see cref="Length"/> seconds; a looping clip starts again at its end.</summary>
-public sealed class AnimationClip(string name, float length, bool loop = false)
+/// <summary>
+/// Tracks and calls over <see cref="Length"/> seconds; a looping clip starts again at its end. Shared by
+/// every animator that plays it, so once built it is only read.
+/// </summary>
+public sealed class AnimationClip
 {
-    public string Name { get; } = name;
-    public float Length { get; } = length;
-    public bool Loop { get; } = loop;
-    public List<AnimationTrack> Tracks { get; } = [];
-    public List<AnimationEvent> Events { get; } = [];
+    private readonly List<AnimationTrack> tracks = [];
+    private readonly List<AnimationEvent> events = [];
+
+    public AnimationClip(string name, float length, bool loop = false)
+    {
+        Name = name;
+        Length = length;
+        Loop = loop;
+        Tracks = tracks.AsReadOnly();
+        Events = events.AsReadOnly();
+    }
+
+    public string Name { get; }
+    public float Length { get; }
+    public bool Loop { get; }
+    public IReadOnlyList<AnimationTrack> Tracks { get; }
+    public IReadOnlyList<AnimationEvent> Events { get; }
+
+    // Walked by animators every frame; the lists' own enumerators do not allocate.
+    internal List<AnimationTrack> TrackList => tracks;
+    internal List<AnimationEvent> EventList => events;
 
     public AnimationClip Track(string path, AnimatedProperty property, params Keyframe[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("a track needs a key", nameof(keys));
-        Tracks.Add(new AnimationTrack(path, property, keys));
+        tracks.Add(new AnimationTrack(path, property, [.. keys]));
         return this;
     }
 
     public AnimationClip Call(float time, string method)
     {
-        Events.Add(new AnimationEvent(time, method));
+        events.Add(new AnimationEvent(time, method));
         return this;
     }
 }

@@ -39,7 +39,7 @@ public sealed class Animator : Behaviour
         if (!enteredCurrent)
         {
             enteredCurrent = true;
-            foreach (var b in Current.Behaviours) b.OnStateEnter(this);
+            foreach (var b in Current.BehaviourArray) b.OnStateEnter(this);
         }
         if (TakeTriggerTransition()) return;
         var clip = Current.Clip;
@@ -65,7 +65,7 @@ public sealed class Animator : Behaviour
     private bool TakeTriggerTransition()
     {
         if (triggers is not { Count: > 0 }) return false;
-        foreach (var t in Controller!.Transitions)
+        foreach (var t in Controller!.TransitionList)
         {
             if (t.Trigger is null || !triggers.Contains(t.Trigger)) continue;
             if (t.From is not null && t.From != Current!.Name) continue;
@@ -78,7 +78,7 @@ public sealed class Animator : Behaviour
 
     private void TakeExitTransition()
     {
-        foreach (var t in Controller!.Transitions)
+        foreach (var t in Controller!.TransitionList)
         {
             if (t.Trigger is not null || t.From != Current!.Name) continue;
             Switch(Controller[t.To]);
@@ -90,7 +90,7 @@ public sealed class Animator : Behaviour
     {
         var leaving = Current;
         if (leaving is not null && enteredCurrent)
-            foreach (var b in leaving.Behaviours) b.OnStateExit(this);
+            foreach (var b in leaving.BehaviourArray) b.OnStateExit(this);
         Enter(next);
     }
 
@@ -111,7 +111,7 @@ public sealed class Animator : Behaviour
 
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
-        foreach (var e in clip.Events)
+        foreach (var e in clip.EventList)
         {
             // A call at time 0 fires on the state's first step (after = 0 then, so allow equality there).
             var passed = e.Time > after || (after == 0f && e.Time == 0f && upTo > 0f);
@@ -123,7 +123,7 @@ public sealed class Animator : Behaviour
 
     private void Apply(AnimationClip clip, float at)
     {
-        foreach (var track in clip.Tracks)
+        foreach (var track in clip.TrackList)
         {
             var target = track.Path.Length == 0 ? Transform : Descendant(track);
             if (target is null || target.GameObject.IsDestroyed) continue;

@@ -7,12 +7,15 @@ public abstract class StateBehaviour
     public virtual void OnStateExit(Animator animator) { }
 }
 
-/// <summary>A named state that plays a clip (or holds still with none).</summary>
-public sealed class AnimatorState(string name, AnimationClip? clip = null)
+/// <summary>A named state that plays a clip (or holds still with none), with the code told when it is entered and left.</summary>
+public sealed class AnimatorState(string name, AnimationClip? clip, StateBehaviour[] behaviours)
 {
     public string Name { get; } = name;
     public AnimationClip? Clip { get; } = clip;
-    public List<StateBehaviour> Behaviours { get; } = [];
+    public IReadOnlyList<StateBehaviour> Behaviours { get; } = Array.AsReadOnly(behaviours);
+
+    // Walked by the animator on every state change; an array enumerates without allocating.
+    internal StateBehaviour[] BehaviourArray { get; } = behaviours;
 }
 
 /// <summary>
@@ -21,18 +24,24 @@ public sealed class AnimatorState(string name, AnimationClip? clip = null)
 /// </summary>
 public sealed record AnimatorTransition(string? From, string To, string? Trigger);
 
-/// <summary>The states and transitions of an animator; the first state added is where it starts.</summary>
+/// <summary>
+/// The states and transitions of an animator; the first state added is where it starts. Built once by the
+/// scene and shared by every object that plays it, so once built it is only read.
+/// </summary>
 public sealed class AnimatorController
 {
     private readonly Dictionary<string, AnimatorState> states = [];
+    private readonly List<AnimatorTransition> transitions = [];
+
+    public AnimatorController() => Transitions = transitions.AsReadOnly();
 
     public AnimatorState? Entry { get; private set; }
-    public List<AnimatorTransition> Transitions { get; } = [];
+    public IReadOnlyList<AnimatorTransition> Transitions { get; }
+    internal List<AnimatorTransition> TransitionList => transitions;
 
     public AnimatorState State(string name, AnimationClip? clip = null, params StateBehaviour[] behaviours)
     {
-        var state = new AnimatorState(name, clip);
-        state.Behaviours.AddRange(behaviours);
+        var state = new AnimatorState(name, clip, [.. behaviours]);
         states.Add(name, state);
         Entry ??= state;
         return state;
@@ -40,7 +49,7 @@ public sealed class AnimatorController
 
     public AnimatorController On(string? trigger, string? from, string to)
     {
-        Transitions.Add(new AnimatorTransition(from, to, trigger));
+        transitions.Add(new AnimatorTransition(from, to, trigger));
         return this;
     }
 

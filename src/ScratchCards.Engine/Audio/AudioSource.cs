@@ -42,12 +42,12 @@ public sealed class AudioSource : Behaviour
         Position = 0f;
     }
 
-    protected override void OnEnable() => Scene.AudioSources.Add(this);
+    protected override void OnEnable() => Scene.AudioSourceList.Add(this);
 
     protected override void OnDisable()
     {
         Stop();
-        Scene.AudioSources.Remove(this);
+        Scene.AudioSourceList.Remove(this);
     }
 
     internal void Advance(float deltaTime)

@@ -9,7 +9,6 @@ namespace ScratchCards.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private static ulong emitterCount;
     private Particle[] particles = [];
     private int alive;
     private float emitDebt;
@@ -85,7 +84,7 @@ public sealed class ParticleEmitter : Renderer
     private void EnsureReady()
     {
         if (particles.Length != MaxParticles) Array.Resize(ref particles, MaxParticles);
-        random ??= new GameRandom(Scene.Random.DeriveSeed(Interlocked.Increment(ref emitterCount)));
+        random ??= new GameRandom(Scene.Random.DeriveSeed(Scene.NextEmitterSalt()));
     }
 
     private void Spawn()

@@ -5,7 +5,7 @@ namespace ScratchCards.Engine;
 /// snapshot, so components that leave or join while it walks (a call from an animation that hides a
 /// window) neither skip nor repeat anyone; the snapshot is rebuilt only after a change.
 /// </summary>
-public sealed class LiveList<T> where T : class
+internal sealed class LiveList<T> where T : class
 {
     private readonly List<T> items = [];
     private T[] snapshot = [];

@@ -3,8 +3,8 @@ namespace ScratchCards.Engine;
 /// <summary>
 /// The scene runtime: owns the objects, the clock, the random source, input, and the services.
 ///
-/// Start-up (<see cref="Start"/>): every active object's creation step (Awake), then every activation
-/// (OnEnable), in tree order; each Start runs before that behaviour's first frame. A template copied or
+/// Start-up (<see cref="Start"/>): every active object's creation step (Awake), across all trees, then every
+/// activation (OnEnable), in tree order; each Start runs before that behaviour's first frame. A template copied or
 /// an object activated later runs Awake and OnEnable at once, inside the call, and Start on its next frame.
 ///
 /// One frame (<see cref="Frame"/>), in this fixed order:
@@ -21,6 +21,7 @@ public sealed class Scene
     // Lists for collecting a subtree's objects; a lifecycle call may change the tree and collect again, so one per nesting level.
     private readonly Stack<List<GameObject>> spareLists = new();
     private int building;
+    private ulong emitterSalts;
 
     public Scene(SceneServices services)
     {
@@ -49,8 +50,10 @@ public sealed class Scene
     internal LiveList<ParticleEmitter> Emitters { get; } = new();
     internal LiveList<MaskCamera> MaskCameras { get; } = new();
 
-    /// <summary>The sources the host plays.</summary>
-    public LiveList<AudioSource> AudioSources { get; } = new();
+    internal LiveList<AudioSource> AudioSourceList { get; } = new();
+
+    /// <summary>The live sources, which the host plays after each frame.</summary>
+    public IReadOnlyList<AudioSource> AudioSources => AudioSourceList.Items;
 
     /// <summary>The day the game believes it is, for once-a-day rewards.</summary>
     public DateOnly Today => Services.Today();
@@ -62,7 +65,10 @@ public sealed class Scene
     {
         if (Started) throw new InvalidOperationException("the scene has already started");
         Started = true;
-        foreach (var root in roots.ToArray()) Activate(root.GameObject);
+        var objects = RentList();
+        foreach (var root in roots) CollectActive(root.GameObject, objects);
+        AwakeThenEnable(objects);
+        ReturnList(objects);
     }
 
     public void Frame(float realDelta)
@@ -77,7 +83,7 @@ public sealed class Scene
             if (animator.IsActiveAndEnabled) animator.Advance(dt);
         foreach (var emitter in Emitters.Snapshot())
             if (emitter.IsActiveAndEnabled) emitter.Simulate(dt);
-        foreach (var source in AudioSources.Snapshot())
+        foreach (var source in AudioSourceList.Snapshot())
             if (source.IsActiveAndEnabled) source.Advance(dt);
         foreach (var camera in MaskCameras.Snapshot())
             if (camera.IsActiveAndEnabled) camera.RenderAndNotify();
@@ -130,6 +136,12 @@ public sealed class Scene
         pendingDestroy.Clear();
         foreach (var root in roots.ToArray()) DestroyNow(root.GameObject);
     }
+
+    /// <summary>
+    /// A fresh salt for each emitter's own generator, counted per scene so that a seeded run's effects do not
+    /// depend on what earlier scenes of the process made.
+    /// </summary>
+    internal ulong NextEmitterSalt() => ++emitterSalts;
 
     /// <summary>Whether changes of the tree run lifecycle steps now (not while a template is being built).</summary>
     internal bool TracksActivation => building == 0 && Started;
@@ -193,6 +205,12 @@ public sealed class Scene
     {
         var objects = RentList();
         CollectActive(gameObject, objects);
+        AwakeThenEnable(objects);
+        ReturnList(objects);
+    }
+
+    private void AwakeThenEnable(List<GameObject> objects)
+    {
         // A step may deactivate or destroy what follows it, so each behaviour is checked as its turn comes.
         foreach (var go in objects)
             foreach (var b in go.ComponentList)
@@ -200,7 +218,6 @@ public sealed class Scene
         foreach (var go in objects)
             foreach (var b in go.ComponentList)
                 if (b.Enabled && !b.Live && go.ActiveInHierarchy) Enable(b);
-        ReturnList(objects);
     }
 
     private void Enable(Behaviour b)

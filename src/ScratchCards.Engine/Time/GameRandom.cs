@@ -9,6 +9,7 @@ namespace ScratchCards.Engine;
 public sealed class GameRandom
 {
     private uint s0, s1, s2, s3;
+    private Queue<int>? scripted;
 
     public GameRandom(ulong seed)
     {
@@ -23,10 +24,21 @@ public sealed class GameRandom
 
     public ulong Seed { get; }
 
+    /// <summary>
+    /// Makes the next integer draws give these values, in order, before the generator takes over again: the
+    /// tests lay out a chosen card this way. A value outside the range it is drawn from is a mistake and throws.
+    /// </summary>
+    public void Script(params int[] draws)
+    {
+        scripted ??= new Queue<int>();
+        foreach (var draw in draws) scripted.Enqueue(draw);
+    }
+
     /// <summary>Uniform over min, min + 1, ..., maxExclusive − 1; min itself when the range is empty.</summary>
     public int Range(int min, int maxExclusive)
     {
         if (maxExclusive <= min) return min;
+        if (scripted is { Count: > 0 }) return Scripted(min, maxExclusive);
         var span = (uint)((long)maxExclusive - min);
         // Lemire's multiply-and-reject keeps the draw unbiased for any span.
         var m = (ulong)NextUInt() * span;
@@ -41,6 +53,14 @@ public sealed class GameRandom
             }
         }
         return (int)(min + (long)(m >> 32));
+    }
+
+    private int Scripted(int min, int maxExclusive)
+    {
+        var draw = scripted!.Dequeue();
+        if (draw < min || draw >= maxExclusive)
+            throw new InvalidOperationException($"scripted draw {draw} lies outside [{min}, {maxExclusive})");
+        return draw;
     }
 
     /// <summary>Uniform over [0, 1], both ends included: one of 2^24 evenly spaced values.</summary>

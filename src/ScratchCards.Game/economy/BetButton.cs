@@ -35,7 +35,7 @@ public sealed partial class BetButton
     public void LoadStructure(int levelID)
     {
         betStructure = SetupSettings.GetLevelBetStructure(levelID);
-        betIdx = betStructure.Length - 1;
+        betIdx = betStructure.Count - 1;
         SetLabel();
     }
 
@@ -45,7 +45,7 @@ public sealed partial class BetButton
 
     public void SetLabel() => label.Text = "$" + currentBet.ToString(CultureInfo.InvariantCulture);
 
-    public void shiftBetLeft() => betIdx = (betIdx + 1) % betStructure!.Length;
+    public void shiftBetLeft() => betIdx = (betIdx + 1) % betStructure!.Count;
 
     private void OnTap()
     {

@@ -21,7 +21,14 @@ public sealed partial class Cashier
     /// <summary>Whether the balance covers the current bet. Asked at the first touch of a ready ticket.</summary>
     public static bool IsEnoughMoney() => balance >= BetButton.currentBet;
 
-    protected override void Awake() => GetBalance();
+    // The display and the tick are found at creation: a bonus paid in another component's start step can
+    // reach the cashier before its own.
+    protected override void Awake()
+    {
+        myAudio = GameObject.GetComponent<AudioSource>()!;
+        myText = GameObject.GetComponent<TextLabel>()!;
+        GetBalance();
+    }
 
     protected override void OnEnable()
     {
@@ -45,12 +52,7 @@ public sealed partial class Cashier
         Wheel.WinBonus -= AddOnWin;
     }
 
-    protected override void Start()
-    {
-        myAudio = GameObject.GetComponent<AudioSource>()!;
-        myText = GameObject.GetComponent<TextLabel>()!;
-        UpdateText();
-    }
+    protected override void Start() => UpdateText();
 
     private void GetBalance()
     {

@@ -48,7 +48,9 @@ public sealed partial class XPTracker
 
     private IEnumerator<Wait> XPSlide(int startAmount, int endAmount)
     {
-        var currentStructureMax = xpStructure[levelID];
+        // The level this slide fills; by its end the main tracker may already have raised the shared one.
+        var level = levelID;
+        var currentStructureMax = xpStructure[level];
         var startTime = Scene.Clock.Time;
         var timeFactor = 0f;
         while (timeFactor < 1f)
@@ -57,7 +59,7 @@ public sealed partial class XPTracker
             mySlider.Value = startAmount + (endAmount - startAmount) * Math.Clamp(timeFactor, 0f, 1f);
             yield return Wait.NextFrame;
         }
-        if (mySlider.Value >= currentStructureMax) LevelUp();
+        if (mySlider.Value >= currentStructureMax) LevelUp(level);
         if (!passive)
         {
             currentXP = (int)mySlider.Value;
@@ -68,10 +70,10 @@ public sealed partial class XPTracker
         yield return Wait.NextFrame;
     }
 
-    private void LevelUp()
+    private void LevelUp(int filled)
     {
         // The last level has no level above it: the bar stays full there instead of asking for a fifth threshold.
-        if (levelID + 1 >= xpStructure.Length) return;
+        if (filled + 1 >= xpStructure.Length) return;
         if (!passive)
         {
             Scene.Analytics.Progression(ProgressionStatus.Complete, "Gameplay", "Level" + levelID.ToString(CultureInfo.InvariantCulture));

@@ -2,10 +2,21 @@ namespace ScratchCards.Game;
 
 /// <summary>
 /// Base of the four prize rules: a rule draws its ticket's outcome when the ticket is created, lays out
-/// the symbols under the cover, and announces the result when scratching completes.
+/// the symbols under the cover, and announces the result (<see cref="DefinePrizes"/>) when scratching
+/// completes; it listens for that from its activation on.
 /// </summary>
 public abstract partial class PrizeManager
 {
+    /// <summary>The result's name: a symbol key (or "none") for the fruit card, "win" or "lost" for the others; empty before the draw.</summary>
+    public string choosen { get; protected set; } = "";
+
+    /// <summary>Announces the multiplier, then which icons react; handler of the ticket's completion.</summary>
+    public abstract void DefinePrizes();
+
+    protected override void OnEnable() => ScratchTracker.onScratchDone += DefinePrizes;
+
+    protected override void OnDisable() => ScratchTracker.onScratchDone -= DefinePrizes;
+
     protected void OnPrizeMessage(int amount) => PrizeMessage?.Invoke(amount);
 
     protected void OnPrizeIconNotifier(string name) => PrizeIconNotifier?.Invoke(name);

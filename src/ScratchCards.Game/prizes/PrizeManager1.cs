@@ -44,12 +44,6 @@ public sealed class PrizeManager1 : PrizeManager
     /// <summary>The multiplier of every symbol, <see cref="None"/> included.</summary>
     public IReadOnlyDictionary<string, int> allPrizes => Prizes;
 
-    public string choosen { get; private set; } = "";
-
-    protected override void OnEnable() => ScratchTracker.onScratchDone += DefinePrizes;
-
-    protected override void OnDisable() => ScratchTracker.onScratchDone -= DefinePrizes;
-
     protected override void Start()
     {
         choosen = Draw(Scene.Random.Range(0, 1000));
@@ -65,7 +59,7 @@ public sealed class PrizeManager1 : PrizeManager
         return None;
     }
 
-    public void DefinePrizes()
+    public override void DefinePrizes()
     {
         OnPrizeMessage(Prizes[choosen]);
         OnPrizeIconNotifier(choosen);

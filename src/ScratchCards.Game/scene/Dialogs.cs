@@ -14,41 +14,35 @@ internal static class Dialogs
     public const float ShowLength = 2.8f;
 
     /// <summary>Over the paytable, so the revealed symbols stay in sight.</summary>
-    private const float WindowY = 1170;
+    private const float WindowY = 210;
 
-    public static PrizeMessager Make(Scene scene)
+    public static PrizeMessager Make(GameObject screen)
     {
-        var won = WonWindow(scene);
-        var lost = LostMessage(scene);
-        return scene.Root("PrizeMessager").AddComponent<PrizeMessager>(m =>
+        var won = WonWindow(screen);
+        var lost = LostMessage(screen);
+        return screen.Child("PrizeMessager").AddComponent<PrizeMessager>(m =>
         {
             m.WonWindow = won;
             m.LostMessage = lost;
         });
     }
 
-    private static GameObject WonWindow(Scene scene)
+    private static GameObject WonWindow(GameObject screen)
     {
         var art = SceneContent.Art;
-        var window = scene.Root("WonWindow", 540, WindowY);
-        var rays = window.Picture("Rays", art.Rays, 200, 0, 0, 1300, 1300);
+        var window = screen.Child("WonWindow", 0, WindowY);
+        var rays = window.Picture("Rays", art.Rays, Layers.Dialogs, 0, 0, 1300, 1300);
         rays.Color = Color.White.WithAlpha(0.85f);
         rays.GameObject.AddComponent<Animator>(a => a.Controller = Spin());
-        window.Picture("Panel", art.WinWindow, 201);
-        var title = window.Label("Title", "YOU WIN!", 92, Gold, 202, 0, 215);
+        window.Picture("Panel", art.WinWindow, Layers.Dialogs + 1);
+        var title = window.Label("Title", "YOU WIN!", 92, Gold, Layers.Dialogs + 2, 0, 215);
         title.Outline = Color.FromHex(0x5A0A06);
-        var multiplier = window.Label("Multiplier", "x2", 170, Gold, 202, 0, 40);
+        var multiplier = window.Label("Multiplier", "x2", 170, Gold, Layers.Dialogs + 2, 0, 40);
         multiplier.Outline = Color.FromHex(0x5A0A06);
-        window.Picture("Coin", art.Coin, 202, -150, -170, 100, 100);
-        var amount = window.Label("Amount", "10", 120, Color.White, 202, 40, -170);
+        window.Picture("Coin", art.Coin, Layers.Dialogs + 2, -150, -170, 100, 100);
+        var amount = window.Label("Amount", "10", 120, Color.White, Layers.Dialogs + 2, 40, -170);
         amount.Outline = Color.FromHex(0x3A0603);
-        var fanfare = window.AddComponent<AudioSource>();
-        window.AddComponent<SoundCue>(c =>
-        {
-            c.source = fanfare;
-            c.clip = SceneContent.Sounds.WinFanfare;
-            c.volume = 0.7f;
-        });
+        window.Cue(SceneContent.Sounds.WinFanfare, 0.7f);
         window.AddComponent<WonMessage>(w =>
         {
             w.myMultiplier = multiplier;
@@ -71,23 +65,18 @@ internal static class Dialogs
         return window;
     }
 
-    private static GameObject LostMessage(Scene scene)
+    private static GameObject LostMessage(GameObject screen)
     {
         var art = SceneContent.Art;
-        var message = scene.Root("LostMessage", 540, WindowY);
-        var dim = message.Picture("Dim", art.Dot, 199, 0, Layout.Height / 2 - WindowY, Layout.Width, Layout.Height);
+        var message = screen.Child("LostMessage", 0, WindowY);
+        var dim = message.Picture("Dim", art.Dot, Layers.Dialogs - 1, 0, -WindowY, Layout.Width, Layout.Height);
         dim.Color = Color.Black.WithAlpha(0.25f);
         var stamp = message.Child("Stamp");
-        stamp.Picture(art.LossStamp, 201);
+        stamp.Picture(art.LossStamp, Layers.Dialogs + 1);
         stamp.Transform.LocalRotation = 8f;
-        var words = stamp.Label("Words", "NO LUCK", 118, Color.FromHex(0xD8202A), 202, 0, 0);
+        var words = stamp.Label("Words", "NO LUCK", 118, Color.FromHex(0xD8202A), Layers.Dialogs + 2, 0, 0);
         words.Outline = Color.FromHex(0xFFF1E8, 0.6f);
-        var thud = stamp.AddComponent<AudioSource>();
-        stamp.AddComponent<SoundCue>(c =>
-        {
-            c.source = thud;
-            c.clip = SceneContent.Sounds.Stamp;
-        });
+        stamp.Cue(SceneContent.Sounds.Stamp);
         stamp.AddComponent<UnluckyStamp>();
         var land = new AnimationClip("Land", 0.22f)
             .Track("", AnimatedProperty.Scale, K(0, 2.4f, Ease.EaseIn), K(0.22f, 1f))

@@ -15,36 +15,16 @@ public static class GameScene
         var scene = new Scene(services);
         scene.Root("Settings").AddComponent<SetupSettings>();
 
-        var camera = scene.Root("Main Camera", Layout.Width / 2, Layout.Height / 2);
+        var camera = scene.Root("Main Camera", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
         camera.Transform.LocalPosition = camera.Transform.LocalPosition with { Z = -10 };
         camera.AddComponent<Camera>(c => c.ViewSize = new Vector2(Layout.Width, Layout.Height));
 
-        var art = SceneContent.Art;
-        scene.Root("Table", Layout.Width / 2, Layout.Height / 2).Picture(art.Table, -10);
-        var touch = scene.Root("TouchPanel", Layout.Width / 2, Layout.Height / 2);
-        touch.Transform.Size = new Vector2(Layout.Width, Layout.Height);
-        touch.AddComponent<TouchPanel>();
-
-        var icons = PrizeManager1.SymbolKeys.ToDictionary(key => key, FruitIcons.Make);
-        var dispenser = scene.Root("Dispenser", Layout.Dispenser.X, Layout.Dispenser.Y).AddComponent<TicketSpowner>(d => d.tickets =
-        [
-            TicketOne.Make(icons),
-            new Template("Ticket2", _ => { }),
-            new Template("Ticket3", _ => { }),
-            new Template("Ticket4", _ => { }),
-        ]);
-
-        var cashier = Hud.Balance(scene);
-        Hud.Experience(scene);
-        var bet = Hud.Bet(scene);
-        Dialogs.Make(scene);
-        NewLevelWindow.Make(scene);
-
+        var screen = GameScreen.Make(scene);
         scene.Root("PlayStandIn").AddComponent<PlayStandIn>(p =>
         {
-            p.dispenser = dispenser;
-            p.bet = bet;
-            p.cashier = cashier;
+            p.dispenser = screen.GetComponentInChildren<TicketSpowner>()!;
+            p.bet = screen.GetComponentInChildren<BetButton>()!;
+            p.cashier = screen.GetComponentInChildren<Cashier>()!;
         });
         scene.Start();
         return scene;

@@ -7,15 +7,14 @@ namespace ScratchCards.Game.SceneSetup;
 /// <summary>The bars above and below the table: balance and experience on top, the bet selector below.</summary>
 internal static class Hud
 {
-    public static Cashier Balance(Scene scene)
+    public static Cashier Balance(GameObject screen)
     {
         var art = SceneContent.Art;
-        var bar = scene.Root("TopBar", 540, Layout.TopBarY);
-        bar.Picture(art.TopBar, 100);
+        screen.Picture("TopBar", art.TopBar, Layers.Hud, 0, Layout.TopBarY);
 
-        var coins = scene.Root("BalanceCoins", 95, Layout.TopBarY + 15).AddComponent<ParticleEmitter>();
+        var coins = screen.Child("BalanceCoins", -445, Layout.TopBarY + 15).AddComponent<ParticleEmitter>();
         coins.Sprite = art.CoinSmall;
-        coins.SortingOrder = 105;
+        coins.SortingOrder = Layers.Hud + 5;
         coins.MaxParticles = 64;
         coins.Lifetime = new Vector2(0.5f, 0.8f);
         coins.Speed = new Vector2(260, 460);
@@ -26,28 +25,28 @@ internal static class Hud
         coins.EndColor = Color.White;
         coins.Spin = 360;
 
-        var balance = scene.Root("Balance", 300, Layout.TopBarY + 15);
-        balance.Picture("Panel", art.BalancePanel, 101, -40, 0);
-        balance.Picture("CoinIcon", art.Coin, 102, -235, 0, 110, 110);
-        var text = balance.Text("100", 72, Color.White, 103);
+        var balance = screen.Child("Balance", -240, Layout.TopBarY + 15);
+        balance.Picture("Panel", art.BalancePanel, Layers.Hud + 1, -40, 0);
+        balance.Picture("CoinIcon", art.Coin, Layers.Hud + 2, -235, 0, 110, 110);
+        var text = balance.Text("100", 72, Color.White, Layers.Hud + 3);
         text.Outline = Color.FromHex(0x2A1650);
         var tick = balance.AddComponent<AudioSource>();
         tick.Clip = SceneContent.Sounds.Tick;
         return balance.AddComponent<Cashier>(c => c.myParticles = coins);
     }
 
-    public static XPTracker Experience(Scene scene)
+    public static XPTracker Experience(GameObject screen)
     {
         var art = SceneContent.Art;
-        var xp = scene.Root("Experience", 790, Layout.TopBarY - 22);
+        var xp = screen.Child("Experience", 250, Layout.TopBarY - 22);
         xp.Transform.Size = new Vector2(460, 44);
-        xp.Picture("Trough", art.XpBarBack, 101);
-        var fill = xp.Picture("Fill", art.XpBarFill, 102);
+        xp.Picture("Trough", art.XpBarBack, Layers.Hud + 1);
+        var fill = xp.Picture("Fill", art.XpBarFill, Layers.Hud + 2);
         var slider = xp.AddComponent<Slider>();
         slider.Fill = fill;
-        var label = xp.Label("Level", "Level 1", 52, Color.White, 103, 0, 62);
+        var label = xp.Label("Level", "Level 1", 52, Color.White, Layers.Hud + 3, 0, 62);
         label.Outline = Color.FromHex(0x2A1650);
-        var drop = xp.Label("LevelDrop", "Level 1", 52, Gold, 104, 0, 62);
+        var drop = xp.Label("LevelDrop", "Level 1", 52, Gold, Layers.Hud + 4, 0, 62);
         drop.Outline = Color.FromHex(0x2A1650);
         drop.GameObject.AddComponent<LabelDrop>();
         var fall = new AnimationClip("Drop", 0.9f)
@@ -68,15 +67,14 @@ internal static class Hud
         });
     }
 
-    public static BetButton Bet(Scene scene)
+    public static BetButton Bet(GameObject screen)
     {
         var art = SceneContent.Art;
-        scene.Root("BottomBar", 540, Layout.BottomBarY).Picture(art.BottomBar, 100);
-        var bet = scene.Root("BetButton", 540, Layout.BottomBarY);
-        bet.ButtonFace(art.ButtonPill, 101).Interactable = false;
-        bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), 102, 0, 44);
-        var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), 102, 0, -10);
-        bet.AddComponent<BetButton>(b => b.label = amount);
-        return bet.GetComponent<BetButton>()!;
+        screen.Picture("BottomBar", art.BottomBar, Layers.Hud, 0, Layout.BottomBarY);
+        var bet = screen.Child("BetButton", 0, Layout.BottomBarY);
+        bet.ButtonFace(art.ButtonPill, Layers.Hud + 1).Interactable = false;
+        bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), Layers.Hud + 2, 0, 44);
+        var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), Layers.Hud + 2, 0, -10);
+        return bet.AddComponent<BetButton>(b => b.label = amount);
     }
 }

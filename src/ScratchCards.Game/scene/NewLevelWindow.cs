@@ -15,13 +15,13 @@ internal static class NewLevelWindow
     /// <summary>The prize printed on each segment, clockwise from the top (segment 1 is the empty one).</summary>
     public static readonly int[] SegmentPrizes = [300, 0, 150, 50, 100, 30];
 
-    private const int Order = 300;
+    private const int Order = Layers.Window;
 
-    public static NewLevelMessage Make(Scene scene)
+    public static NewLevelMessage Make(GameObject screen)
     {
         var art = SceneContent.Art;
         var sounds = SceneContent.Sounds;
-        var window = scene.Root("NewLevelWindow", 540, 960);
+        var window = screen.Child("NewLevelWindow");
 
         var panel = window.Child("Panel");
         panel.Picture("Dim", art.Dot, Order - 1, 0, 0, 3 * Layout.Width, 3 * Layout.Height).Color = Color.Black.WithAlpha(0.6f);
@@ -54,13 +54,7 @@ internal static class NewLevelWindow
         var confetti = Confetti(window, art);
         var salute = Salute(window, art);
 
-        var cue = window.AddComponent<AudioSource>();
-        window.AddComponent<SoundCue>(c =>
-        {
-            c.source = cue;
-            c.clip = sounds.LevelUp;
-            c.volume = 0.8f;
-        });
+        window.Cue(sounds.LevelUp, 0.8f);
         var show = new AnimationClip("Show", 0.5f)
             .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.5f, 1f))
             .Call(0f, nameof(SoundCue.PlayCue));

@@ -59,5 +59,20 @@ internal static class SceneKit
         return go.AddComponent<Button>();
     }
 
+    /// <summary>
+    /// A sound an animation of this object plays by calling <see cref="SoundCue.PlayCue"/>, with an audio
+    /// source of its own on <paramref name="sourceOn"/> (this object when null).
+    /// </summary>
+    public static SoundCue Cue(this GameObject go, AudioClip clip, float volume = 1f, GameObject? sourceOn = null)
+    {
+        var source = (sourceOn ?? go).AddComponent<AudioSource>();
+        return go.AddComponent<SoundCue>(c =>
+        {
+            c.Source = source;
+            c.Clip = clip;
+            c.Volume = volume;
+        });
+    }
+
     public static Keyframe K(float time, float value, Ease ease = Ease.Linear) => new(time, value, ease);
 }

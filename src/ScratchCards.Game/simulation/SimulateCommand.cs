@@ -7,13 +7,13 @@ using ScratchCards.Game.SceneSetup;
 namespace ScratchCards.Game.Simulation;
 
 /// <summary>
-/// `simulate --type 1 --tickets N --seed S [--json]`: plays N tickets headless through the dispenser's real
-/// template — each card laid out by its prize rule, revealed, and thrown away — and prints the outcome
-/// figures, to check the odds and to measure how fast tickets are made.
+/// `simulate --type T --tickets N --seed S [--json]`: plays N tickets of type T headless through the
+/// dispenser's real template — each card laid out by its prize rule, revealed, and thrown away — and prints
+/// the outcome figures, to check the odds and to measure how fast tickets are made.
 /// </summary>
 public static class SimulateCommand
 {
-    private const string Usage = "usage: simulate --type 1 --tickets N [--seed S] [--json]";
+    private const string Usage = "usage: simulate --type T --tickets N [--seed S] [--json]";
     private const int WarmUpTickets = 5000;
 
     public static int Run(string[] args)
@@ -33,12 +33,13 @@ public static class SimulateCommand
             };
             if (!ok) return Fail($"bad argument '{args[Math.Min(i, args.Length - 1)]}'");
         }
-        if (type != 1) return Fail("only ticket type 1 can be simulated so far");
+        var types = GameScreen.Kinds.Count;
+        if (type < 1 || type > types) return Fail($"ticket type {type} has no ticket; the types are 1 to {types}");
 
         // A throwaway run first lets the runtime finish optimising the hot path, so the figure measures
         // tickets rather than the compiler; it has its own scene, so the seeded run is unchanged.
-        TicketSimulation.Run(WarmUpTickets, seed + 1, progress: null);
-        var result = TicketSimulation.Run(tickets, seed, progress: json ? null : Console.Error);
+        TicketSimulation.Run(type, WarmUpTickets, seed + 1, progress: null);
+        var result = TicketSimulation.Run(type, tickets, seed, progress: json ? null : Console.Error);
         Console.Out.WriteLine(json ? ToJson(result) : ToText(result));
         return 0;
     }
@@ -54,13 +55,16 @@ public static class SimulateCommand
     {
         var lines = new List<string>
         {
+            $"ticket type: {r.Type}",
             $"tickets: {r.Tickets}",
-            $"win share: {r.WinShare:P2} (table: 20.60 %)",
-            $"mean multiplier: {r.MeanMultiplier:F4} (table: 0.9480)",
+            $"win share: {r.WinShare:P2}",
+            $"mean multiplier: {r.MeanMultiplier:F4}",
             $"tickets per second: {r.TicketsPerSecond:F0}",
-            "symbols drawn:",
+            "results:",
         };
-        lines.AddRange(r.Symbols.Select(kv => $"  {kv.Key,-7} {kv.Value}"));
+        lines.AddRange(r.Results.Select(kv => $"  {kv.Key,-7} {kv.Value}"));
+        lines.Add("multipliers:");
+        lines.AddRange(r.Multipliers.Select(kv => $"  x{kv.Key,-6} {kv.Value}"));
         return string.Join(Environment.NewLine, lines);
     }
 
@@ -70,11 +74,15 @@ public static class SimulateCommand
         using (var w = new Utf8JsonWriter(stream))
         {
             w.WriteStartObject();
+            w.WriteNumber("type", r.Type);
             w.WriteNumber("tickets", r.Tickets);
             w.WriteNumber("winShare", r.WinShare);
             w.WriteNumber("meanMultiplier", r.MeanMultiplier);
-            w.WriteStartObject("symbols");
-            foreach (var (key, count) in r.Symbols) w.WriteNumber(key, count);
+            w.WriteStartObject("results");
+            foreach (var (key, count) in r.Results) w.WriteNumber(key, count);
+            w.WriteEndObject();
+            w.WriteStartObject("multipliers");
+            foreach (var (multiplier, count) in r.Multipliers) w.WriteNumber(multiplier.ToString(CultureInfo.InvariantCulture), count);
             w.WriteEndObject();
             w.WriteNumber("ticketsPerSecond", r.TicketsPerSecond);
             w.WriteEndObject();
@@ -83,12 +91,15 @@ public static class SimulateCommand
     }
 }
 
-public sealed record SimulationResult(int Tickets, double WinShare, double MeanMultiplier, IReadOnlyDictionary<string, int> Symbols, double TicketsPerSecond);
+/// <param name="Results">How often each result name came up: the fruit card's symbols, "win" and "lost" for the others.</param>
+/// <param name="Multipliers">How often each multiplier was paid, in increasing order.</param>
+public sealed record SimulationResult(int Type, int Tickets, double WinShare, double MeanMultiplier,
+    IReadOnlyDictionary<string, int> Results, IReadOnlyDictionary<int, int> Multipliers, double TicketsPerSecond);
 
 /// <summary>The simulation itself: a bare scene with the settings and the dispenser, and nothing else listening.</summary>
 public static class TicketSimulation
 {
-    public static SimulationResult Run(int tickets, ulong seed, TextWriter? progress)
+    public static SimulationResult Run(int type, int tickets, ulong seed, TextWriter? progress)
     {
         // Drawn and synthesised once up front, so the timing below measures tickets only.
         _ = SceneContent.Art;
@@ -98,22 +109,16 @@ public static class TicketSimulation
         SharedValues.Reset();
         var scene = new Scene(services);
         scene.Root("Settings").AddComponent<SetupSettings>();
-        var icons = PrizeManager1.SymbolKeys.ToDictionary(key => key, FruitIcons.Make);
-        var dispenser = scene.Root("Dispenser", Layout.Dispenser.X, Layout.Dispenser.Y)
-            .AddComponent<TicketSpowner>(d => d.tickets = [TicketOne.Make(icons)]);
+        var dispenser = GameScreen.Dispenser(scene.Root("Table", Layout.ScreenCentre.X, Layout.ScreenCentre.Y));
         scene.Start();
-        dispenser.SetTicket(1);
+        dispenser.SetTicket(type);
 
-        var symbols = PrizeManager1.SymbolKeys.Append(PrizeManager1.None).ToDictionary(k => k, _ => 0);
+        var results = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var multipliers = new SortedDictionary<int, int>();
         var wins = 0;
-        long multipliers = 0;
+        long total = 0;
         var last = 0;
-        PrizeManager.PrizeAction onPrize = mul =>
-        {
-            last = mul;
-            multipliers += mul;
-            if (mul > 0) wins++;
-        };
+        PrizeManager.PrizeAction onPrize = mul => last = mul;
         PrizeManager.PrizeMessage += onPrize;
         var clock = Stopwatch.StartNew();
         var reported = clock.Elapsed;
@@ -123,10 +128,14 @@ public static class TicketSimulation
             {
                 dispenser.Spown();
                 scene.Settle();
-                var rule = ScratchTracker.instance!.Transform.Parent!.Find("Prizes")!.GameObject.GetComponent<PrizeManager1>()!;
+                var ticket = ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!;
+                var rule = ticket.GameObject.GetComponentInChildren<PrizeManager>()!;
                 rule.DefinePrizes();
-                symbols[rule.choosen]++;
-                rule.Transform.Parent!.Parent!.GameObject.GetComponent<Ticket>()!.OnTrashed();
+                Count(results, rule.choosen);
+                Count(multipliers, last);
+                total += last;
+                if (last > 0) wins++;
+                ticket.OnTrashed();
                 scene.Settle();
                 if (progress is not null && clock.Elapsed - reported > TimeSpan.FromSeconds(1))
                 {
@@ -141,6 +150,9 @@ public static class TicketSimulation
             scene.Unload();
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        return new SimulationResult(tickets, wins / (double)tickets, multipliers / (double)tickets, symbols, tickets / seconds);
+        return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, tickets / seconds);
     }
+
+    private static void Count<T>(SortedDictionary<T, int> counts, T key) where T : notnull =>
+        counts[key] = counts.GetValueOrDefault(key) + 1;
 }

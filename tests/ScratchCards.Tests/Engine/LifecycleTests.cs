@@ -22,12 +22,13 @@ public sealed class LifecycleTests
         var hidden = new GameObject(f.Scene, "hidden");
         Add(f, hidden, "hidden");
         hidden.SetActive(false);
+        Add(f, new GameObject(f.Scene, "c"), "c");
 
         f.Scene.Start();
-        Assert.Equal(["a:Awake", "b:Awake", "a:OnEnable", "b:OnEnable"], f.Journal);
+        Assert.Equal(["a:Awake", "b:Awake", "c:Awake", "a:OnEnable", "b:OnEnable", "c:OnEnable"], f.Journal);
 
         f.Frames();
-        Assert.Equal(["a:Start", "b:Start", "a:Update", "b:Update"], f.Journal.Skip(4));
+        Assert.Equal(["a:Start", "b:Start", "c:Start", "a:Update", "b:Update", "c:Update"], f.Journal.Skip(6));
     }
 
     [Fact]

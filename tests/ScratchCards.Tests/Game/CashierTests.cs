@@ -21,14 +21,14 @@ public sealed class CashierTests
         using var _ = new Watch(() => Cashier.MoneySpent -= onSpent);
 
         var shown = new List<int>();
-        h.Scene.Input.PointerDown(Play.CoverCentre);
+        h.Scene.Input.PointerDown(h.CoverCentre());
         for (var i = 0; i < 60; i++)
         {
-            h.Scene.Input.PointerMove(Play.CoverCentre + new System.Numerics.Vector2(i % 2 == 0 ? 30 : -30, 0));
+            h.Scene.Input.PointerMove(h.CoverCentre() + new System.Numerics.Vector2(i % 2 == 0 ? 30 : -30, 0));
             h.Frames();
             shown.Add(int.Parse(h.Get<Cashier>().myText.Text));
         }
-        h.Scene.Input.PointerUp(Play.CoverCentre);
+        h.Scene.Input.PointerUp(h.CoverCentre());
 
         Assert.Equal("5 0 False True", seenInside);
         Assert.Equal(95, h.Prefs.GetInt("Balance"));
@@ -43,7 +43,7 @@ public sealed class CashierTests
     [InlineData(4, false)]
     public void A_balance_equal_to_the_bet_is_enough_and_one_coin_less_opens_nothing_but_the_need(int balance, bool enough)
     {
-        using var h = new GameHarness(prefs: Outcomes.Store(("Balance", balance)));
+        using var h = new GameHarness(prefs: Stores.With(("Balance", balance)));
         h.UntilReady();
         var needs = 0;
         ScratchTracker.MoneyMessage onNeed = () => needs++;
@@ -59,10 +59,11 @@ public sealed class CashierTests
     [Fact]
     public void A_bet_raised_after_the_first_touch_can_take_the_balance_below_zero_which_is_stored_and_blocks_the_next_ticket()
     {
-        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("Balance", 3)));
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("Balance", 3)));
+        h.UntilReady();
         h.Tap("BetButton"); // $5 -> $1
-        h.Scene.Input.PointerDown(Play.CoverCentre);
-        h.Scene.Input.PointerUp(Play.CoverCentre);
+        h.Scene.Input.PointerDown(h.CoverCentre());
+        h.Scene.Input.PointerUp(h.CoverCentre());
         h.Frames();
         Assert.Equal(ScratchTracker.TicketState.SCRATCHING, Play.Tracker.myState);
         h.Tap("BetButton"); // $2
@@ -83,8 +84,18 @@ public sealed class CashierTests
     [InlineData(int.MaxValue, "2147483647")]
     public void Odd_stored_balances_are_shown_as_stored(int stored, string shown)
     {
-        using var h = new GameHarness(prefs: Outcomes.Store(("Balance", stored)));
+        using var h = new GameHarness(prefs: Stores.With(("Balance", stored)));
         h.Frames();
         Assert.True(h.Screen.ShowsText(shown));
+    }
+
+    [Fact]
+    public void A_bonus_that_reaches_the_cashier_before_its_first_frame_is_counted_in()
+    {
+        using var h = new GameHarness();
+        h.Get<Cashier>().AddBonus(50);
+        h.Seconds(1f);
+        Assert.Equal(150, h.Prefs.GetInt("Balance"));
+        Assert.True(h.Screen.ShowsText("150"));
     }
 }

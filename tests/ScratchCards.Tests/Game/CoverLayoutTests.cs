@@ -7,20 +7,27 @@ namespace ScratchCards.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class CoverLayoutTests
 {
+    public static TheoryData<int, int, int> TypesAndScreens()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var kind in ScratchCards.Game.SceneSetup.GameScreen.Kinds)
+            foreach (var (width, height) in new[] { (1080, 1920), (489, 870), (1440, 2560) })
+                data.Add(kind.Type, width, height);
+        return data;
+    }
+
     /// <summary>
-    /// Ticket type 1's instant-scratch path, walked as the instant scratch walks it (each segment in 1/7 s,
+    /// Each type's instant-scratch path, walked as the instant scratch walks it (each segment in 1/7 s,
     /// one position a frame), must complete the ticket on its own at any screen size.
     /// </summary>
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(489, 870)]
-    [InlineData(1440, 2560)]
-    public void The_instant_scratch_path_alone_completes_ticket_type_one(int width, int height)
+    [MemberData(nameof(TypesAndScreens))]
+    public void The_instant_scratch_path_alone_completes_every_type(int type, int width, int height)
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(type: type);
         h.Scene.Screen.Resize(width, height);
         h.UntilReady();
-        var path = SetupSettings.scretchPoints[1].Select(p => new Vector2(p.X * width, p.Y * height)).ToArray();
+        var path = SetupSettings.scretchPoints[type].Select(p => new Vector2(p.X * width, p.Y * height)).ToArray();
         var tracker = Play.Tracker;
 
         tracker.Scratch(path[0], true);
@@ -47,7 +54,7 @@ public sealed class RoughInputTests
     {
         using var h = new GameHarness();
         h.UntilReady();
-        h.Scene.Input.PointerDown(Play.CoverCentre);
+        h.Scene.Input.PointerDown(h.CoverCentre());
         h.Frames();
         h.Scene.Input.PointerMove(new Vector2(-4000, -4000));
         h.Frames();
@@ -55,7 +62,7 @@ public sealed class RoughInputTests
         h.Scene.Input.PointerMove(new Vector2(float.MaxValue, 10));
         h.Frames(3);
         h.Scene.Screen.Resize(1080, 1920);
-        h.Scene.Input.PointerMove(Play.CoverCentre);
+        h.Scene.Input.PointerMove(h.CoverCentre());
         h.Frames(3);
         h.Scene.Input.PointerUp(new Vector2(99999, 99999));
         h.Frames();
@@ -69,12 +76,12 @@ public sealed class RoughInputTests
     {
         using var h = new GameHarness();
         h.Frames(2);
-        h.Stroke(Play.CoverCentre, Play.CoverCentre + new Vector2(100, 0));
+        h.Stroke(h.CoverCentre(), h.CoverCentre() + new Vector2(100, 0));
         h.UntilReady();
         Assert.Equal(0f, Play.Tracker.scratchCompleted);
         h.ScratchAll();
         var balance = h.Prefs.GetInt("Balance");
-        h.Stroke(Play.CoverCentre, Play.CoverCentre + new Vector2(100, 50));
+        h.Stroke(h.CoverCentre(), h.CoverCentre() + new Vector2(100, 50));
         Assert.Equal(ScratchTracker.TicketState.COMPLETED, Play.Tracker.myState);
         Assert.Equal(balance, h.Prefs.GetInt("Balance"));
     }

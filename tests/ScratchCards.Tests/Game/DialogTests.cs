@@ -10,7 +10,8 @@ public sealed class DialogTests
     [Fact]
     public void A_loss_shows_the_message_half_a_second_after_the_reveal_for_one_second_then_releases_the_ticket()
     {
-        using var h = Outcomes.FirstTicket(s => s == "none");
+        using var h = new GameHarness(draws: [FruitDraws.Loss]);
+        h.UntilReady();
         var revealedAt = -1f;
         var releasedAt = -1f;
         PrizeManager.PrizeAction onPrize = _ => revealedAt = h.Scene.Clock.Time;
@@ -38,7 +39,8 @@ public sealed class DialogTests
     [Fact]
     public void A_win_opens_the_window_after_two_seconds_showing_the_multiplier_and_the_amount_and_pays_it()
     {
-        using var h = Outcomes.FirstTicket(s => s != "none");
+        using var h = new GameHarness(draws: [FruitDraws.Orange]);
+        h.UntilReady();
         var rule = h.Get<PrizeManager1>();
         var multiplier = rule.allPrizes[rule.choosen];
         var revealedAt = -1f;

@@ -7,24 +7,23 @@ namespace ScratchCards.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class DispenserTests
 {
-    private static readonly AnalyticsEvent StartLevel1 = new("progression", Status: ProgressionStatus.Start, P1: "Gameplay", P2: "Level1");
-    private static readonly AnalyticsEvent FailLevel1 = new("progression", Status: ProgressionStatus.Fail, P1: "Gameplay", P2: "Level1");
-
     [Theory]
-    [InlineData(2, "Gameplay:CardSelected:MaxAvailable", true)]
-    [InlineData(1, "Gameplay:CardSelected:NonMaxAvailable", false)]
-    public void Choosing_a_type_reports_the_player_level_and_going_back_reports_abandoning_only_the_highest(int type, string design, bool failOnBack)
+    [InlineData(0, 1, "Gameplay:CardSelected:MaxAvailable", true)]
+    [InlineData(1, 1, "Gameplay:CardSelected:NonMaxAvailable", false)]
+    public void Choosing_a_type_reports_the_player_level_and_going_back_reports_abandoning_only_the_highest(int level, int type, string design, bool failOnBack)
     {
-        using var h = new GameHarness(prefs: Outcomes.Store(("LevelID", 1)));
+        using var h = new GameHarness(prefs: Stores.With(("LevelID", level)));
         h.Frames();
         var dispenser = h.Get<TicketSpowner>();
         var before = h.Analytics.Events.Count;
+        var name = "Level" + level;
 
         dispenser.SetTicket(type);
-        Assert.Equal([StartLevel1, new AnalyticsEvent("design", EventId: design)], h.Analytics.Events.Skip(before));
+        Assert.Equal([new("progression", Status: ProgressionStatus.Start, P1: "Gameplay", P2: name), new AnalyticsEvent("design", EventId: design)],
+            h.Analytics.Events.Skip(before));
 
         dispenser.UnsetTicket();
-        Assert.Equal(failOnBack, h.Analytics.Events.Contains(FailLevel1));
+        Assert.Equal(failOnBack, h.Analytics.Events.Contains(new("progression", Status: ProgressionStatus.Fail, P1: "Gameplay", P2: name)));
     }
 
     [Fact]

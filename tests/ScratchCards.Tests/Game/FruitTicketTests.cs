@@ -48,7 +48,8 @@ public sealed class FruitTicketTests
     [Fact]
     public void The_reveal_announces_the_multiplier_before_the_icons_and_only_the_matching_icons_glow()
     {
-        using var h = Outcomes.FirstTicket(s => s != "none");
+        using var h = new GameHarness(draws: [FruitDraws.Orange]);
+        h.UntilReady();
         var rule = h.Get<PrizeManager1>();
         var heard = new List<string>();
         PrizeManager.PrizeAction onPrize = m => heard.Add("prize " + m);
@@ -71,7 +72,8 @@ public sealed class FruitTicketTests
     [Fact]
     public void A_ticket_made_while_the_old_one_is_thrown_away_keeps_its_own_icons()
     {
-        using var h = Outcomes.FirstTicket(s => s == "none");
+        using var h = new GameHarness(draws: [FruitDraws.Loss]);
+        h.UntilReady();
         var first = Play.Tracker;
         h.ScratchAll();
         h.Until(() => first.IsDestroyed, 10);

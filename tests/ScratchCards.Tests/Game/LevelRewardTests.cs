@@ -30,7 +30,8 @@ public sealed class LevelRewardTests
     [Fact]
     public void At_48_experience_a_bet_of_5_fills_the_bar_to_50_and_reaches_level_2()
     {
-        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("CurrentXP", 48)));
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 48)));
+        h.UntilReady();
         var tracker = h.Get<XPTracker>();
         var reached = -1;
         var barAtLevelUp = 0f;
@@ -59,7 +60,8 @@ public sealed class LevelRewardTests
     [Fact]
     public void Below_the_threshold_the_bar_just_grows_and_is_stored()
     {
-        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("CurrentXP", 40)));
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 40)));
+        h.UntilReady();
         h.ScratchAll();
         h.Seconds(1f);
         Assert.Equal(45, h.Prefs.GetInt("CurrentXP"));
@@ -69,7 +71,8 @@ public sealed class LevelRewardTests
     [Fact]
     public void A_new_level_opens_the_window_after_the_ticket_is_gone_and_the_wheel_pays_then_continue_deals_again()
     {
-        using var h = Outcomes.FirstTicket(s => s == "none", Outcomes.Store(("CurrentXP", 49)));
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
+        h.UntilReady();
         var first = Play.Tracker;
         h.ScratchAll();
         h.Until(() => first.IsDestroyed, 10);
@@ -105,5 +108,28 @@ public sealed class LevelRewardTests
         h.Tap("Continue");
         h.UntilReady();
         Assert.False(h.Screen.ShowsText("LEVEL UP!"));
+    }
+
+    [Fact]
+    public void A_mirror_tracker_follows_the_main_one_onto_the_last_level()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("LevelID", 2), ("CurrentXP", 299)));
+        var mirror = new GameObject(h.Scene, "Mirror");
+        mirror.AddComponent<Slider>();
+        var label = new GameObject(h.Scene, "MirrorLabel").AddComponent<TextLabel>();
+        var drop = new GameObject(h.Scene, "MirrorDrop").AddComponent<TextLabel>();
+        var tracker = mirror.AddComponent<XPTracker>(t =>
+        {
+            t.passive = true;
+            t.label = label;
+            t.labelDrop = drop;
+        });
+        h.UntilReady();
+        h.ScratchAll();
+        h.Seconds(1f);
+
+        Assert.Equal(3, XPTracker.levelID);
+        Assert.Equal("Level 4", label.Text);
+        Assert.Equal((0f, 90000f), (tracker.mySlider.Value, tracker.mySlider.MaxValue));
     }
 }

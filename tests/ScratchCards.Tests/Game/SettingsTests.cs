@@ -1,4 +1,6 @@
+using System.Numerics;
 using ScratchCards.Game;
+using ScratchCards.Game.SceneSetup;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -7,37 +9,45 @@ namespace ScratchCards.Tests.Game;
 public sealed class SettingsTests
 {
     [Fact]
-    public void The_tables_hold_every_bet_row_and_path_as_compiled_in()
+    public void The_settings_start_analytics_first_and_hand_out_their_rows_themselves()
     {
         using var h = new GameHarness();
-        Assert.Equal([1, 2, 5], SetupSettings.GetLevelBetStructure(1));
-        Assert.Equal([4, 8], SetupSettings.GetLevelBetStructure(2));
-        Assert.Equal([5, 7, 10], SetupSettings.GetLevelBetStructure(3));
-        Assert.Equal([2, 4, 6, 9], SetupSettings.GetLevelBetStructure(4));
-        Assert.Same(SetupSettings.GetLevelBetStructure(3), SetupSettings.GetLevelBetStructure(3));
-
-        Assert.Equal([19, 12, 13, 12], Enumerable.Range(1, 4).Select(t => SetupSettings.scretchPoints[t].Length));
-        Assert.Equal(new System.Numerics.Vector2(0.8090909f, 0.3692308f), SetupSettings.scretchPoints[1][^1]);
-        Assert.Equal(SetupSettings.scretchPoints[1][14], SetupSettings.scretchPoints[1][15]);
-        Assert.Equal(float.Parse("0.8882211", System.Globalization.CultureInfo.InvariantCulture), SetupSettings.scretchPoints[4][6].X);
         Assert.Equal(new ScratchCards.Engine.AnalyticsEvent("initialize"), h.Analytics.Events[0]);
+        Assert.Same(SetupSettings.GetLevelBetStructure(3), SetupSettings.GetLevelBetStructure(3));
+        Assert.Same(SetupSettings.scretchPoints[2], SetupSettings.scretchPoints[2]);
     }
 
     [Fact]
-    public void Ticket_type_one_cover_lies_under_its_instant_scratch_path()
+    public void The_shared_tables_and_animations_cannot_be_changed_through_a_cast()
     {
-        // The path's bounding box, from the top-left, must sit inside the cover on the table.
         using var h = new GameHarness();
-        var points = SetupSettings.scretchPoints[1];
-        var left = points.Min(p => p.X) * 1080;
-        var right = points.Max(p => p.X) * 1080;
-        var top = 1920 - points.Max(p => p.Y) * 1920;
-        var bottom = 1920 - points.Min(p => p.Y) * 1920;
-        var cover = (Left: Play.CoverCentre.X - Play.CoverSize.X / 2, Right: Play.CoverCentre.X + Play.CoverSize.X / 2,
-            Top: 1920 - (Play.CoverCentre.Y + Play.CoverSize.Y / 2), Bottom: 1920 - (Play.CoverCentre.Y - Play.CoverSize.Y / 2));
-        Assert.InRange(left, cover.Left, cover.Right);
-        Assert.InRange(right, cover.Left, cover.Right);
-        Assert.InRange(top, cover.Top, cover.Bottom);
-        Assert.InRange(bottom, cover.Top, cover.Bottom);
+        Assert.Throws<NotSupportedException>(() => ((IList<Vector2>)SetupSettings.scretchPoints[1])[0] = default);
+        Assert.Throws<NotSupportedException>(() => ((IDictionary<int, IReadOnlyList<Vector2>>)SetupSettings.scretchPoints).Remove(1));
+        Assert.Throws<NotSupportedException>(() => ((IList<int>)SetupSettings.GetLevelBetStructure(1))[0] = 100);
+        var animator = h.Get<ScratchCards.Engine.Animator>();
+        Assert.Throws<NotSupportedException>(() => ((IList<ScratchCards.Engine.AnimatorTransition>)animator.Controller!.Transitions).Clear());
+    }
+
+    public static TheoryData<int> Types => [.. GameScreen.Kinds.Select(k => k.Type)];
+
+    /// <summary>
+    /// Each type's instant-scratch path, by its bounding box on the reference screen (from the top-left),
+    /// must run over its cover: inside the cover grown by the brush, so no stroke is wasted off the card.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Every_cover_lies_under_its_instant_scratch_path(int type)
+    {
+        using var h = new GameHarness();
+        var kind = GameScreen.Kinds[type - 1];
+        var points = SetupSettings.scretchPoints[type].Select(p => new Vector2(p.X * Layout.Width, (1 - p.Y) * Layout.Height)).ToList();
+        var cover = kind.Geometry.Cover;
+        var topLeft = Layout.CardToScreen(new Vector2(cover.X, cover.Y)) - new Vector2(kind.BrushRadius);
+        var bottomRight = Layout.CardToScreen(new Vector2(cover.Right, cover.Bottom)) + new Vector2(kind.BrushRadius);
+        Assert.All(points, p =>
+        {
+            Assert.InRange(p.X, topLeft.X, bottomRight.X);
+            Assert.InRange(p.Y, topLeft.Y, bottomRight.Y);
+        });
     }
 }

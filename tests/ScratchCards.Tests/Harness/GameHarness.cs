@@ -6,19 +6,26 @@ namespace ScratchCards.Tests.Harness;
 
 /// <summary>
 /// Builds the real game scene headless (in-memory store, recording analytics, fixed frame time, seeded
-/// random, a 1080 × 1920 screen) and drives it frame by frame like a player. Disposing tears the scene
-/// down and checks that no game-event subscription outlived it.
+/// random, a 1080 × 1920 screen) and drives it frame by frame like a player, playing tickets of
+/// <see cref="TicketType"/>. <paramref name="draws"/> are the first integer draws of the game's random
+/// source, which fix the first ticket's outcome (the first card is laid out before anything else draws).
+/// Disposing tears the scene down and checks that no game-event subscription outlived it.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null)
+    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        TicketType = type;
         var day = today ?? new DateOnly(2026, 12, 22);
         Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day));
+        Get<PlayStandIn>().type = type;
+        if (draws is not null) Scene.Random.Script(draws);
     }
+
+    public int TicketType { get; }
 
     public MemoryLog Log { get; } = new();
     public MemoryPreferenceStore Prefs { get; }

@@ -10,7 +10,7 @@ public sealed partial class BetButton : Behaviour
     public static event BetAction? BetButtonPress;
 
     /// <summary>The bet table of the ticket type in play (the settings row itself); null before the first.</summary>
-    public static int[]? betStructure { get; private set; }
+    public static IReadOnlyList<int>? betStructure { get; private set; }
 
     /// <summary>Position of the current bet in <see cref="betStructure"/>.</summary>
     public static int betIdx { get; private set; }

@@ -5,37 +5,39 @@ using static ScratchCards.Game.SceneSetup.SceneKit;
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// The nine fruit-machine icon templates. Each is named by its symbol key (the glow compares names) and
-/// carries the tag "IconPic", a warm halo and sparkles for "Glow", and a charring with embers for "Burn".
+/// The prize icon templates of every ticket type share one shape: the symbol's picture with the tag
+/// "IconPic", a warm halo and sparkles for "Glow", a charring with embers for "Burn", and, for numbered
+/// symbols, a label the prize rule writes the number on.
 /// </summary>
-internal static class FruitIcons
+internal static class PrizeIcons
 {
-    public const int SymbolOrder = 12;
     private static readonly AnimatorController Controller = BuildController();
     private static readonly Color HaloColor = Color.FromHex(0xFF9A1A);
     private static readonly Color SparkColor = Color.FromHex(0xFFF3B0);
     private static readonly Color EmberColor = Color.FromHex(0xFF7A1A);
 
     /// <summary>
-    /// The icon of one symbol. Its sprites are looked up on the first copy, when the art exists, and kept
-    /// for the later ones. Components are set up in place: nothing of a copy starts before it is built.
+    /// The template <paramref name="name"/> showing the symbol <paramref name="symbol"/> at
+    /// <paramref name="size"/> units; with <paramref name="numberSize"/> it carries a label for a number.
+    /// Its sprites are looked up on the first copy, when the art exists, and kept for the later ones.
     /// </summary>
-    public static Template Make(string key)
+    public static Template Make(string name, string symbol, float size, float numberSize = 0)
     {
-        var sprites = new Lazy<IconSprites>(() => new IconSprites(SceneContent.Art, key));
-        return new(key, root =>
+        var sprites = new Lazy<IconSprites>(() => new IconSprites(SceneContent.Art, symbol));
+        return new(name, root =>
         {
             var art = sprites.Value;
             root.Tag = "IconPic";
-            root.Picture(art.Symbol, SymbolOrder, 200, 200);
-            var halo = root.Picture("Halo", art.Glow, SymbolOrder - 1, 0, 0, 400, 400);
+            root.Picture(art.Symbol, Layers.Symbols, size, size);
+            var halo = root.Picture("Halo", art.Glow, Layers.Symbols - 1, 0, 0, 2 * size, 2 * size);
             halo.Color = HaloColor;
             halo.Transform.Alpha = 0f;
-            var sparks = Emitter(root, "Sparks", art.Sparkle, SparkColor);
-            var embers = Emitter(root, "Embers", art.Ember, EmberColor);
+            if (numberSize > 0) root.Label("Number", "", numberSize, Color.FromHex(0x2A0F45), Layers.Symbols).Outline = Color.White.WithAlpha(0.7f);
+            var sparks = Emitter(root, "Sparks", art.Sparkle, SparkColor, size);
+            var embers = Emitter(root, "Embers", art.Ember, EmberColor, size);
             embers.Speed = new Vector2(40, 120);
             embers.Gravity = new Vector2(0, 160);
-            embers.SpawnArea = new Vector2(150, 110);
+            embers.SpawnArea = new Vector2(0.75f * size, 0.55f * size);
             var fx = root.AddComponent<IconEffects>();
             fx.sparks = sparks;
             fx.embers = embers;
@@ -44,18 +46,18 @@ internal static class FruitIcons
         });
     }
 
-    private static ParticleEmitter Emitter(GameObject root, string name, Sprite sprite, Color color)
+    private static ParticleEmitter Emitter(GameObject root, string name, Sprite sprite, Color color, float size)
     {
         var emitter = root.Child(name).AddComponent<ParticleEmitter>();
         emitter.Sprite = sprite;
         emitter.Color = color;
         emitter.MaxParticles = 48;
         emitter.Lifetime = new Vector2(0.5f, 0.9f);
-        emitter.Speed = new Vector2(120, 320);
-        emitter.StartSize = new Vector2(26, 46);
+        emitter.Speed = new Vector2(0.6f * size, 1.6f * size);
+        emitter.StartSize = new Vector2(0.13f * size, 0.23f * size);
         emitter.EndSizeFactor = 0.3f;
         emitter.Spin = 180;
-        emitter.SpawnArea = new Vector2(120, 120);
+        emitter.SpawnArea = new Vector2(0.6f * size, 0.6f * size);
         return emitter;
     }
 

@@ -1,9 +1,9 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.SceneSetup;
+namespace ScratchCards.Game;
 
 /// <summary>Clicks each time a peg of the spinning wheel passes the pointer (every 30°).</summary>
-internal sealed class WheelClicker : Behaviour
+public sealed class WheelClicker : Behaviour
 {
     private const float PegSpacing = 30f;
     private int lastPeg;

@@ -1,9 +1,9 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game.SceneSetup;
+namespace ScratchCards.Game;
 
 /// <summary>The sparkles of a glowing prize icon and the embers of a burning one, started by their clips.</summary>
-internal sealed class IconEffects : Behaviour
+public sealed class IconEffects : Behaviour
 {
     public ParticleEmitter sparks { get; set; } = null!;
     public ParticleEmitter embers { get; set; } = null!;

@@ -1,0 +1,25 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game.SceneSetup;
+
+/// <summary>
+/// What makes one ticket type its own, for <see cref="TicketShape"/> to build a ticket from: how much must
+/// be scratched and by how wide a brush, its prize rule, and what is printed on its front and its info side.
+/// Its geometry (cover, spots, mask) and its art are those of the same type.
+/// </summary>
+/// <param name="Type">The ticket type, 1 to 4; also names the template ("Ticket1") and picks the art.</param>
+/// <param name="CompleteConditions">Share of the cover that must be exceeded; the instant-scratch path alone passes it.</param>
+/// <param name="AddRule">Puts the type's prize rule, with its icon templates, on the object that holds the spot markers.</param>
+/// <param name="PrintFront">Lays the front's labels and pictures (title, paytable) on the front face.</param>
+/// <param name="PrintBack">Lays the info side's labels on the back face.</param>
+internal sealed record TicketKind(
+    int Type,
+    float CompleteConditions,
+    float BrushRadius,
+    int BrushCount,
+    Action<GameObject> AddRule,
+    Action<GameObject> PrintFront,
+    Action<GameObject> PrintBack)
+{
+    public CardGeometry Geometry => CardGeometry.ByType[Type - 1];
+}

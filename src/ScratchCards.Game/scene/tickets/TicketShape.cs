@@ -1,0 +1,129 @@
+using System.Numerics;
+using ScratchCards.Engine;
+using static ScratchCards.Game.SceneSetup.SceneKit;
+
+namespace ScratchCards.Game.SceneSetup;
+
+/// <summary>
+/// The one shape every ticket has, built from a <see cref="TicketKind"/>: the card with its printed front and
+/// info side, the spot markers and prize rule under a silver cover, the scratch tracker on the cover's mask
+/// camera with its brushes, coin and clear mask, the throw-away sound, and the fly-in, turn and throw-away
+/// animations with their calls into the game.
+/// </summary>
+internal static class TicketShape
+{
+    private const float CoinSize = 110;
+
+    // Object names are made once, not by every copy of a ticket.
+    private static readonly string[] SpotNames = [.. Enumerable.Range(0, 32).Select(i => $"Spot{i}")];
+    private static readonly string[] BrushNames = [.. Enumerable.Range(0, 32).Select(i => $"Brush{i}")];
+
+    private static readonly AnimatorController Controller = BuildController();
+
+    /// <summary>The template; components are set up in place, as nothing of a copy starts before it is built.</summary>
+    public static Template Make(TicketKind kind)
+    {
+        var geometry = kind.Geometry;
+        var looks = new Lazy<TicketSprites>(() => new TicketSprites(SceneContent.Art, kind.Type));
+        return new Template($"Ticket{kind.Type}", root =>
+        {
+            var art = looks.Value;
+            root.Picture("Shadow", art.Shadow, Layers.Ticket, 14, -18);
+            var front = root.Child("Front");
+            front.Picture(art.Card.Front, Layers.Ticket + 1);
+            kind.PrintFront(front);
+            var back = root.Child("Back");
+            back.Picture(art.Card.Back, Layers.Ticket + 1);
+            kind.PrintBack(back);
+            // Faces are hidden by fading, not by deactivation: the tracker under the front keeps listening.
+            back.Transform.Alpha = 0f;
+
+            var centre = geometry.CoverCentre;
+            var size = geometry.CoverSize;
+            var prizes = front.Child("Prizes", centre.X, centre.Y);
+            for (var i = 0; i < geometry.Spots.Count; i++)
+            {
+                var spot = CardGeometry.ToLocal(geometry.Spots[i]) - centre;
+                prizes.Child(SpotNames[i], spot.X, spot.Y).Tag = "Spot";
+            }
+            kind.AddRule(prizes);
+
+            var scratch = front.Child("Scratch", centre.X, centre.Y);
+            var camera = scratch.AddComponent<MaskCamera>();
+            camera.ViewSize = size;
+            camera.Target = new RenderTexture(geometry.MaskWidth, geometry.MaskHeight);
+            front.Picture("Cover", art.Card.Cover, Layers.Cover, centre.X, centre.Y).Mask = camera;
+            front.Label("Hint", "SCRATCH HERE", 46, Color.FromHex(0x5B6470, 0.8f), Layers.Cover + 1, centre.X, centre.Y - size.Y / 2 + 50).Mask = camera;
+
+            var brushes = new GameObject[kind.BrushCount];
+            for (var i = 0; i < brushes.Length; i++)
+            {
+                // Brushes wait far outside the mask's view until the first stroke moves them.
+                brushes[i] = scratch.Child(BrushNames[i], 0, -10000);
+                brushes[i].AddComponent<MaskShape>().Radius = kind.BrushRadius;
+            }
+            var clearMask = scratch.Child("ClearMask");
+            clearMask.AddComponent<MaskShape>().Kind = MaskShapeKind.FullView;
+            clearMask.SetActive(false);
+            var coin = scratch.Child("Coin", size.X / 2 - 70, -size.Y / 2 + 70);
+            coin.Picture(art.Coin, Layers.Cover + 2, CoinSize, CoinSize);
+            coin.AddComponent<Coin>();
+            var tracker = scratch.AddComponent<ScratchTracker>();
+            tracker.completeConditions = kind.CompleteConditions;
+            tracker.coin = coin;
+            tracker.brushes = brushes;
+            tracker.clearMask = clearMask;
+
+            var sounds = SceneContent.Sounds;
+            root.AddComponent<AudioSource>().Volume = 0.8f;
+            root.Cue(sounds.FlyIn, 0.6f, sourceOn: root.Child("Whoosh"));
+            root.AddComponent<Ticket>().trashClip = sounds.Trash;
+            root.AddComponent<Animator>().Controller = Controller;
+        });
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var rest = Layout.TicketRest;
+        var from = Layout.ScreenCentre + Layout.Dispenser;
+        var flyIn = new AnimationClip("FlyIn", 0.65f)
+            .Track("", AnimatedProperty.PositionX, K(0, from.X, Ease.EaseOut), K(0.65f, rest.X))
+            .Track("", AnimatedProperty.PositionY, K(0, from.Y, Ease.EaseOut), K(0.65f, rest.Y))
+            .Track("", AnimatedProperty.Rotation, K(0, -18f, Ease.BackOut), K(0.65f, 0f))
+            .Track("", AnimatedProperty.Scale, K(0, 0.85f, Ease.EaseOut), K(0.65f, 1f))
+            .Call(0f, nameof(SoundCue.PlayCue))
+            .Call(0.65f, nameof(Ticket.OnPosition));
+        var toInfo = Turn("TurnToInfo", "Front", "Back");
+        var toFront = Turn("TurnToFront", "Back", "Front");
+        var trash = new AnimationClip("Trash", 0.5f)
+            .Track("", AnimatedProperty.PositionX, K(0, rest.X, Ease.EaseIn), K(0.5f, -620f))
+            .Track("", AnimatedProperty.PositionY, K(0, rest.Y, Ease.EaseIn), K(0.5f, rest.Y + 260f))
+            .Track("", AnimatedProperty.Rotation, K(0, 0f, Ease.EaseIn), K(0.5f, 28f))
+            .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(0.5f, 0.8f))
+            .Call(0.5f, nameof(Ticket.OnTrashed));
+        var c = new AnimatorController();
+        c.State("FlyIn", flyIn);
+        c.State("Front");
+        c.State("TurnToInfo", toInfo);
+        c.State("Info");
+        c.State("TurnToFront", toFront);
+        c.State("Trash", trash);
+        c.On(null, "FlyIn", "Front")
+            .On("TurnCard", "Front", "TurnToInfo").On(null, "TurnToInfo", "Info")
+            .On("TurnCardBack", "Info", "TurnToFront").On(null, "TurnToFront", "Front")
+            .On("Trash", null, "Trash");
+        return c;
+    }
+
+    /// <summary>The card narrows to an edge, swaps faces, and widens again.</summary>
+    private static AnimationClip Turn(string name, string hide, string show) => new AnimationClip(name, 0.36f)
+        .Track("", AnimatedProperty.ScaleX, K(0, 1f, Ease.EaseIn), K(0.18f, 0.02f, Ease.EaseOut), K(0.36f, 1f))
+        .Track(hide, AnimatedProperty.Alpha, K(0, 1f, Ease.Step), K(0.18f, 0f))
+        .Track(show, AnimatedProperty.Alpha, K(0, 0f, Ease.Step), K(0.18f, 1f));
+
+    /// <summary>A type's sprites, looked up on its first copy rather than by every one.</summary>
+    private sealed record TicketSprites(Sprite Shadow, CardSprites Card, Sprite Coin)
+    {
+        public TicketSprites(GameArt art, int type) : this(art.CardShadow, art.Card(type), art.Coin) { }
+    }
+}
