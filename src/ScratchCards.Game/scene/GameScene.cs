@@ -19,12 +19,23 @@ public static class GameScene
         camera.Transform.LocalPosition = camera.Transform.LocalPosition with { Z = -10 };
         camera.AddComponent<Camera>(c => c.ViewSize = new Vector2(Layout.Width, Layout.Height));
 
+        var sounds = SceneContent.Sounds;
+        var fx = scene.Root("AudioFXManager");
+        fx.AddComponent<AudioSource>();
+        fx.AddComponent<AudioFXManager>(m =>
+        {
+            m.buttonClick = sounds.Click;
+            m.matchedIcons = sounds.Chime;
+            m.scratchSound = sounds.Scratch;
+        });
+
         var screen = GameScreen.Make(scene);
         scene.Root("PlayStandIn").AddComponent<PlayStandIn>(p =>
         {
             p.dispenser = screen.GetComponentInChildren<TicketSpowner>()!;
             p.bet = screen.GetComponentInChildren<BetButton>()!;
             p.cashier = screen.GetComponentInChildren<Cashier>()!;
+            p.instant = screen.GetComponentInChildren<InstaScratchButton>()!;
         });
         scene.Start();
         return scene;

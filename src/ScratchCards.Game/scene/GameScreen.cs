@@ -24,6 +24,7 @@ internal static class GameScreen
         Hud.Balance(screen);
         Hud.Experience(screen);
         Hud.Bet(screen);
+        Hud.Instant(screen);
         Dispenser(screen);
         Dialogs.Make(screen);
         NewLevelWindow.Make(screen);

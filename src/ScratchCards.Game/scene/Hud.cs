@@ -77,4 +77,15 @@ internal static class Hud
         var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), Layers.Hud + 2, 0, -10);
         return bet.AddComponent<BetButton>(b => b.label = amount);
     }
+
+    /// <summary>The instant scratch, right of the bet: usable once a ticket is ready.</summary>
+    public static InstaScratchButton Instant(GameObject screen)
+    {
+        var art = SceneContent.Art;
+        var button = screen.Child("InstaScratchButton", 330, Layout.BottomBarY);
+        button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).Interactable = false;
+        button.Picture("Icon", art.IconInstant, Layers.Hud + 2, 0, 8, 84, 84);
+        button.Label("Caption", "INSTANT", 28, Color.White, Layers.Hud + 2, 0, -64).Outline = Color.FromHex(0x0D2A66);
+        return button.AddComponent<InstaScratchButton>();
+    }
 }

@@ -13,6 +13,7 @@ internal sealed class PlayStandIn : Behaviour
     public TicketSpowner dispenser { get; set; } = null!;
     public BetButton bet { get; set; } = null!;
     public Cashier cashier { get; set; } = null!;
+    public InstaScratchButton instant { get; set; } = null!;
     public int type { get; set; } = 1;
 
     protected override void Start()
@@ -20,6 +21,7 @@ internal sealed class PlayStandIn : Behaviour
         dispenser.SetTicket(type);
         bet.LoadStructure(type);
         cashier.GoLoud(type);
+        instant.OnLevelLoaded(type);
         dispenser.Spown();
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameArt
             (nameof(ButtonPill), 360, 150, c => UiArt.DrawPill(c, Palette.Hex(0xFFF08A), Palette.Hex(0xFFC21F), Palette.Hex(0xB96A00))),
             (nameof(ButtonPillGreen), 420, 150, c => UiArt.DrawPill(c, Palette.Hex(0xB4F77A), Palette.Hex(0x36C23E), Palette.Hex(0x11702A))),
             (nameof(IconInfo), 80, 80, UiArt.DrawIconInfo),
+            (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
             (nameof(WinWindow), 820, 640, WindowArt.DrawWinWindow),
             (nameof(Rays), 1200, 1200, FxArt.DrawRays),
             (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
@@ -106,6 +107,7 @@ public sealed class GameArt
     public Sprite ButtonPill => sprites[nameof(ButtonPill)];
     public Sprite ButtonPillGreen => sprites[nameof(ButtonPillGreen)];
     public Sprite IconInfo => sprites[nameof(IconInfo)];
+    public Sprite IconInstant => sprites[nameof(IconInstant)];
     public Sprite WinWindow => sprites[nameof(WinWindow)];
     public Sprite Rays => sprites[nameof(Rays)];
     public Sprite LossStamp => sprites[nameof(LossStamp)];

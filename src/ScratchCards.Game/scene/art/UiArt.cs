@@ -71,6 +71,19 @@ internal static class UiArt
         Icon(c, glyph);
     }
 
+    /// <summary>A lightning bolt: the instant scratch.</summary>
+    public static void DrawIconInstant(Canvas c)
+    {
+        float s = c.Width / 90f;
+        Vector2[] bolt =
+        [
+            new(52, 4), new(18, 50), new(40, 50), new(30, 86), new(72, 36), new(49, 36), new(62, 4),
+        ];
+        for (int i = 0; i < bolt.Length; i++)
+            bolt[i] *= s;
+        Icon(c, Shapes.RoundedPolygon(bolt, 3 * s));
+    }
+
     /// <summary>A white glyph with a soft dark shadow so it reads on any button colour.</summary>
     private static void Icon(Canvas c, VectorPath glyph)
     {

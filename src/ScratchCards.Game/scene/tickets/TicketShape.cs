@@ -13,6 +13,10 @@ namespace ScratchCards.Game.SceneSetup;
 internal static class TicketShape
 {
     private const float CoinSize = 110;
+    private const float InfoSize = 104;
+
+    /// <summary>The info controls sit on the card's top-right corner, half over its rim, on both faces.</summary>
+    private static readonly Vector2 InfoCorner = new(CardGeometry.Width / 2f - 30, CardGeometry.Height / 2f - 30);
 
     // Object names are made once, not by every copy of a ticket.
     private static readonly string[] SpotNames = [.. Enumerable.Range(0, 32).Select(i => $"Spot{i}")];
@@ -32,9 +36,11 @@ internal static class TicketShape
             var front = root.Child("Front");
             front.Picture(art.Card.Front, Layers.Ticket + 1);
             kind.PrintFront(front);
+            InfoControl(front, art.Round, art.InfoIcon, toInfo: true);
             var back = root.Child("Back");
             back.Picture(art.Card.Back, Layers.Ticket + 1);
             kind.PrintBack(back);
+            InfoControl(back, art.Round, art.BackIcon, toInfo: false);
             // Faces are hidden by fading, not by deactivation: the tracker under the front keeps listening.
             back.Transform.Alpha = 0f;
 
@@ -68,6 +74,7 @@ internal static class TicketShape
             var coin = scratch.Child("Coin", size.X / 2 - 70, -size.Y / 2 + 70);
             coin.Picture(art.Coin, Layers.Cover + 2, CoinSize, CoinSize);
             coin.AddComponent<Coin>();
+            Dust(coin.Child("Dust"), art.Dust);
             var tracker = scratch.AddComponent<ScratchTracker>();
             tracker.completeConditions = kind.CompleteConditions;
             tracker.coin = coin;
@@ -80,6 +87,34 @@ internal static class TicketShape
             root.AddComponent<Ticket>().trashClip = sounds.Trash;
             root.AddComponent<Animator>().Controller = Controller;
         });
+    }
+
+    private static void InfoControl(GameObject face, Sprite disc, Sprite icon, bool toInfo)
+    {
+        var control = face.Child(toInfo ? "InfoButton" : "FrontButton", InfoCorner.X, InfoCorner.Y);
+        control.ButtonFace(disc, Layers.Ticket + 3, InfoSize, InfoSize);
+        control.Picture("Icon", icon, Layers.Ticket + 4, 0, 4, 0.5f * InfoSize, 0.5f * InfoSize);
+        control.AddComponent<InfoButton>().toInfo = toInfo;
+    }
+
+    /// <summary>Silver crumbs of foil that the coin throws up as it scratches; they fall and fade.</summary>
+    private static void Dust(GameObject at, Sprite crumb)
+    {
+        var emitter = at.AddComponent<ParticleEmitter>();
+        emitter.Sprite = crumb;
+        emitter.Color = Color.FromHex(0xDDE2EA);
+        emitter.EndColor = Color.FromHex(0x8A93A3, 0f);
+        emitter.MaxParticles = 160;
+        emitter.Lifetime = new Vector2(0.45f, 0.9f);
+        emitter.Speed = new Vector2(60, 240);
+        emitter.Angle = 90;
+        emitter.Spread = 70;
+        emitter.Gravity = new Vector2(0, -900);
+        emitter.StartSize = new Vector2(9, 20);
+        emitter.EndSizeFactor = 0.5f;
+        emitter.Spin = 540;
+        emitter.SpawnArea = new Vector2(70, 40);
+        at.AddComponent<ScratchDust>();
     }
 
     private static AnimatorController BuildController()
@@ -122,8 +157,9 @@ internal static class TicketShape
         .Track(show, AnimatedProperty.Alpha, K(0, 0f, Ease.Step), K(0.18f, 1f));
 
     /// <summary>A type's sprites, looked up on its first copy rather than by every one.</summary>
-    private sealed record TicketSprites(Sprite Shadow, CardSprites Card, Sprite Coin)
+    private sealed record TicketSprites(Sprite Shadow, CardSprites Card, Sprite Coin, Sprite Dust, Sprite Round, Sprite InfoIcon, Sprite BackIcon)
     {
-        public TicketSprites(GameArt art, int type) : this(art.CardShadow, art.Card(type), art.Coin) { }
+        public TicketSprites(GameArt art, int type)
+            : this(art.CardShadow, art.Card(type), art.Coin, art.Dust, art.ButtonRound, art.IconInfo, art.IconBack) { }
     }
 }

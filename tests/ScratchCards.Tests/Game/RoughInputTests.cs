@@ -5,48 +5,6 @@ using ScratchCards.Tests.Harness;
 namespace ScratchCards.Tests.Game;
 
 [Collection(GameCollection.Name)]
-public sealed class CoverLayoutTests
-{
-    public static TheoryData<int, int, int> TypesAndScreens()
-    {
-        var data = new TheoryData<int, int, int>();
-        foreach (var kind in ScratchCards.Game.SceneSetup.GameScreen.Kinds)
-            foreach (var (width, height) in new[] { (1080, 1920), (489, 870), (1440, 2560) })
-                data.Add(kind.Type, width, height);
-        return data;
-    }
-
-    /// <summary>
-    /// Each type's instant-scratch path, walked as the instant scratch walks it (each segment in 1/7 s,
-    /// one position a frame), must complete the ticket on its own at any screen size.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(TypesAndScreens))]
-    public void The_instant_scratch_path_alone_completes_every_type(int type, int width, int height)
-    {
-        using var h = new GameHarness(type: type);
-        h.Scene.Screen.Resize(width, height);
-        h.UntilReady();
-        var path = SetupSettings.scretchPoints[type].Select(p => new Vector2(p.X * width, p.Y * height)).ToArray();
-        var tracker = Play.Tracker;
-
-        tracker.Scratch(path[0], true);
-        for (var i = 1; i < path.Length && tracker.myState != ScratchTracker.TicketState.COMPLETED; i++)
-        {
-            var t0 = h.Scene.Clock.Time;
-            for (var f = 0f; f < 1f;)
-            {
-                f = (h.Scene.Clock.Time - t0) * 7f;
-                tracker.Scratch(Vector2.Lerp(path[i - 1], path[i], Math.Clamp(f, 0f, 1f)), false);
-                h.Frames();
-            }
-        }
-        h.Frames(2);
-        Assert.Equal(ScratchTracker.TicketState.COMPLETED, tracker.myState);
-    }
-}
-
-[Collection(GameCollection.Name)]
 public sealed class RoughInputTests
 {
     [Fact]

@@ -1,0 +1,95 @@
+using System.Numerics;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The instant scratch: a tap with enough coins drags the scratch along the ticket type's path, one segment
+/// per 1/7 s of game time, handing positions to the tracker as a finger would, until the ticket completes
+/// or the path ends. Usable from a ticket's arrival until it is tapped, completed or turned to its info side.
+/// </summary>
+public sealed partial class InstaScratchButton
+{
+    private const float SegmentsPerSecond = 7f;
+
+    private Vector2[] scratchPoints = [];
+    private Routine? scratchCR;
+    public Button myButton { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        myButton = GameObject.GetComponent<Button>()!;
+        myButton.Clicked += OnTap;
+    }
+
+    protected override void OnEnable()
+    {
+        ScratchTracker.onScratchDone += FadeOutButton;
+        ScratchTracker.onScratchDone += StopScratch;
+        ScratchTracker.onScratchReady += FadeInButton;
+        InfoButton.InfoButtonPush += TurnTicket;
+        LevelButton.LevelLoad += OnLevelLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        ScratchTracker.onScratchDone -= FadeOutButton;
+        ScratchTracker.onScratchDone -= StopScratch;
+        ScratchTracker.onScratchReady -= FadeInButton;
+        InfoButton.InfoButtonPush -= TurnTicket;
+        LevelButton.LevelLoad -= OnLevelLoaded;
+    }
+
+    /// <summary>The type's path in pixels of the screen as it is now; a later resize moves it at the next type.</summary>
+    public void OnLevelLoaded(int levelID)
+    {
+        var fractions = SetupSettings.scretchPoints[levelID];
+        var screen = Scene.Screen;
+        scratchPoints = new Vector2[fractions.Count];
+        for (var i = 0; i < scratchPoints.Length; i++)
+            scratchPoints[i] = new Vector2(fractions[i].X * screen.Width, fractions[i].Y * screen.Height);
+    }
+
+    public void FadeOutButton() => myButton.Interactable = false;
+
+    public void StopScratch() => scratchCR?.Stop();
+
+    public void FadeInButton()
+    {
+        myButton.Interactable = true;
+        WasClicked = false;
+    }
+
+    public void TurnTicket(bool infoON) => myButton.Interactable = !infoON;
+
+    public IEnumerator<Wait> MakeScratch()
+    {
+        var tracker = ScratchTracker.instance!;
+        tracker.Scratch(scratchPoints[0], true);
+        for (var i = 1; i < scratchPoints.Length; i++)
+        {
+            var t0 = Scene.Clock.Time;
+            var f = 0f;
+            while (f < 1f)
+            {
+                f = (Scene.Clock.Time - t0) * SegmentsPerSecond;
+                tracker.Scratch(Vector2.Lerp(scratchPoints[i - 1], scratchPoints[i], Math.Clamp(f, 0f, 1f)), false);
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    private void OnTap()
+    {
+        if (!myButton.Interactable) return;
+        if (!Cashier.IsEnoughMoney())
+        {
+            NeedMoney?.Invoke();
+            return;
+        }
+        InstaPush?.Invoke();
+        WasClicked = true;
+        myButton.Interactable = false;
+        scratchCR = StartRoutine(MakeScratch());
+    }
+}

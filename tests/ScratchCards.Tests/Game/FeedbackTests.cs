@@ -1,0 +1,60 @@
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class FeedbackTests
+{
+    [Fact]
+    public void The_scratching_sound_follows_the_stroke_stops_at_completion_and_a_win_chimes_after()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Orange]);
+        h.UntilReady();
+        var fx = AudioFXManager.instance!;
+        var sounds = new List<(string Clip, float Volume, float Pitch, bool Playing)>();
+        ScratchTracker.ScratchProgress onAmount = _ => sounds.Add((fx.myAudio.Clip?.Name ?? "", fx.myAudio.Volume, fx.myAudio.Pitch, fx.myAudio.IsPlaying));
+        ScratchTracker.onScratchAmount += onAmount;
+        using var _ = new Watch(() => ScratchTracker.onScratchAmount -= onAmount);
+
+        h.ScratchAll();
+
+        var scratching = sounds.Where(s => s.Playing).ToList();
+        Assert.Equal((fx.scratchSound.Name, 1f, 1f), (scratching[0].Clip, scratching[0].Volume, scratching[0].Pitch));
+        Assert.All(scratching.Skip(1), s =>
+        {
+            Assert.InRange(s.Volume, 0.05f, 1f);
+            Assert.InRange(s.Pitch, 0.8f, 1.3f);
+        });
+        Assert.Contains(scratching, s => s.Volume < 1f);
+        // Completion stopped the scratch, then the win's chime took the one source.
+        Assert.Equal((fx.matchedIcons, 0.3f, 1.2f, true), (fx.myAudio.Clip, fx.myAudio.Volume, fx.myAudio.Pitch, fx.myAudio.IsPlaying));
+    }
+
+    [Theory]
+    [InlineData(0.034f, 3)]
+    [InlineData(0.009f, 0)]
+    [InlineData(0.5f, 50)]
+    public void Dust_comes_out_one_crumb_per_whole_percent_newly_scratched(float amount, int crumbs)
+    {
+        using var h = new GameHarness();
+        h.UntilReady();
+        var dust = h.Get<ScratchDust>();
+        dust.ScratcDustEmit(amount);
+        Assert.Equal(crumbs, dust.myParticle.AliveCount);
+    }
+
+    [Fact]
+    public void The_coin_shows_for_the_instant_scratch_and_hides_when_the_ticket_completes()
+    {
+        using var h = new GameHarness();
+        h.UntilReady();
+        var coin = h.Get<Coin>();
+        coin.DeactivateCoin();
+        h.Tap("InstaScratchButton");
+        Assert.True(coin.mySprite.Enabled);
+        h.Until(() => Play.Tracker.myState == ScratchTracker.TicketState.COMPLETED, 5);
+        Assert.False(coin.mySprite.Enabled);
+    }
+}
