@@ -21,8 +21,22 @@ public sealed class AnalyticsTests : IDisposable
         public override DateTimeOffset GetUtcNow() => now;
     }
 
+    // Reads the queue as an uploader must: a line cut by a kill or a full disk does not parse and is skipped.
     private JsonElement[] QueuedLines() =>
-        [.. File.ReadAllLines(QueuePath).Select(line => JsonDocument.Parse(line).RootElement.Clone())];
+        [.. File.ReadAllLines(QueuePath).Select(TryParse).OfType<JsonElement>()];
+
+    private static JsonElement? TryParse(string line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     private static Dictionary<string, string> EventFields(JsonElement line) =>
         line.EnumerateObject()
@@ -42,6 +56,7 @@ public sealed class AnalyticsTests : IDisposable
         new FileAnalytics(folder, log, clock).Design("Second run");
 
         var lines = QueuedLines();
+        Assert.Equal(lines.Length, File.ReadAllLines(QueuePath).Length);
         Assert.Equal<Dictionary<string, string>>(
             [
                 new() { ["kind"] = "initialize" },
@@ -61,6 +76,30 @@ public sealed class AnalyticsTests : IDisposable
         Assert.All(sessions, session => Assert.True(Guid.TryParse(session, out _)));
         Assert.Single(sessions[..4].Distinct());
         Assert.NotEqual(sessions[0], sessions[4]);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("{\"time\":\"2025-03-04T03:06:07Z\",\"session\":\"4f0c")]
+    [InlineData("\0\0\0\0\0\0\0\0")]
+    public void A_line_cut_short_by_an_earlier_run_is_ended_before_the_next_event(string fragment)
+    {
+        File.WriteAllText(QueuePath, "{\"kind\":\"initialize\"}\n" + fragment);
+
+        var analytics = new FileAnalytics(folder, log);
+        analytics.Design("After");
+        analytics.Design("Again");
+
+        var raw = File.ReadAllLines(QueuePath);
+        Assert.Equal(4, raw.Length);
+        Assert.Equal(fragment, raw[1]);
+        Assert.Equal<Dictionary<string, string>>(
+            [
+                new() { ["kind"] = "initialize" },
+                new() { ["kind"] = "design", ["eventId"] = "After" },
+                new() { ["kind"] = "design", ["eventId"] = "Again" },
+            ],
+            QueuedLines().Select(EventFields));
         Assert.Empty(log.Warnings);
     }
 
