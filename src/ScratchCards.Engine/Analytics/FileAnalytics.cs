@@ -49,8 +49,14 @@ public sealed class FileAnalytics : IAnalytics
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            var kind = PathKinds.Of(QueuePath);
+            if (kind is not (PathKind.Missing or PathKind.RegularFile))
+            {
+                WarnOnce($"{QueuePath} is {PathKinds.Describe(kind)}, so it is left unopened");
+                return;
+            }
             var record = new ArrayBufferWriter<byte>(256);
-            if (!lastLineEnded && File.Exists(QueuePath) && EndsMidLine())
+            if (kind == PathKind.RegularFile && !lastLineEnded && EndsMidLine())
             {
                 // The fragment stays, as an unparseable line of its own, so that this event is not glued onto it.
                 record.Write("\n"u8);

@@ -5,7 +5,7 @@ namespace ScratchCards.Engine;
 /// folder, is flushed to disk, and is then renamed over the real file, so a kill at any moment leaves the
 /// previous or the new file and never a torn one. IO trouble never reaches the game: it keeps playing on the
 /// values in memory and the log says why they are not saved. A damaged file gives up only its bad lines, and
-/// its bytes are copied aside first.
+/// its bytes are copied aside first; something that is not a regular file is moved aside without being opened.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -58,8 +58,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private Dictionary<string, int> Load(out bool salvaged)
     {
         salvaged = false;
-        if (!File.Exists(FilePath))
+        var kind = PathKinds.Of(FilePath);
+        if (kind == PathKind.Missing)
         {
+            return new(StringComparer.Ordinal);
+        }
+        if (kind != PathKind.RegularFile)
+        {
+            MoveAside($"is {PathKinds.Describe(kind)}, not a file");
             return new(StringComparer.Ordinal);
         }
         byte[] bytes;
@@ -106,7 +112,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
             log.Warn($"The preference file {FilePath} {problem}; it was moved to {aside} and progress starts afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

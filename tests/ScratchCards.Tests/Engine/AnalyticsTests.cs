@@ -104,6 +104,37 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Settings_that_are_not_a_regular_file_are_ignored_unopened_with_one_warning(string kind)
+    {
+        SpecialFiles.Make(SettingsPath, kind);
+
+        var analytics = SpecialFiles.WithinDeadline(() => new FileAnalytics(folder, log), SettingsPath);
+        analytics.Design("Tap");
+
+        Assert.Empty(analytics.Settings);
+        Assert.Contains(SettingsPath, Assert.Single(log.Warnings));
+        Assert.Single(QueuedLines());
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void A_queue_that_is_not_a_regular_file_is_left_unopened_and_events_are_dropped_with_one_warning(string kind)
+    {
+        SpecialFiles.Make(QueuePath, kind);
+        var analytics = new FileAnalytics(folder, log);
+
+        SpecialFiles.WithinDeadline(() =>
+        {
+            analytics.Initialize();
+            analytics.Design("Tap");
+            return true;
+        }, QueuePath);
+
+        Assert.Contains(QueuePath, Assert.Single(log.Warnings));
+    }
+
+    [Theory]
     [InlineData(ProgressionStatus.Start, "start")]
     [InlineData(ProgressionStatus.Fail, "fail")]
     public void Progression_status_is_written_in_lower_case(ProgressionStatus status, string written)

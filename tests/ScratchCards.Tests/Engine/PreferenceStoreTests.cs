@@ -166,6 +166,22 @@ public sealed class PreferenceStoreTests : IDisposable
         SingleAsideAndWarning();
     }
 
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Something_that_is_not_a_regular_file_is_set_aside_unopened_with_one_warning(string kind)
+    {
+        SpecialFiles.Make(PrefsPath, kind);
+
+        var store = SpecialFiles.WithinDeadline(Open, PrefsPath);
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        SingleAsideAndWarning();
+
+        store.SetInt("Balance", 40);
+        Assert.Equal(40, Open().GetInt("Balance"));
+        SingleAsideAndWarning();
+    }
+
     [Fact]
     public void A_temp_file_left_by_a_killed_write_is_ignored_and_cleaned()
     {
