@@ -12,6 +12,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private const string FileName = "prefs.txt";
     private const string TempName = "prefs.txt.tmp";
 
+    // A save is a few short lines. Reading something far larger whole, and decoding it, could exhaust memory.
+    private const long LargestFile = 1 << 20;
+
     private readonly string directory;
     private readonly string tempPath;
     private readonly ILog log;
@@ -71,6 +74,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
+            var length = new FileInfo(FilePath).Length;
+            if (length > LargestFile)
+            {
+                MoveAside($"holds {length} bytes, far more than any save");
+                return new(StringComparer.Ordinal);
+            }
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

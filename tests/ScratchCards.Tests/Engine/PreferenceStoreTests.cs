@@ -183,6 +183,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_far_larger_than_any_save_is_moved_aside_unread_with_one_warning()
+    {
+        using (var large = File.Create(PrefsPath))
+        {
+            large.Write(Encoding.UTF8.GetBytes(Header + "Balance=120\n"));
+            large.SetLength((1 << 20) + 1);
+        }
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal((1 << 20) + 1, new FileInfo(SingleAsideAndWarning()).Length);
+    }
+
+    [Fact]
     public void A_temp_file_left_by_a_killed_write_is_ignored_and_cleaned()
     {
         Open().SetInt("Balance", 70);
