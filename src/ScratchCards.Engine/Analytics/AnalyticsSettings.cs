@@ -12,14 +12,23 @@ internal static class AnalyticsSettings
 
     private static readonly Dictionary<string, string> Empty = [];
 
-    /// <summary>A missing file is an empty configuration; a broken one is reported once and treated as empty.</summary>
+    /// <summary>
+    /// A missing file is an empty configuration; a broken one, or something that is not a file at all, is
+    /// reported once and treated as empty.
+    /// </summary>
     internal static IReadOnlyDictionary<string, string> Load(string dataDirectory, ILog log)
     {
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            if (!File.Exists(path))
+            var kind = PathKinds.Of(path);
+            if (kind == PathKind.Missing)
             {
+                return Empty;
+            }
+            if (kind != PathKind.RegularFile)
+            {
+                log.Warn($"The analytics settings {path} are {PathKinds.Describe(kind)}, not a file; analytics runs without them and leaves it unopened.");
                 return Empty;
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));

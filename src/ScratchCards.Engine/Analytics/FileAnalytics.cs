@@ -6,7 +6,8 @@ namespace ScratchCards.Engine;
 /// <summary>
 /// Queues each event as one JSON line in <c>analytics-queue.jsonl</c> in the data folder, for an uploader to
 /// send later. The queue holds only the events and a per-run session id, never the settings. A failed write
-/// drops that event, is reported once, and the game goes on.
+/// drops that event, is reported once, and the game goes on. A kill or a full disk can leave a last line cut
+/// short; the next write ends it first, so an uploader reads line by line and skips what does not parse.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
@@ -16,7 +17,8 @@ public sealed class FileAnalytics : IAnalytics
     private readonly ILog log;
     private readonly TimeProvider clock;
     private readonly string session = Guid.NewGuid().ToString("D");
-    private bool warnedUnwritable;
+    private bool warned;
+    private bool lastLineEnded;
 
     public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null)
     {
@@ -44,8 +46,54 @@ public sealed class FileAnalytics : IAnalytics
 
     private void Append(AnalyticsEvent e)
     {
-        var line = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(line))
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            var kind = PathKinds.Of(QueuePath);
+            if (kind is not (PathKind.Missing or PathKind.RegularFile))
+            {
+                WarnOnce($"{QueuePath} is {PathKinds.Describe(kind)}, so it is left unopened");
+                return;
+            }
+            var record = new ArrayBufferWriter<byte>(256);
+            if (kind == PathKind.RegularFile && !lastLineEnded && EndsMidLine())
+            {
+                // The fragment stays, as an unparseable line of its own, so that this event is not glued onto it.
+                record.Write("\n"u8);
+            }
+            WriteLine(record, e);
+            using var stream = new FileStream(QueuePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(record.WrittenSpan);
+            lastLineEnded = true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A write that failed part-way, on a full disk say, may have left a fragment.
+            lastLineEnded = false;
+            WarnOnce($"writing {QueuePath} failed ({ex.Message})");
+        }
+    }
+
+    private void WarnOnce(string problem)
+    {
+        if (!warned)
+        {
+            warned = true;
+            log.Warn($"Analytics events cannot be queued: {problem}. They are dropped while the game goes on.");
+        }
+    }
+
+    private bool EndsMidLine()
+    {
+        using var handle = File.OpenHandle(QueuePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var length = RandomAccess.GetLength(handle);
+        Span<byte> last = stackalloc byte[1];
+        return length > 0 && RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != (byte)'\n';
+    }
+
+    private void WriteLine(ArrayBufferWriter<byte> record, AnalyticsEvent e)
+    {
+        using (var json = new Utf8JsonWriter(record))
         {
             json.WriteStartObject();
             json.WriteString("time", clock.GetUtcNow().UtcDateTime);
@@ -53,22 +101,7 @@ public sealed class FileAnalytics : IAnalytics
             WriteFields(json, e);
             json.WriteEndObject();
         }
-        line.Write("\n"u8);
-
-        try
-        {
-            Directory.CreateDirectory(dataDirectory);
-            using var stream = new FileStream(QueuePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(line.WrittenSpan);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!warnedUnwritable)
-            {
-                warnedUnwritable = true;
-                log.Warn($"Analytics events cannot be queued: writing {QueuePath} failed ({ex.Message}). They are dropped while the game goes on.");
-            }
-        }
+        record.Write("\n"u8);
     }
 
     private static void WriteFields(Utf8JsonWriter json, AnalyticsEvent e)

@@ -4,12 +4,16 @@ namespace ScratchCards.Engine;
 /// The player's progress on disk, rewritten whole on every change. New content goes to a temp file in the same
 /// folder, is flushed to disk, and is then renamed over the real file, so a kill at any moment leaves the
 /// previous or the new file and never a torn one. IO trouble never reaches the game: it keeps playing on the
-/// values in memory and the log says why they are not saved.
+/// values in memory and the log says why they are not saved. A damaged file gives up only its bad lines, and
+/// its bytes are copied aside first; something that is not a regular file is moved aside without being opened.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     private const string FileName = "prefs.txt";
     private const string TempName = "prefs.txt.tmp";
+
+    // A save is a few short lines. Reading something far larger whole, and decoding it, could exhaust memory.
+    private const long LargestFile = 1 << 20;
 
     private readonly string directory;
     private readonly string tempPath;
@@ -25,7 +29,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         FilePath = Path.Combine(directory, FileName);
         tempPath = Path.Combine(directory, TempName);
         DeleteLeftoverTemp();
-        values = Load();
+        values = Load(out var salvaged);
+        if (salvaged)
+        {
+            // Saving what was kept at once means the next launch finds a whole file and sets nothing more aside.
+            Save();
+        }
     }
 
     public string FilePath { get; }
@@ -49,44 +58,86 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
-    private Dictionary<string, int> Load()
+    private Dictionary<string, int> Load(out bool salvaged)
     {
-        string problem;
+        salvaged = false;
+        var kind = PathKinds.Of(FilePath);
+        if (kind == PathKind.Missing)
+        {
+            return new(StringComparer.Ordinal);
+        }
+        if (kind != PathKind.RegularFile)
+        {
+            MoveAside($"is {PathKinds.Describe(kind)}, not a file");
+            return new(StringComparer.Ordinal);
+        }
+        byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            var length = new FileInfo(FilePath).Length;
+            if (length > LargestFile)
             {
+                MoveAside($"holds {length} bytes, far more than any save");
                 return new(StringComparer.Ordinal);
             }
-            var parsed = PreferenceFile.Parse(File.ReadAllBytes(FilePath));
-            if (parsed is not null)
-            {
-                return parsed;
-            }
-            problem = "it is not a preference file of this game";
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            MoveAside($"could not be read ({e.Message})");
+            return new(StringComparer.Ordinal);
         }
-        SetAside(problem);
-        return new(StringComparer.Ordinal);
+        var content = PreferenceFile.Parse(bytes);
+        salvaged = content.FirstFault is { } fault && KeepCopy(bytes, content, fault);
+        return content.Values;
     }
 
-    // Keeps the unreadable bytes for whoever wants to look at them, instead of overwriting them on the next save.
-    private void SetAside(string problem)
+    // Keeps the damaged bytes for whoever wants to look at them, since the next save replaces the file.
+    private bool KeepCopy(byte[] bytes, PreferenceFileContent content, string fault)
     {
-        var aside = Path.Combine(directory, $"prefs.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}.txt");
+        var aside = AsidePath();
+        var more = content.Faults > 1 ? $", and {content.Faults - 1} more" : "";
+        var outcome = content.Values.Count == 0 ? "progress starts afresh" : $"the keys it could read ({content.Values.Count}) are kept";
         try
         {
-            File.Move(FilePath, aside);
-            log.Warn($"The preference file {FilePath} could not be read ({problem}); it was moved to {aside} and progress starts afresh.");
+            using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            log.Warn($"The preference file {FilePath} is damaged ({fault}{more}); a copy was kept as {aside} and {outcome}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"The preference file {FilePath} could not be read ({problem}) nor moved to {aside} ({e.Message}); progress starts afresh.");
+            log.Warn($"The preference file {FilePath} is damaged ({fault}{more}) and keeping a copy as {aside} failed ({e.Message}); {outcome}.");
+            return false;
         }
     }
+
+    // Moves away what cannot be read at all, so that saves can take its name.
+    private void MoveAside(string problem)
+    {
+        var aside = AsidePath();
+        try
+        {
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+            log.Warn($"The preference file {FilePath} {problem}; it was moved to {aside} and progress starts afresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"The preference file {FilePath} {problem}, and moving it to {aside} failed ({e.Message}); progress starts afresh.");
+        }
+    }
+
+    private string AsidePath() => Path.Combine(directory, $"prefs.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}.txt");
 
     // A kill between writing the temp file and the rename leaves it behind; it never holds anything the real file needs.
     private void DeleteLeftoverTemp()

@@ -21,8 +21,22 @@ public sealed class AnalyticsTests : IDisposable
         public override DateTimeOffset GetUtcNow() => now;
     }
 
+    // Reads the queue as an uploader must: a line cut by a kill or a full disk does not parse and is skipped.
     private JsonElement[] QueuedLines() =>
-        [.. File.ReadAllLines(QueuePath).Select(line => JsonDocument.Parse(line).RootElement.Clone())];
+        [.. File.ReadAllLines(QueuePath).Select(TryParse).OfType<JsonElement>()];
+
+    private static JsonElement? TryParse(string line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     private static Dictionary<string, string> EventFields(JsonElement line) =>
         line.EnumerateObject()
@@ -42,6 +56,7 @@ public sealed class AnalyticsTests : IDisposable
         new FileAnalytics(folder, log, clock).Design("Second run");
 
         var lines = QueuedLines();
+        Assert.Equal(lines.Length, File.ReadAllLines(QueuePath).Length);
         Assert.Equal<Dictionary<string, string>>(
             [
                 new() { ["kind"] = "initialize" },
@@ -62,6 +77,61 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Single(sessions[..4].Distinct());
         Assert.NotEqual(sessions[0], sessions[4]);
         Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("{\"time\":\"2025-03-04T03:06:07Z\",\"session\":\"4f0c")]
+    [InlineData("\0\0\0\0\0\0\0\0")]
+    public void A_line_cut_short_by_an_earlier_run_is_ended_before_the_next_event(string fragment)
+    {
+        File.WriteAllText(QueuePath, "{\"kind\":\"initialize\"}\n" + fragment);
+
+        var analytics = new FileAnalytics(folder, log);
+        analytics.Design("After");
+        analytics.Design("Again");
+
+        var raw = File.ReadAllLines(QueuePath);
+        Assert.Equal(4, raw.Length);
+        Assert.Equal(fragment, raw[1]);
+        Assert.Equal<Dictionary<string, string>>(
+            [
+                new() { ["kind"] = "initialize" },
+                new() { ["kind"] = "design", ["eventId"] = "After" },
+                new() { ["kind"] = "design", ["eventId"] = "Again" },
+            ],
+            QueuedLines().Select(EventFields));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Settings_that_are_not_a_regular_file_are_ignored_unopened_with_one_warning(string kind)
+    {
+        SpecialFiles.Make(SettingsPath, kind);
+
+        var analytics = SpecialFiles.WithinDeadline(() => new FileAnalytics(folder, log), SettingsPath);
+        analytics.Design("Tap");
+
+        Assert.Empty(analytics.Settings);
+        Assert.Contains(SettingsPath, Assert.Single(log.Warnings));
+        Assert.Single(QueuedLines());
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void A_queue_that_is_not_a_regular_file_is_left_unopened_and_events_are_dropped_with_one_warning(string kind)
+    {
+        SpecialFiles.Make(QueuePath, kind);
+        var analytics = new FileAnalytics(folder, log);
+
+        SpecialFiles.WithinDeadline(() =>
+        {
+            analytics.Initialize();
+            analytics.Design("Tap");
+            return true;
+        }, QueuePath);
+
+        Assert.Contains(QueuePath, Assert.Single(log.Warnings));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using ScratchCards.Engine;
 
 namespace ScratchCards.Tests.Engine;
@@ -14,6 +15,16 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private FilePreferenceStore Open() => new(folder, log);
+
+    // The one warning names the file and the place its old content went to; returns that place.
+    private string SingleAsideAndWarning()
+    {
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder, "prefs.unreadable-*"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(aside, warning);
+        return aside;
+    }
 
     public static TheoryData<string> StoreKinds => ["memory", "file"];
 
@@ -41,6 +52,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("Best=Score")]
     [InlineData("Line\nBreak")]
     [InlineData("Carriage\rReturn")]
+    [InlineData(" Balance")]
+    [InlineData("Balance\t")]
     public void Keys_the_file_could_not_hold_are_rejected_by_both_stores(string key)
     {
         Assert.ThrowsAny<ArgumentException>(() => new MemoryPreferenceStore().SetInt(key, 1));
@@ -59,13 +72,13 @@ public sealed class PreferenceStoreTests : IDisposable
         var first = Open();
         first.SetInt("Balance", value);
         first.SetInt("CurrentXP", -250);
-        first.SetInt(" Best score: ü € ", 9);
+        first.SetInt("Best score: ü €", 9);
 
         var second = Open();
 
         Assert.Equal(value, second.GetInt("Balance"));
         Assert.Equal(-250, second.GetInt("CurrentXP"));
-        Assert.Equal(9, second.GetInt(" Best score: ü € "));
+        Assert.Equal(9, second.GetInt("Best score: ü €"));
         Assert.Empty(log.Warnings);
     }
 
@@ -86,37 +99,103 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
-    public static TheoryData<byte[]> UnreadableFiles =>
+    private const string Header = "ScratchCards preferences 1\n";
+
+    // What an editor or a shell makes of the file when someone edits it by hand; nothing in them is lost.
+    public static TheoryData<byte[]> HandEditedFiles =>
     [
-        new byte[] { 0xFF, 0xFE, 0x00, 0x9C, 0x01, 0xC3, 0x28 },
-        Array.Empty<byte>(),
-        "Balance=5\n"u8.ToArray(),
-        "ScratchCards preferences 1\nBalance=5"u8.ToArray(),
-        "ScratchCards preferences 1\nBalance=five\n"u8.ToArray(),
-        "ScratchCards preferences 1\nBalance=99999999999\n"u8.ToArray(),
-        "ScratchCards preferences 1\nBalance=5\nBalance=6\n"u8.ToArray(),
-        "ScratchCards preferences 1\n=5\n"u8.ToArray(),
-        "ScratchCards preferences 1\r\nBalance=5\r\n"u8.ToArray(),
+        "ScratchCards preferences 1\r\nBalance=120\r\nCurrentXP=45\r\nLevelID=3\r\n"u8.ToArray(),
+        [0xEF, 0xBB, 0xBF, .. "ScratchCards preferences 1\nBalance=120\nCurrentXP=45\nLevelID=3\n"u8],
+        [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes("ScratchCards preferences 1\r\nBalance=120\r\nCurrentXP=45\r\nLevelID=3\r\n")],
+        "ScratchCards preferences 1 \n\n  Balance = 120\nCurrentXP\t=\t45 \n \nLevelID= 3\n\n"u8.ToArray(),
     ];
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_moved_aside_with_one_warning_and_progress_starts_afresh(byte[] content)
+    [MemberData(nameof(HandEditedFiles))]
+    public void A_hand_edited_file_is_read_whole_and_saved_back_in_the_games_own_format(byte[] content)
     {
         File.WriteAllBytes(PrefsPath, content);
 
         var store = Open();
 
+        Assert.Equal(120, store.GetInt("Balance"));
+        Assert.Equal(45, store.GetInt("CurrentXP"));
+        Assert.Equal(3, store.GetInt("LevelID"));
+        Assert.Empty(log.Warnings);
+        Assert.Equal([PrefsPath], Directory.GetFiles(folder));
+
+        store.SetInt("Balance", 125);
+        Assert.Equal("ScratchCards preferences 1\nBalance=125\nCurrentXP=45\nLevelID=3\n"u8.ToArray(), File.ReadAllBytes(PrefsPath));
+    }
+
+    // Each file with the keys it still yields; the rest read 0, and with nothing usable progress starts afresh.
+    public static TheoryData<byte[], Dictionary<string, int>> DamagedFiles => new()
+    {
+        { "Balance=120\nLevelID=3\n"u8.ToArray(), new() { ["Balance"] = 120, ["LevelID"] = 3 } },
+        { "ScratchCards preferences 2\nBalance=120\n"u8.ToArray(), new() { ["Balance"] = 120 } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=three\nCurrentXP=45\n"), new() { ["Balance"] = 120, ["CurrentXP"] = 45 } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=99999999999\n"), new() { ["Balance"] = 120 } },
+        { [.. Encoding.UTF8.GetBytes(Header + "Balance=120\n"), 0xC3, 0x28, .. "=1\nLevelID=3\n"u8], new() { ["Balance"] = 120, ["LevelID"] = 3 } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=5\nBalance=120\n"), new() { ["Balance"] = 120 } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=3"), new() { ["Balance"] = 120, ["LevelID"] = 3 } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=120\n\0\0\0\0\0\0\0\0"), new() { ["Balance"] = 120 } },
+        { [0xFF, 0xFE, 0x00, 0x9C, 0x01, 0xC3, 0x28], [] },
+        { [], [] },
+        { new byte[64], [] },
+        { Encoding.UTF8.GetBytes(Header + "Balance=five\n"), [] },
+        { Encoding.UTF8.GetBytes(Header + "Balance=99999999999\n"), [] },
+        { Encoding.UTF8.GetBytes(Header + "=5\n"), [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_its_good_keys_and_its_bytes_are_set_aside_once_with_one_warning(byte[] content, Dictionary<string, int> kept)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = Open();
+
+        string[] keys = ["Balance", "LevelID", "CurrentXP"];
+        Assert.Equal(keys.Select(key => kept.GetValueOrDefault(key)), keys.Select(store.GetInt));
+        Assert.Equal(content, File.ReadAllBytes(SingleAsideAndWarning()));
+
+        // What was kept is saved at once, so the next launch finds a whole file and sets nothing more aside.
+        Assert.Equal(kept.Count + 1, File.ReadAllLines(PrefsPath).Length);
+        var reopened = Open();
+        Assert.Equal(keys.Select(key => kept.GetValueOrDefault(key)), keys.Select(reopened.GetInt));
+        SingleAsideAndWarning();
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Something_that_is_not_a_regular_file_is_set_aside_unopened_with_one_warning(string kind)
+    {
+        SpecialFiles.Make(PrefsPath, kind);
+
+        var store = SpecialFiles.WithinDeadline(Open, PrefsPath);
+
         Assert.Equal(0, store.GetInt("Balance"));
-        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.unreadable-*.txt"));
-        Assert.Equal(content, File.ReadAllBytes(aside));
-        var warning = Assert.Single(log.Warnings);
-        Assert.Contains(PrefsPath, warning);
-        Assert.Contains(aside, warning);
+        SingleAsideAndWarning();
 
         store.SetInt("Balance", 40);
         Assert.Equal(40, Open().GetInt("Balance"));
-        Assert.Single(log.Warnings);
+        SingleAsideAndWarning();
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_save_is_moved_aside_unread_with_one_warning()
+    {
+        using (var large = File.Create(PrefsPath))
+        {
+            large.Write(Encoding.UTF8.GetBytes(Header + "Balance=120\n"));
+            large.SetLength((1 << 20) + 1);
+        }
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal((1 << 20) + 1, new FileInfo(SingleAsideAndWarning()).Length);
     }
 
     [Fact]
