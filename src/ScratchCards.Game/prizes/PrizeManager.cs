@@ -35,6 +35,12 @@ public abstract partial class PrizeManager
         return copy.GetComponent<IconPic>()!;
     }
 
+    /// <summary>A template that cannot make a sound card is a programming error, found when the ticket is made.</summary>
+    protected void Require(bool holds, string what)
+    {
+        if (!holds) throw new InvalidOperationException($"{GetType().Name} on {GameObject.GetComponentInParent<Ticket>()?.GameObject.Name ?? GameObject.Name} needs {what}");
+    }
+
     /// <summary>The rule's spot markers in child order: children tagged "Spot".</summary>
     protected List<Engine.GameObject> SpotMarkers()
     {

@@ -1,0 +1,126 @@
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+/// <summary>
+/// The rules of ticket types 2 to 4 on a bare card: a rule object with its spot markers and plain icon
+/// templates, its draws scripted, so each table case lays out exactly the card it names.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class PrizeRuleTests : IDisposable
+{
+    private readonly Scene scene = new(new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), 1, () => default));
+    private readonly List<string> heard = [];
+    private readonly PrizeManager.PrizeAction onPrize;
+    private readonly PrizeManager.PrizeIcon onIcons;
+
+    public PrizeRuleTests()
+    {
+        scene.Start();
+        onPrize = m => heard.Add("prize " + m);
+        onIcons = n => heard.Add("icons " + n);
+        PrizeManager.PrizeMessage += onPrize;
+        PrizeManager.PrizeIconNotifier += onIcons;
+    }
+
+    public void Dispose()
+    {
+        PrizeManager.PrizeMessage -= onPrize;
+        PrizeManager.PrizeIconNotifier -= onIcons;
+        scene.Unload();
+        EventSlots.AssertAllEmpty();
+    }
+
+    [Theory]
+    [InlineData("34112255", 2, "win", "WW......")]
+    [InlineData("16253461", 16, "win", "WWWWWWWW")]
+    [InlineData("34126666", 0, "lost", "WWBB....")]
+    [InlineData("56343434", 0, "lost", "BBWWWWWW")]
+    [InlineData("11226644", 0, "lost", "........")]
+    [InlineData("11665544", 0, "lost", "........")]
+    public void Pairs_that_make_seven_double_and_a_three_or_eleven_burns(string numbers, int multiplier, string result, string flags)
+    {
+        var rule = Card<PrizeManager2>(8, [.. numbers.Select(d => d - '0')], r => r.icons = [.. Enumerable.Range(1, 6).Select(n => Icon("die" + n))]);
+        Assert.Equal((multiplier, result), (rule.winAmount, rule.choosen));
+        Assert.Equal(flags, Flags(rule));
+        Assert.All(Copies(rule), c => Assert.EndsWith("(Clone)", c.GameObject.Name));
+        rule.DefinePrizes();
+        Assert.Equal(["prize " + multiplier, "icons " + result], heard);
+    }
+
+    /// <summary>Cells row by row as vegetable indices: carrot 0, mushroom 1, corn 2, cabbage 3, tomato 4, pepper 5.</summary>
+    [Theory]
+    [InlineData("000123412", 2, "W W W . . . . . .")]
+    [InlineData("152354451", 10, ". W . . W . . W .")]
+    [InlineData("222213234", 4, "W W W W . . W . .")]
+    [InlineData("013432310", 5, ". . W . W . W . .")]
+    [InlineData("111111111", 24, "W W W W W W W W W")]
+    [InlineData("012345012", 0, ". . . . . . . . .")]
+    public void Every_complete_line_of_the_grid_pays_its_vegetable_and_lines_add_up(string cells, int multiplier, string flags)
+    {
+        var rule = Card<PrizeManager3>(9, [.. cells.Select(d => d - '0')], r => r.icons = [.. PrizeManager3.Table.Select(v => Icon(v.Key))]);
+        Assert.Equal((multiplier, multiplier > 0 ? "win" : "lost"), (rule.winAmount, rule.choosen));
+        Assert.Equal(flags.Replace(" ", ""), Flags(rule));
+        Assert.Equal(PrizeManager3.Table[cells[0] - '0'].Key, rule.cardIcon[0, 0]!.GameObject.Name);
+    }
+
+    [Fact]
+    public void Winning_numbers_match_the_players_and_every_copy_is_named_by_its_number()
+    {
+        // The winning 7 is drawn twice and the player's 51 twice: each second draw is redrawn.
+        int[] winning = [7, 12, 7, 33, 48, 90];
+        int[] players = [3, 12, 51, 51, 90, .. Enumerable.Range(60, 15)];
+        var rule = Card<PrizeManager4>(24, [.. winning, .. players], r => r.icon = Icon("ball", numbered: true));
+
+        Assert.Equal([7, 12, 33, 48, 90], rule.winninNumbers);
+        Assert.Equal(19, rule.myNumbers.Count);
+        Assert.Equal(rule.myNumbers.Count, rule.myNumbers.Distinct().Count());
+        Assert.Equal((2, "win"), (rule.winAmount, rule.choosen));
+        var glowing = Copies(rule).Where(c => c.isWinning).Select(c => c.GameObject.Name).Order();
+        Assert.Equal(["12", "12", "90", "90"], glowing);
+        var five = Card<PrizeManager4>(6, [5, 1, 2, 3, 4, 9], r => r.icon = Icon("ball", numbered: true));
+        var first = Copies(five)[0].GameObject;
+        Assert.Equal("5", first.Name);
+        Assert.Equal("5", first.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal((0, "lost"), (five.winAmount, five.choosen));
+    }
+
+    [Fact]
+    public void A_card_that_cannot_pay_soundly_is_refused_when_it_is_made()
+    {
+        var dice = Enumerable.Range(1, 6).Select(n => Icon("die" + n)).ToArray();
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(7, [], r => r.icons = dice));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => r.icons = dice[..5]));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(8, [], r => r.icons = [.. PrizeManager3.Table.Select(v => Icon(v.Key))]));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => r.icons = [Icon("lemon")]));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(4, [], r => r.icon = Icon("ball", numbered: true)));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(105, [], r => r.icon = Icon("ball", numbered: true)));
+    }
+
+    /// <summary>A rule on an object with <paramref name="spots"/> markers, its draws scripted, laid out by one frame.</summary>
+    private T Card<T>(int spots, int[] draws, Action<T> setup) where T : PrizeManager, new()
+    {
+        var card = new GameObject(scene, "Prizes");
+        for (var i = 0; i < spots; i++) new GameObject(scene, "Spot" + i, card.Transform).Tag = "Spot";
+        var rule = card.AddComponent(setup);
+        scene.Random.Script(draws);
+        scene.Frame(1f / 60f);
+        return rule;
+    }
+
+    private static Template Icon(string name, bool numbered = false) => new(name, root =>
+    {
+        root.Tag = "IconPic";
+        root.AddComponent<Animator>();
+        root.AddComponent<IconPic>();
+        if (numbered) new GameObject(root.Scene, "Number", root.Transform).AddComponent<TextLabel>();
+    });
+
+    private static List<IconPic> Copies(PrizeManager rule) =>
+        [.. rule.Transform.Children.Select(c => c.GameObject.GetComponent<IconPic>()).OfType<IconPic>()];
+
+    private static string Flags(PrizeManager rule) =>
+        string.Concat(Copies(rule).Select(c => c.isWinning && c.isBurner ? 'X' : c.isBurner ? 'B' : c.isWinning ? 'W' : '.'));
+}
