@@ -51,7 +51,8 @@ public sealed class DrawList
     {
         items.Clear();
         foreach (var root in scene.Roots) Visit(root, Matrix3x2.Identity, 1f, 1f, null);
-        CollectionsMarshal.AsSpan(items).Sort(new ByOrder());
+        // A static comparison is made once; a comparer struct would be boxed and wrapped on every sort.
+        CollectionsMarshal.AsSpan(items).Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
     }
 
     /// <summary>Whether some visible label shows exactly <paramref name="text"/>.</summary>
@@ -166,9 +167,4 @@ public sealed class DrawList
     }
 
     private void Add(in DrawItem item) => items.Add(item with { Sequence = items.Count });
-
-    private readonly struct ByOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    }
 }
