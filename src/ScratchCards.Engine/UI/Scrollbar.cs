@@ -7,8 +7,8 @@ namespace ScratchCards.Engine;
 /// the share of the content in view, its place the scroll position (at the top at position 1). It shows while
 /// the list moves and fades out once the list has been still for a moment; a list with nothing to scroll shows
 /// none. The game gives it a sprite and colours only. Its parts, a child "Scrollbar" (the track) with a child
-/// "Handle", are made at Start, after the scene has put the content in, so they follow the content in tree
-/// order and draw over it.
+/// "Handle", are made at Start, once the scene has put the content in, and draw over it: they follow it in
+/// tree order and take a sorting order above everything in the scroll view.
 /// </summary>
 public sealed class Scrollbar : Behaviour
 {
@@ -32,8 +32,11 @@ public sealed class Scrollbar : Behaviour
     protected override void Start()
     {
         view = GameObject.GetComponent<ScrollView>() ?? throw new InvalidOperationException($"{GameObject.Name}: a scrollbar needs a scroll view on its object");
-        track = Part("Scrollbar", Transform, TrackColor);
-        handle = Part("Handle", track, HandleColor);
+        var renderers = new List<Renderer>();
+        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var order = renderers.Count == 0 ? 0 : renderers.Max(r => r.SortingOrder) + 1;
+        track = Part("Scrollbar", Transform, TrackColor, order);
+        handle = Part("Handle", track, HandleColor, order);
         view.ValueChanged += OnMoved;
         Layout();
     }
@@ -51,13 +54,14 @@ public sealed class Scrollbar : Behaviour
         Layout();
     }
 
-    private Transform Part(string name, Transform parent, Color color)
+    private Transform Part(string name, Transform parent, Color color, int order)
     {
         var part = new GameObject(Scene, name, parent);
         part.AddComponent<Image>(image =>
         {
             image.Sprite = Sprite;
             image.Color = color;
+            image.SortingOrder = order;
         });
         return part.Transform;
     }

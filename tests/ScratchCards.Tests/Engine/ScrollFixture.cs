@@ -109,8 +109,17 @@ internal sealed class ScrollFixture
         var go = new GameObject(Scene, name, Content);
         go.Transform.LocalPosition = new Vector3(0, y, 0);
         go.Transform.Size = new Vector2(600, 150);
-        go.AddComponent<Image>(i => i.Sprite = White);
-        new GameObject(Scene, "Label", go.Transform).AddComponent<TextLabel>(l => l.Text = name);
+        // Layered above the scene's world, as the game's screens are.
+        go.AddComponent<Image>(i =>
+        {
+            i.Sprite = White;
+            i.SortingOrder = 100;
+        });
+        new GameObject(Scene, "Label", go.Transform).AddComponent<TextLabel>(l =>
+        {
+            l.Text = name;
+            l.SortingOrder = 101;
+        });
         var button = go.AddComponent<Button>();
         button.Clicked += () => Clicks.Add(name);
         return button;
