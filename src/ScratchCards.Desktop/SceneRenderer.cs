@@ -7,7 +7,8 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list into the viewport, in its order: sprites as textured quads through their world
-/// matrices, labels through <see cref="TextDrawer"/>, masked items through <see cref="MaskShader"/>.
+/// matrices, labels through <see cref="TextDrawer"/>, masked items through <see cref="MaskShader"/>, clipped
+/// items inside a scissor.
 /// Everything is blended premultiplied (textures are premultiplied at upload, colours here).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -42,8 +43,15 @@ public sealed class SceneRenderer : IDisposable
 
         drawList.Build(scene);
         Engine.MaskCamera? activeMask = null;
+        Engine.WorldRect? activeClip = null;
         foreach (ref readonly var item in drawList.Items)
         {
+            if (item.Clip != activeClip)
+            {
+                Scissor(item.Clip, viewport, worldToWindow);
+                activeClip = item.Clip;
+            }
+
             // A mask camera squashed flat sees nothing, and so hides nothing.
             Engine.MaskCamera? mask = null;
             var worldToMask = Matrix3x2.Identity;
@@ -87,6 +95,22 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    /// <summary>Narrows the viewport's scissor to a clip region (whole window units, nearest edge), or widens it back.</summary>
+    private static void Scissor(Engine.WorldRect? clip, Viewport viewport, Matrix3x2 worldToWindow)
+    {
+        float left = viewport.X, top = viewport.Y, right = viewport.X + viewport.Width, bottom = viewport.Y + viewport.Height;
+        if (clip is { } c)
+        {
+            var topLeft = Vector2.Transform(new Vector2(c.Left, c.Top), worldToWindow);
+            var bottomRight = Vector2.Transform(new Vector2(c.Right, c.Bottom), worldToWindow);
+            left = MathF.Max(left, MathF.Round(topLeft.X));
+            top = MathF.Max(top, MathF.Round(topLeft.Y));
+            right = MathF.Min(right, MathF.Round(bottomRight.X));
+            bottom = MathF.Min(bottom, MathF.Round(bottomRight.Y));
+        }
+        BeginScissorMode((int)left, (int)top, (int)MathF.Max(0f, right - left), (int)MathF.Max(0f, bottom - top));
+    }
 
     // The unit square centred on the origin, y up; FillAmount crops it and the texture from the left.
     private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)

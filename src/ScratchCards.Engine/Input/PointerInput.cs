@@ -5,7 +5,8 @@ namespace ScratchCards.Engine;
 /// <summary>
 /// Input as the host reports it (pointer down, move, up; Escape), queued and delivered during the
 /// frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
-/// drawn last), and each notification goes to the nearest handler on that object or its ancestors.
+/// drawn last, and not clipped away by a <see cref="RectClip"/>), and each notification goes to the nearest
+/// handler on that object or its ancestors.
 /// A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press.
 /// </summary>
 public sealed class PointerInput
@@ -128,8 +129,9 @@ public sealed class PointerInput
 
     private void Collect(Transform t, Vector2 point)
     {
-        // What cannot be seen cannot be touched: inactive or fully faded subtrees are skipped.
+        // What cannot be seen cannot be touched: inactive, fully faded and clipped-away subtrees are skipped.
         if (!t.GameObject.ActiveSelf || t.Alpha <= 0f) return;
+        if (RectClip.Clips(t.GameObject) && !WorldRect.Around(t.LocalToWorld, t.Size / 2f).Contains(point)) return;
         foreach (var c in t.GameObject.ComponentList)
         {
             if (c is IPointerTarget { BlocksPointer: true } && c is Behaviour { Enabled: true } && Contains(t, point))

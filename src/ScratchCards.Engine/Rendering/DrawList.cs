@@ -9,31 +9,40 @@ public enum DrawKind { Sprite, Text }
 /// One thing to draw, in world space. For a sprite, <see cref="World"/> maps the unit square centred on
 /// the origin onto the sprite's place; for text it is the label's own matrix, with the text centred on its
 /// origin (or aligned within <see cref="Width"/>). Colours already carry the subtree's alpha and brightness.
+/// Under a <see cref="RectClip"/>, <see cref="Clip"/> is the region the host lets it show through. Only the
+/// engine makes these; the host reads them.
 /// </summary>
-public struct DrawItem
+public readonly record struct DrawItem
 {
-    public DrawKind Kind;
-    public Matrix3x2 World;
-    public Sprite? Sprite;
-    public float FillAmount;
-    public Color Color;
-    public string? Text;
-    public float FontSize;
-    public TextAlign Align;
-    public float Width;
-    public Color Outline;
-    public string? Shader;
-    public MaskCamera? Mask;
-    public int Order;
-    public int Sequence;
+    public DrawKind Kind { get; init; }
+    public Matrix3x2 World { get; init; }
+    public Sprite? Sprite { get; init; }
+    public float FillAmount { get; init; }
+    public Color Color { get; init; }
+    public string? Text { get; init; }
+    public float FontSize { get; init; }
+    public TextAlign Align { get; init; }
+    public float Width { get; init; }
+    public Color Outline { get; init; }
+    public string? Shader { get; init; }
+    public MaskCamera? Mask { get; init; }
+    public WorldRect? Clip { get; init; }
+    public int Order { get; init; }
+
+    /// <summary>Tree order, which breaks ties of <see cref="Order"/>; set by the list.</summary>
+    public int Sequence { get; init; }
 }
 
 /// <summary>
-/// What is on screen, in drawing order: the host draws it, and tests read it to see what a player sees.
-/// Built on request after a frame; rebuilding reuses its storage.
+/// What is on screen, in drawing order: the host draws it, and tests read it to see what a player sees, so
+/// what a <see cref="RectClip"/> hides wholly is left out. Built on request after a frame; rebuilding reuses
+/// its storage.
 /// </summary>
 public sealed class DrawList
 {
+    // Half the unit square that sprite matrices map.
+    private static readonly Vector2 UnitHalf = new(0.5f);
+
     private readonly List<DrawItem> items = [];
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
@@ -41,8 +50,9 @@ public sealed class DrawList
     public void Build(Scene scene)
     {
         items.Clear();
-        foreach (var root in scene.Roots) Visit(root, Matrix3x2.Identity, 1f, 1f);
-        CollectionsMarshal.AsSpan(items).Sort(new ByOrder());
+        foreach (var root in scene.Roots) Visit(root, Matrix3x2.Identity, 1f, 1f, null);
+        // A static comparison is made once; a comparer struct would be boxed and wrapped on every sort.
+        CollectionsMarshal.AsSpan(items).Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
     }
 
     /// <summary>Whether some visible label shows exactly <paramref name="text"/>.</summary>
@@ -53,7 +63,7 @@ public sealed class DrawList
         return false;
     }
 
-    private void Visit(Transform t, Matrix3x2 parent, float alpha, float brightness)
+    private void Visit(Transform t, Matrix3x2 parent, float alpha, float brightness, WorldRect? clip)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -61,6 +71,12 @@ public sealed class DrawList
         alpha *= t.Alpha;
         brightness *= t.Brightness;
         if (alpha <= 0f) return;
+        if (RectClip.Clips(go))
+        {
+            var own = WorldRect.Around(world, t.Size / 2f);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+            if (clip.Value.IsEmpty) return;
+        }
         foreach (var c in go.ComponentList)
         {
             if (c is not Renderer { Enabled: true } r) continue;
@@ -70,18 +86,22 @@ public sealed class DrawList
             {
                 case Image { Sprite: { } sprite } image:
                     var size = t.Size == Vector2.Zero ? new Vector2(sprite.Width, sprite.Height) : t.Size;
+                    var quad = Matrix3x2.CreateScale(size) * world;
+                    if (!Shows(clip, quad, UnitHalf)) break;
                     Add(new DrawItem
                     {
                         Kind = DrawKind.Sprite,
-                        World = Matrix3x2.CreateScale(size) * world,
+                        World = quad,
                         Sprite = sprite,
                         FillAmount = image.FillAmount,
                         Color = color,
                         Mask = r.Mask,
+                        Clip = clip,
                         Order = r.SortingOrder,
                     });
                     break;
                 case TextLabel label when label.Text.Length > 0:
+                    if (clip is not null && !Shows(clip, world, TextHalfSize(label, t.Size.X))) break;
                     Add(new DrawItem
                     {
                         Kind = DrawKind.Text,
@@ -94,18 +114,19 @@ public sealed class DrawList
                         Outline = label.Outline with { A = label.Outline.A * alpha },
                         Shader = label.Shader,
                         Mask = r.Mask,
+                        Clip = clip,
                         Order = r.SortingOrder,
                     });
                     break;
                 case ParticleEmitter { Sprite: { } particleSprite } emitter:
-                    AddParticles(emitter, particleSprite, color);
+                    AddParticles(emitter, particleSprite, color, clip);
                     break;
             }
         }
-        foreach (var child in t.ChildList) Visit(child, world, alpha, brightness);
+        foreach (var child in t.ChildList) Visit(child, world, alpha, brightness, clip);
     }
 
-    private void AddParticles(ParticleEmitter emitter, Sprite sprite, Color color)
+    private void AddParticles(ParticleEmitter emitter, Sprite sprite, Color color, WorldRect? clip)
     {
         foreach (ref readonly var p in emitter.Alive)
         {
@@ -116,18 +137,34 @@ public sealed class DrawList
                 color.B + (color.B * end.B - color.B) * k, color.A + (color.A * end.A - color.A) * k);
             var world = Matrix3x2.CreateScale(size * sprite.Width / Math.Max(sprite.Width, sprite.Height), size * sprite.Height / Math.Max(sprite.Width, sprite.Height))
                 * Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position);
-            Add(new DrawItem { Kind = DrawKind.Sprite, World = world, Sprite = sprite, FillAmount = 1f, Color = c, Order = emitter.SortingOrder });
+            if (!Shows(clip, world, UnitHalf)) continue;
+            Add(new DrawItem { Kind = DrawKind.Sprite, World = world, Sprite = sprite, FillAmount = 1f, Color = c, Clip = clip, Order = emitter.SortingOrder });
         }
     }
 
-    private void Add(DrawItem item)
+    private static bool Shows(WorldRect? clip, Matrix3x2 world, Vector2 half) => clip is not { } c || c.Overlaps(WorldRect.Around(world, half));
+
+    /// <summary>
+    /// A box the label's glyphs surely stay inside: lines of <see cref="TextLabel.FontSize"/> centred as a block, and
+    /// no glyph wider than its line is high, so the longest line reaches at most that many line heights past the aligned edge.
+    /// </summary>
+    private static Vector2 TextHalfSize(TextLabel label, float width)
     {
-        item.Sequence = items.Count;
-        items.Add(item);
+        int lines = 1, longest = 0, run = 0;
+        foreach (var ch in label.Text)
+        {
+            if (ch == '\n')
+            {
+                lines++;
+                run = 0;
+            }
+            else
+            {
+                longest = Math.Max(longest, ++run);
+            }
+        }
+        return new Vector2(width / 2f + longest * label.FontSize, lines * label.FontSize / 2f);
     }
 
-    private readonly struct ByOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    }
+    private void Add(in DrawItem item) => items.Add(item with { Sequence = items.Count });
 }
