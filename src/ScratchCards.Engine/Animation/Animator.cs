@@ -11,7 +11,8 @@ public sealed class Animator : Behaviour
 {
     // Made with the first trigger: many animators (most prize icons') never get one.
     private HashSet<string>? triggers;
-    // Descendants found by path, made on the first track that needs one; the animator's own object needs no lookup.
+    // Descendants found by path, made on the first track that needs one; the animator's own object needs no
+    // lookup. A path not found yet is looked up again: an object may make a part when the clip first needs it.
     private Dictionary<AnimationTrack, Transform?>? targets;
     private float time;
     private bool enteredCurrent;
@@ -105,8 +106,8 @@ public sealed class Animator : Behaviour
     private Transform? Descendant(AnimationTrack track)
     {
         targets ??= [];
-        if (!targets.TryGetValue(track, out var target)) targets[track] = target = Transform.Find(track.Path);
-        return target;
+        if (targets.TryGetValue(track, out var target) && target is not null) return target;
+        return targets[track] = Transform.Find(track.Path);
     }
 
     private void FireEvents(AnimationClip clip, float after, float upTo)

@@ -96,58 +96,30 @@ public static class SimulateCommand
 public sealed record SimulationResult(int Type, int Tickets, double WinShare, double MeanMultiplier,
     IReadOnlyDictionary<string, int> Results, IReadOnlyDictionary<int, int> Multipliers, double TicketsPerSecond);
 
-/// <summary>The simulation itself: a bare scene with the settings and the dispenser, and nothing else listening.</summary>
+/// <summary>The simulation itself: plays tickets on a <see cref="TicketTable"/> and counts what they paid.</summary>
 public static class TicketSimulation
 {
     public static SimulationResult Run(int type, int tickets, ulong seed, TextWriter? progress)
     {
-        // Drawn and synthesised once up front, so the timing below measures tickets only.
-        _ = SceneContent.Art;
-        _ = SceneContent.Sounds;
-        GC.Collect();
-        var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
-        SharedValues.Reset();
-        var scene = new Scene(services);
-        scene.Root("Settings").AddComponent<SetupSettings>();
-        var dispenser = GameScreen.Dispenser(scene.Root("Table", Layout.ScreenCentre.X, Layout.ScreenCentre.Y));
-        scene.Start();
-        dispenser.SetTicket(type);
-
+        using var table = new TicketTable(type, seed);
         var results = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var multipliers = new SortedDictionary<int, int>();
         var wins = 0;
         long total = 0;
-        var last = 0;
-        PrizeManager.PrizeAction onPrize = mul => last = mul;
-        PrizeManager.PrizeMessage += onPrize;
         var clock = Stopwatch.StartNew();
         var reported = clock.Elapsed;
-        try
+        for (var i = 0; i < tickets; i++)
         {
-            for (var i = 0; i < tickets; i++)
+            var (result, multiplier) = table.PlayOne();
+            Count(results, result);
+            Count(multipliers, multiplier);
+            total += multiplier;
+            if (multiplier > 0) wins++;
+            if (progress is not null && clock.Elapsed - reported > TimeSpan.FromSeconds(1))
             {
-                dispenser.Spown();
-                scene.Settle();
-                var ticket = ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!;
-                var rule = ticket.GameObject.GetComponentInChildren<PrizeManager>()!;
-                rule.DefinePrizes();
-                Count(results, rule.choosen);
-                Count(multipliers, last);
-                total += last;
-                if (last > 0) wins++;
-                ticket.OnTrashed();
-                scene.Settle();
-                if (progress is not null && clock.Elapsed - reported > TimeSpan.FromSeconds(1))
-                {
-                    reported = clock.Elapsed;
-                    progress.WriteLine($"simulate: {i + 1} of {tickets} tickets ({(i + 1) / clock.Elapsed.TotalSeconds:F0} a second)");
-                }
+                reported = clock.Elapsed;
+                progress.WriteLine($"simulate: {i + 1} of {tickets} tickets ({(i + 1) / clock.Elapsed.TotalSeconds:F0} a second)");
             }
-        }
-        finally
-        {
-            PrizeManager.PrizeMessage -= onPrize;
-            scene.Unload();
         }
         var seconds = clock.Elapsed.TotalSeconds;
         return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, tickets / seconds);
@@ -155,4 +127,52 @@ public static class TicketSimulation
 
     private static void Count<T>(SortedDictionary<T, int> counts, T key) where T : notnull =>
         counts[key] = counts.GetValueOrDefault(key) + 1;
+}
+
+/// <summary>
+/// A bare scene with the settings and the dispenser, and nothing else listening: each ticket is dispensed
+/// from the type's real template, laid out by its rule, revealed, and thrown away.
+/// </summary>
+public sealed class TicketTable : IDisposable
+{
+    private readonly Scene scene;
+    private readonly TicketSpowner dispenser;
+    private readonly PrizeManager.PrizeAction onPrize;
+    private int last;
+
+    public TicketTable(int type, ulong seed)
+    {
+        // Drawn and synthesised once up front, so timings measure tickets only.
+        _ = SceneContent.Art;
+        _ = SceneContent.Sounds;
+        var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
+        SharedValues.Reset();
+        scene = new Scene(services);
+        scene.Root("Settings").AddComponent<SetupSettings>();
+        dispenser = GameScreen.Dispenser(scene.Root("Table", Layout.ScreenCentre.X, Layout.ScreenCentre.Y));
+        scene.Start();
+        dispenser.SetTicket(type);
+        onPrize = mul => last = mul;
+        PrizeManager.PrizeMessage += onPrize;
+    }
+
+    /// <summary>One ticket from dispensing to disposal: its result's name and the multiplier it announced.</summary>
+    public (string Result, int Multiplier) PlayOne()
+    {
+        dispenser.Spown();
+        scene.Settle();
+        var ticket = ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!;
+        var rule = ticket.GameObject.GetComponentInChildren<PrizeManager>()!;
+        rule.DefinePrizes();
+        var result = (rule.choosen, last);
+        ticket.OnTrashed();
+        scene.Settle();
+        return result;
+    }
+
+    public void Dispose()
+    {
+        PrizeManager.PrizeMessage -= onPrize;
+        scene.Unload();
+    }
 }

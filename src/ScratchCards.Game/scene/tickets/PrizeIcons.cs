@@ -1,4 +1,3 @@
-using System.Numerics;
 using ScratchCards.Engine;
 using static ScratchCards.Game.SceneSetup.SceneKit;
 
@@ -6,15 +5,13 @@ namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The prize icon templates of every ticket type share one shape: the symbol's picture with the tag
-/// "IconPic", a warm halo and sparkles for "Glow", a charring with embers for "Burn", and, for numbered
-/// symbols, a label the prize rule writes the number on.
+/// "IconPic", a warm pulsing halo with sparkles for "Glow", a charring with embers for "Burn" (both made by
+/// <see cref="IconEffects"/> when first needed), and, for numbered symbols, a label the prize rule writes
+/// the number on.
 /// </summary>
 internal static class PrizeIcons
 {
     private static readonly AnimatorController Controller = BuildController();
-    private static readonly Color HaloColor = Color.FromHex(0xFF9A1A);
-    private static readonly Color SparkColor = Color.FromHex(0xFFF3B0);
-    private static readonly Color EmberColor = Color.FromHex(0xFF7A1A);
 
     /// <summary>
     /// The template <paramref name="name"/> showing the symbol <paramref name="symbol"/> at
@@ -29,36 +26,15 @@ internal static class PrizeIcons
             var art = sprites.Value;
             root.Tag = "IconPic";
             root.Picture(art.Symbol, Layers.Symbols, size, size);
-            var halo = root.Picture("Halo", art.Glow, Layers.Symbols - 1, 0, 0, 2 * size, 2 * size);
-            halo.Color = HaloColor;
-            halo.Transform.Alpha = 0f;
             if (numberSize > 0) root.Label("Number", "", numberSize, Color.FromHex(0x2A0F45), Layers.Symbols).Outline = Color.White.WithAlpha(0.7f);
-            var sparks = Emitter(root, "Sparks", art.Sparkle, SparkColor, size);
-            var embers = Emitter(root, "Embers", art.Ember, EmberColor, size);
-            embers.Speed = new Vector2(40, 120);
-            embers.Gravity = new Vector2(0, 160);
-            embers.SpawnArea = new Vector2(0.75f * size, 0.55f * size);
             var fx = root.AddComponent<IconEffects>();
-            fx.sparks = sparks;
-            fx.embers = embers;
-            root.AddComponent<IconPic>().myParticle = sparks;
+            fx.glow = art.Glow;
+            fx.sparkle = art.Sparkle;
+            fx.ember = art.Ember;
+            fx.size = size;
+            root.AddComponent<IconPic>();
             root.AddComponent<Animator>().Controller = Controller;
         });
-    }
-
-    private static ParticleEmitter Emitter(GameObject root, string name, Sprite sprite, Color color, float size)
-    {
-        var emitter = root.Child(name).AddComponent<ParticleEmitter>();
-        emitter.Sprite = sprite;
-        emitter.Color = color;
-        emitter.MaxParticles = 48;
-        emitter.Lifetime = new Vector2(0.5f, 0.9f);
-        emitter.Speed = new Vector2(0.6f * size, 1.6f * size);
-        emitter.StartSize = new Vector2(0.13f * size, 0.23f * size);
-        emitter.EndSizeFactor = 0.3f;
-        emitter.Spin = 180;
-        emitter.SpawnArea = new Vector2(0.6f * size, 0.6f * size);
-        return emitter;
     }
 
     private sealed record IconSprites(Sprite Symbol, Sprite Glow, Sprite Sparkle, Sprite Ember)

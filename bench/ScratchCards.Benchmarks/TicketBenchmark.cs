@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using ScratchCards.Game.Simulation;
+
+namespace ScratchCards.Benchmarks;
+
+/// <summary>One ticket of each type from dispensing to disposal, headless: what `simulate` does per ticket.</summary>
+[MemoryDiagnoser]
+public class TicketBenchmark
+{
+    private TicketTable table = null!;
+
+    [Params(1)]
+    public int Type { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => table = new TicketTable(Type, seed: 1);
+
+    [GlobalCleanup]
+    public void Cleanup() => table.Dispose();
+
+    [Benchmark]
+    public (string, int) Ticket() => table.PlayOne();
+}
