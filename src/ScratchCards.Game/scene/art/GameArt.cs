@@ -22,7 +22,7 @@ public sealed class GameArt
     {
         var recipes = new List<(string Name, int Width, int Height, Action<Canvas> Draw)>
         {
-            (nameof(CardShadow), 900, 1370, FruitCardArt.DrawShadow),
+            (nameof(CardShadow), 900, 1370, CardArtKit.DrawShadow),
             (nameof(Coin), 110, 110, c => CoinArt.Draw(c, 55, 55, 52)),
             (nameof(CoinSmall), 48, 48, c => CoinArt.Draw(c, 24, 24, 22)),
             (nameof(Glow), 256, 256, FxArt.DrawGlow),
