@@ -11,10 +11,10 @@ namespace ScratchCards.Game.SceneSetup;
 public sealed class GameArt
 {
     /// <summary>The printed cards, by ticket type − 1.</summary>
-    private static readonly CardArt[] Cards = [FruitCardArt.Art];
+    private static readonly CardArt[] Cards = [FruitCardArt.Art, PairsCardArt.Art];
 
     /// <summary>The symbols the prize icons and paytables show, by set.</summary>
-    private static readonly SymbolSet[] SymbolSets = [SymbolArt.Fruit];
+    private static readonly SymbolSet[] SymbolSets = [SymbolArt.Fruit, DiceArt.Dice, VegetableArt.Vegetables, BallArt.Ball];
 
     private readonly Dictionary<string, Sprite> sprites;
 
