@@ -11,7 +11,7 @@ namespace ScratchCards.Game.SceneSetup;
 public sealed class GameArt
 {
     /// <summary>The printed cards, by ticket type − 1.</summary>
-    private static readonly CardArt[] Cards = [FruitCardArt.Art, PairsCardArt.Art];
+    private static readonly CardArt[] Cards = [FruitCardArt.Art, PairsCardArt.Art, GardenCardArt.Art, LotteryCardArt.Art];
 
     /// <summary>The symbols the prize icons and paytables show, by set.</summary>
     private static readonly SymbolSet[] SymbolSets = [SymbolArt.Fruit, DiceArt.Dice, VegetableArt.Vegetables, BallArt.Ball];

@@ -12,8 +12,10 @@ internal static class PairsCardArt
 {
     private static readonly CardGeometry Geometry = CardGeometry.Pairs;
 
-    /// <summary>The title label, in the banner between its two dice.</summary>
     public static readonly ArtRect Banner = new(40, 34, 780, 200);
+
+    /// <summary>The title label, in the banner between its two dice.</summary>
+    public static readonly ArtRect Title = new(Banner.X + 130, Banner.Y + 12, Banner.Width - 260, Banner.Height - 24);
 
     /// <summary>The multiplier ladder left of the cover, and its rungs from the top: 4, 3, 2 and 1 pairs
     /// making 7 (labels "4 PAIRS" / "x16" down to "1 PAIR" / "x2"); each rung's label goes in its upper
@@ -72,8 +74,8 @@ internal static class PairsCardArt
         c.Fill(face, new RadialGradient(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), new Vector2(r.Width * 0.45f, r.Height * 0.6f),
             new GradientStop(0, Palette.Hex(0x6FB0FF, 0.35f)), new GradientStop(1, Palette.Hex(0x6FB0FF, 0))));
         float y = r.Y + r.Height / 2;
-        DiceArt.Die(c, new Vector2(r.X + 82, y), 84, -0.3f, 5);
-        DiceArt.Die(c, new Vector2(r.Right - 82, y), 84, 0.3f, 2);
+        DiceArt.Die(c, new Vector2(r.X + 70, y), 72, -0.3f, 5);
+        DiceArt.Die(c, new Vector2(r.Right - 70, y), 72, 0.3f, 2);
     }
 
     /// <summary>A white tray with a pearl rim holding one pair: a recessed well under each die.</summary>

@@ -36,7 +36,7 @@ internal static class VegetableArt
         new GradientStop(0, Palette.Hex(0xA6EE5E)), new GradientStop(0.5f, Palette.Hex(0x4DB52E)), new GradientStop(1, Palette.Hex(0x1F6E1C)));
 
     /// <summary>A pointed leaf from its base to its tip, bulging by <paramref name="width"/> each side, with a vein.</summary>
-    private static void Leaf(Canvas c, Vector2 from, Vector2 to, float width, Matrix3x2 place)
+    public static void Leaf(Canvas c, Vector2 from, Vector2 to, float width, Matrix3x2 place)
     {
         var along = to - from;
         var normal = Vector2.Normalize(new Vector2(-along.Y, along.X)) * width;
