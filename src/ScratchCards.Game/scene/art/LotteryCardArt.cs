@@ -12,8 +12,10 @@ internal static class LotteryCardArt
 {
     private static readonly CardGeometry Geometry = CardGeometry.Lottery;
 
-    /// <summary>The title label, in the banner between its stars.</summary>
     public static readonly ArtRect Banner = new(40, 30, 780, 200);
+
+    /// <summary>The title label, in the banner between its stars.</summary>
+    public static readonly ArtRect Title = new(Banner.X + 120, Banner.Y + 12, Banner.Width - 240, Banner.Height - 24);
 
     /// <summary>The caption over the winning numbers ("WINNING NUMBERS"), on the ribbon's middle.</summary>
     public static readonly ArtRect Caption = new(180, Banner.Bottom + 52, 500, Geometry.Cover.Y - Banner.Bottom - 110);
@@ -65,13 +67,13 @@ internal static class LotteryCardArt
         c.Fill(face, new RadialGradient(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), new Vector2(r.Width * 0.42f, r.Height * 0.55f),
             new GradientStop(0, Palette.Hex(0xD8A8FF, 0.35f)), new GradientStop(1, Palette.Hex(0xD8A8FF, 0))));
         float y = r.Y + r.Height / 2;
-        foreach (float x in new[] { r.X + 80, r.Right - 80 })
+        foreach (float x in new[] { r.X + 66, r.Right - 66 })
         {
-            var star = Shapes.Star(x, y + 2, 50, 22, 5, 5);
-            var body = SymbolArt.Part(c, star, Metal.Gold.Band(y - 50, y + 44), 5);
+            var star = Shapes.Star(x, y + 2, 42, 18, 5, 4);
+            var body = SymbolArt.Part(c, star, Metal.Gold.Band(y - 42, y + 38), 5);
             c.Fill(Effects.InnerEdge(body, 0, 3, 1.5f), Color.White.WithAlpha(0.7f));
             c.Fill(Effects.InnerEdge(body, 0, -4, 2), Palette.GoldDark.WithAlpha(0.5f));
-            ArtKit.Highlight(c, body, x - 14, y - 14, 12, 6, -0.6f, 0.7f);
+            ArtKit.Highlight(c, body, x - 12, y - 12, 10, 5, -0.6f, 0.7f);
         }
     }
 
