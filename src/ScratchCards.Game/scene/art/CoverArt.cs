@@ -55,7 +55,7 @@ internal static class CoverArt
         float scale = MathF.Min(1, MathF.Min((w - 50) / 330, (h - 140) / 230));
         var hint = new Vector2(w / 2, (h - LabelFromBottom) / 2);
         MotifField(c, foil, motif, hint, new Vector2(190, 125) * scale);
-        Hint(c, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(hint));
+        Hint(c, hint, scale);
 
         c.Fill(Effects.InnerEdge(foil, 0, 3, 1.2f), Color.White.WithAlpha(0.85f));
         c.Fill(Effects.InnerEdge(foil, 0, -4, 2.5f), Palette.Hex(0x59606E, 0.6f));
@@ -83,10 +83,11 @@ internal static class CoverArt
         c.Fill(mask, Palette.Hex(0x8C94A3, 0.55f));
     }
 
-    /// <summary>A pointing hand at the head of a curved swipe with sparkles along it, drawn about a centre
-    /// (0, 0) some 330 × 230 pixels across and placed by <paramref name="place"/>.</summary>
-    private static void Hint(Canvas c, Matrix3x2 place)
+    /// <summary>A pointing hand at the head of a curved swipe with sparkles along it, some 330 × 230 pixels
+    /// across at <paramref name="scale"/> 1, about <paramref name="centre"/>.</summary>
+    private static void Hint(Canvas c, Vector2 centre, float scale)
     {
+        var place = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(centre);
         Vector2 start = new(-150, -100), control = new(-70, 20), end = new(42, -52);
         var trails = Swipe(start, control, end, 38)
             .Add(Swipe(start + new Vector2(10, 52), control + new Vector2(4, 46), end + new Vector2(-20, 44), 12))
@@ -98,14 +99,14 @@ internal static class CoverArt
 
         foreach (var (x, y, r) in new[] { (-100f, -74f, 17f), (-30f, -52f, 25f), (-132f, 6f, 11f), (-64f, 40f, 14f), (10f, 2f, 10f) })
         {
-            var spark = FxArt.Twinkle(Vector2.Transform(new Vector2(x, y), place), r * place.M11, 0.12f);
-            c.Fill(c.GrownMask(spark, 2.5f * place.M11), Print);
+            var spark = FxArt.Twinkle(Vector2.Transform(new Vector2(x, y), place), r * scale, 0.12f);
+            c.Fill(c.GrownMask(spark, 2.5f * scale), Print);
             c.Fill(spark, Color.White.WithAlpha(0.95f));
         }
 
         var toHand = Matrix3x2.CreateRotation(-0.45f) * Matrix3x2.CreateTranslation(end + new Vector2(4, -6)) * place;
         var hand = Hand().Transformed(toHand);
-        var outline = c.GrownMask(hand, 5 * place.M11);
+        var outline = c.GrownMask(hand, 5 * scale);
         c.Fill(outline.Offset(2, 4), Color.Black.WithAlpha(0.12f));
         c.Fill(outline, Palette.Hex(0x6A7282, 0.9f));
         var glove = c.MaskOf(hand);
@@ -113,7 +114,7 @@ internal static class CoverArt
         c.Fill(glove, LinearGradient.Vertical(top.Y, bottom.Y, Palette.Hex(0xFFFFFF), Palette.Hex(0xDCE1E9)));
         c.Fill(Effects.InnerEdge(glove, 0, -5, 3), Palette.Hex(0x8C94A3, 0.5f));
         var creases = new VectorPath().MoveTo(24, 100).LineTo(58, 100).MoveTo(26, 126).LineTo(58, 126).Transformed(toHand);
-        c.Fill(c.StrokeMask(creases, 4 * place.M11), Palette.Hex(0x8C94A3, 0.8f));
+        c.Fill(c.StrokeMask(creases, 4 * scale), Palette.Hex(0x8C94A3, 0.8f));
     }
 
     /// <summary>A hand pointing up with its fingertip at (0, 0): the index finger, the fist of folded fingers,

@@ -10,9 +10,11 @@ namespace ScratchCards.Game.SceneSetup;
 /// </summary>
 internal static class DiceArt
 {
-    public static readonly IReadOnlyList<string> Keys = ["die1", "die2", "die3", "die4", "die5", "die6"];
+    private static readonly string[] FaceKeys = ["die1", "die2", "die3", "die4", "die5", "die6"];
 
-    public static readonly SymbolSet Dice = new(Keys, 150, Draw);
+    public static IReadOnlyList<string> Keys => FaceKeys;
+
+    public static readonly SymbolSet Dice = new(FaceKeys, 150, Draw);
 
     // The symbol's die: its face's side, centred a little above the sprite's middle to leave room for the lip.
     private const float SymbolSide = 116;
@@ -31,7 +33,7 @@ internal static class DiceArt
 
     private static void Draw(Canvas c, string key)
     {
-        int pips = Keys.ToList().IndexOf(key) + 1;
+        int pips = Array.IndexOf(FaceKeys, key) + 1;
         if (pips == 0)
             throw new ArgumentOutOfRangeException(nameof(key), key, "no such die face");
         Die(c, new Vector2(75, 70), SymbolSide, 0, pips);
