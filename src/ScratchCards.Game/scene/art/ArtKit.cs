@@ -8,10 +8,7 @@ internal static class ArtKit
 {
     /// <summary>Polished gold banded across the height from <paramref name="top"/> to
     /// <paramref name="bottom"/>.</summary>
-    public static Paint Gold(float top, float bottom) => new LinearGradient(new Vector2(0, top), new Vector2(0, bottom),
-        new GradientStop(0, Palette.GoldLight), new GradientStop(0.3f, Palette.Gold),
-        new GradientStop(0.55f, Palette.GoldDeep), new GradientStop(0.75f, Palette.Hex(0xFFDF6A)),
-        new GradientStop(1, Palette.Hex(0xB86E05)));
+    public static Paint Gold(float top, float bottom) => Metal.Gold.Band(top, bottom);
 
     /// <summary>Brushed silver across a diagonal.</summary>
     public static Paint Silver(Vector2 from, Vector2 to) => new LinearGradient(from, to,
@@ -71,17 +68,17 @@ internal static class ArtKit
         Effects.Gloss(c, c.ShrunkMask(face, h * 0.06f), min.Y + h * 0.05f, min.Y + h * 0.5f, 0.55f);
     }
 
-    /// <summary>A gold frame band between an outer and an inner rounded rectangle with dark hairlines.</summary>
-    public static void GoldFrame(Canvas c, float x, float y, float w, float h, float r, float width)
+    /// <summary>A metal frame band between an outer and an inner rounded rectangle with dark hairlines.</summary>
+    public static void Frame(Canvas c, float x, float y, float w, float h, float r, float width, Metal metal)
     {
         var outer = Shapes.RoundRect(x, y, w, h, r);
         var inner = Shapes.RoundRectGrown(x, y, w, h, r, -width);
         var innerMask = c.MaskOf(inner);
-        c.Fill(c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 2)).Subtract(innerMask), Palette.GoldDark);
+        c.Fill(c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 2)).Subtract(innerMask), metal.Hairline);
         var band = c.MaskOf(outer).Subtract(innerMask);
-        c.Fill(band, Gold(y, y + h));
+        c.Fill(band, metal.Band(y, y + h));
         c.Fill(Effects.InnerEdge(band, 0, 2, 1), Color.White.WithAlpha(0.6f));
-        c.Fill(Effects.InnerEdge(band, 0, -2, 1), Palette.GoldDark.WithAlpha(0.6f));
-        c.Stroke(inner, 2.5f, Palette.GoldDark);
+        c.Fill(Effects.InnerEdge(band, 0, -2, 1), metal.Hairline.WithAlpha(0.6f));
+        c.Stroke(inner, 2.5f, metal.Hairline);
     }
 }

@@ -11,10 +11,10 @@ namespace ScratchCards.Game.SceneSetup;
 public sealed class GameArt
 {
     /// <summary>The printed cards, by ticket type − 1.</summary>
-    private static readonly CardArt[] Cards = [FruitCardArt.Art];
+    private static readonly CardArt[] Cards = [FruitCardArt.Art, PairsCardArt.Art, GardenCardArt.Art, LotteryCardArt.Art];
 
     /// <summary>The symbols the prize icons and paytables show, by set.</summary>
-    private static readonly SymbolSet[] SymbolSets = [SymbolArt.Fruit];
+    private static readonly SymbolSet[] SymbolSets = [SymbolArt.Fruit, DiceArt.Dice, VegetableArt.Vegetables, BallArt.Ball];
 
     private readonly Dictionary<string, Sprite> sprites;
 
@@ -22,7 +22,7 @@ public sealed class GameArt
     {
         var recipes = new List<(string Name, int Width, int Height, Action<Canvas> Draw)>
         {
-            (nameof(CardShadow), 900, 1370, FruitCardArt.DrawShadow),
+            (nameof(CardShadow), 900, 1370, CardArtKit.DrawShadow),
             (nameof(Coin), 110, 110, c => CoinArt.Draw(c, 55, 55, 52)),
             (nameof(CoinSmall), 48, 48, c => CoinArt.Draw(c, 24, 24, 22)),
             (nameof(Glow), 256, 256, FxArt.DrawGlow),

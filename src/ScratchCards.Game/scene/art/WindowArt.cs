@@ -28,7 +28,7 @@ internal static class WindowArt
         var outerMask = c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 4));
         c.DropShadow(outerMask, 0, 10, 7, Color.Black.WithAlpha(0.5f));
         c.Fill(outerMask, Palette.Ink);
-        ArtKit.GoldFrame(c, x, y, w, h, r, frame);
+        ArtKit.Frame(c, x, y, w, h, r, frame, Metal.Gold);
 
         var faceShape = Shapes.RoundRectGrown(x, y, w, h, r, -frame);
         var face = c.MaskOf(faceShape);
