@@ -11,7 +11,7 @@ public sealed class SoundsTests
     {
         { nameof(GameSounds.Tick), 0.04, 0.06 },
         { nameof(GameSounds.Trash), 0.4, 0.6 },
-        { nameof(GameSounds.Scratch), 0.9, 1.1 },
+        { nameof(GameSounds.Scratch), 0.5, 1.0 },
         { nameof(GameSounds.Chime), 1.0, 1.4 },
         { nameof(GameSounds.Click), 0.03, 0.05 },
         { nameof(GameSounds.FlyIn), 0.3, 0.4 },
@@ -39,6 +39,25 @@ public sealed class SoundsTests
         // A clip that starts or stops away from zero clicks every time it plays.
         Assert.InRange(clip.Samples[0], -0.01f, 0.01f);
         Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void Scratch_keeps_headroom_and_an_even_level_and_falls_silent_before_its_end()
+    {
+        var samples = Sounds.Scratch.Samples;
+        int rate = Sounds.Scratch.SampleRate;
+
+        // It plays at full volume under whatever else sounds, and the mixer sums them.
+        Assert.InRange(samples.Max(Math.Abs), 0.3f, 0.6f);
+        // A swell or a fade inside it pumps every time the game restarts it.
+        var window = rate / 20;
+        var levels = Enumerable.Range(1, samples.Length / window - 3)
+            .Select(k => Math.Sqrt(samples.Skip(k * window).Take(window).Average(s => s * s)))
+            .ToList();
+        Assert.True(20 * Math.Log10(levels.Max() / levels.Min()) < 4.5, "scratch level swings over its length");
+        // The desktop stops it by the game clock while the device is up to two audio periods behind; cut
+        // anywhere but in silence, every restart clicks.
+        Assert.All(samples[^(rate / 40)..], s => Assert.True(Math.Abs(s) < 1e-3f, $"scratch sounds in its last 25 ms: {s}"));
     }
 
     private static AudioClip Pick(string name) => name switch
