@@ -12,7 +12,7 @@ public sealed class SoundsTests
         { nameof(GameSounds.Tick), 0.04, 0.06 },
         { nameof(GameSounds.Trash), 0.4, 0.6 },
         { nameof(GameSounds.Scratch), 0.5, 1.0 },
-        { nameof(GameSounds.Chime), 1.0, 1.4 },
+        { nameof(GameSounds.Chime), 0.9, 1.1 },
         { nameof(GameSounds.Click), 0.03, 0.05 },
         { nameof(GameSounds.FlyIn), 0.3, 0.4 },
         { nameof(GameSounds.Stamp), 0.2, 0.3 },
