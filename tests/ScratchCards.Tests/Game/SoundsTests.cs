@@ -26,7 +26,7 @@ public sealed class SoundsTests
     [MemberData(nameof(Clips))]
     public void Clip_is_audible_in_range_of_its_length_and_silent_at_the_edges(string name, double minSeconds, double maxSeconds)
     {
-        var clip = Pick(name);
+        var clip = Pick(Sounds, name);
 
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         double sumOfSquares = 0;
@@ -60,19 +60,31 @@ public sealed class SoundsTests
         Assert.All(samples[^(rate / 40)..], s => Assert.True(Math.Abs(s) < 1e-3f, $"scratch sounds in its last 25 ms: {s}"));
     }
 
-    private static AudioClip Pick(string name) => name switch
+    [Fact]
+    public void Every_launch_makes_the_same_samples()
     {
-        nameof(GameSounds.Tick) => Sounds.Tick,
-        nameof(GameSounds.Trash) => Sounds.Trash,
-        nameof(GameSounds.Scratch) => Sounds.Scratch,
-        nameof(GameSounds.Chime) => Sounds.Chime,
-        nameof(GameSounds.Click) => Sounds.Click,
-        nameof(GameSounds.FlyIn) => Sounds.FlyIn,
-        nameof(GameSounds.Stamp) => Sounds.Stamp,
-        nameof(GameSounds.WinFanfare) => Sounds.WinFanfare,
-        nameof(GameSounds.LevelUp) => Sounds.LevelUp,
-        nameof(GameSounds.WheelTick) => Sounds.WheelTick,
-        nameof(GameSounds.WheelWin) => Sounds.WheelWin,
+        var again = new GameSounds();
+
+        foreach (var row in Clips)
+        {
+            var name = (string)row[0];
+            Assert.True(Pick(Sounds, name).Samples.AsSpan().SequenceEqual(Pick(again, name).Samples), $"{name} differs between launches");
+        }
+    }
+
+    private static AudioClip Pick(GameSounds sounds, string name) => name switch
+    {
+        nameof(GameSounds.Tick) => sounds.Tick,
+        nameof(GameSounds.Trash) => sounds.Trash,
+        nameof(GameSounds.Scratch) => sounds.Scratch,
+        nameof(GameSounds.Chime) => sounds.Chime,
+        nameof(GameSounds.Click) => sounds.Click,
+        nameof(GameSounds.FlyIn) => sounds.FlyIn,
+        nameof(GameSounds.Stamp) => sounds.Stamp,
+        nameof(GameSounds.WinFanfare) => sounds.WinFanfare,
+        nameof(GameSounds.LevelUp) => sounds.LevelUp,
+        nameof(GameSounds.WheelTick) => sounds.WheelTick,
+        nameof(GameSounds.WheelWin) => sounds.WheelWin,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 }
