@@ -11,8 +11,8 @@ public sealed class SoundsTests
     {
         { nameof(GameSounds.Tick), 0.04, 0.06 },
         { nameof(GameSounds.Trash), 0.4, 0.6 },
-        { nameof(GameSounds.Scratch), 0.9, 1.1 },
-        { nameof(GameSounds.Chime), 1.0, 1.4 },
+        { nameof(GameSounds.Scratch), 0.5, 1.0 },
+        { nameof(GameSounds.Chime), 0.9, 1.1 },
         { nameof(GameSounds.Click), 0.03, 0.05 },
         { nameof(GameSounds.FlyIn), 0.3, 0.4 },
         { nameof(GameSounds.Stamp), 0.2, 0.3 },
@@ -26,7 +26,7 @@ public sealed class SoundsTests
     [MemberData(nameof(Clips))]
     public void Clip_is_audible_in_range_of_its_length_and_silent_at_the_edges(string name, double minSeconds, double maxSeconds)
     {
-        var clip = Pick(name);
+        var clip = Pick(Sounds, name);
 
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         double sumOfSquares = 0;
@@ -41,19 +41,50 @@ public sealed class SoundsTests
         Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
     }
 
-    private static AudioClip Pick(string name) => name switch
+    [Fact]
+    public void Scratch_keeps_headroom_and_an_even_level_and_falls_silent_before_its_end()
     {
-        nameof(GameSounds.Tick) => Sounds.Tick,
-        nameof(GameSounds.Trash) => Sounds.Trash,
-        nameof(GameSounds.Scratch) => Sounds.Scratch,
-        nameof(GameSounds.Chime) => Sounds.Chime,
-        nameof(GameSounds.Click) => Sounds.Click,
-        nameof(GameSounds.FlyIn) => Sounds.FlyIn,
-        nameof(GameSounds.Stamp) => Sounds.Stamp,
-        nameof(GameSounds.WinFanfare) => Sounds.WinFanfare,
-        nameof(GameSounds.LevelUp) => Sounds.LevelUp,
-        nameof(GameSounds.WheelTick) => Sounds.WheelTick,
-        nameof(GameSounds.WheelWin) => Sounds.WheelWin,
+        var samples = Sounds.Scratch.Samples;
+        int rate = Sounds.Scratch.SampleRate;
+
+        // It plays at full volume under whatever else sounds, and the mixer sums them.
+        Assert.InRange(samples.Max(Math.Abs), 0.3f, 0.6f);
+        // A swell or a fade inside it pumps every time the game restarts it.
+        var window = rate / 20;
+        var levels = Enumerable.Range(1, samples.Length / window - 3)
+            .Select(k => Math.Sqrt(samples.Skip(k * window).Take(window).Average(s => s * s)))
+            .ToList();
+        Assert.True(20 * Math.Log10(levels.Max() / levels.Min()) < 4.5, "scratch level swings over its length");
+        // The desktop stops it by the game clock while the device is up to two audio periods behind; cut
+        // anywhere but in silence, every restart clicks.
+        Assert.All(samples[^(rate / 40)..], s => Assert.True(Math.Abs(s) < 1e-3f, $"scratch sounds in its last 25 ms: {s}"));
+    }
+
+    [Fact]
+    public void Every_launch_makes_the_same_samples()
+    {
+        var again = new GameSounds();
+
+        foreach (var row in Clips)
+        {
+            var name = (string)row[0];
+            Assert.True(Pick(Sounds, name).Samples.AsSpan().SequenceEqual(Pick(again, name).Samples), $"{name} differs between launches");
+        }
+    }
+
+    private static AudioClip Pick(GameSounds sounds, string name) => name switch
+    {
+        nameof(GameSounds.Tick) => sounds.Tick,
+        nameof(GameSounds.Trash) => sounds.Trash,
+        nameof(GameSounds.Scratch) => sounds.Scratch,
+        nameof(GameSounds.Chime) => sounds.Chime,
+        nameof(GameSounds.Click) => sounds.Click,
+        nameof(GameSounds.FlyIn) => sounds.FlyIn,
+        nameof(GameSounds.Stamp) => sounds.Stamp,
+        nameof(GameSounds.WinFanfare) => sounds.WinFanfare,
+        nameof(GameSounds.LevelUp) => sounds.LevelUp,
+        nameof(GameSounds.WheelTick) => sounds.WheelTick,
+        nameof(GameSounds.WheelWin) => sounds.WheelWin,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 }

@@ -40,3 +40,27 @@ internal sealed class BandPass
         return y;
     }
 }
+
+/// <summary>Two-pole Butterworth low-pass: 12 dB/octave, for taking the top off noise where one pole is too gentle.</summary>
+internal sealed class LowPass
+{
+    private readonly double b0, a1, a2;
+    private double x1, x2, y1, y2;
+
+    public LowPass(double cutoff)
+    {
+        double w = 2 * Math.PI * cutoff / SampleBuffer.Rate;
+        double alpha = Math.Sin(w) / Math.Sqrt(2);
+        b0 = (1 - Math.Cos(w)) / 2 / (1 + alpha);
+        a1 = -2 * Math.Cos(w) / (1 + alpha);
+        a2 = (1 - alpha) / (1 + alpha);
+    }
+
+    // The low-pass numerator is b0, 2·b0, b0.
+    public double Process(double x)
+    {
+        double y = b0 * (x + 2 * x1 + x2) - a1 * y1 - a2 * y2;
+        (x2, x1, y2, y1) = (x1, x, y1, y);
+        return y;
+    }
+}

@@ -8,18 +8,24 @@ internal static class MusicSounds
     // Struck glass: octave partials for brightness and one stretched partial for shimmer.
     private static readonly Partial[] Glass = [new(1, 1), new(2, 0.35, 1.6), new(3, 0.12, 2.2), new(4.07, 0.08, 3)];
 
-    /// <summary>Rising G major arpeggio; the game plays it at pitch 1.2, so it sits a little lower here.</summary>
+    /// <summary>
+    /// A quick run up a C major chord to a ringing third, each note struck with a tink, under glitter. The
+    /// game plays it at pitch 1.2: the run lands near 3 kHz, bright without piercing at its low volume.
+    /// </summary>
     public static AudioClip Chime()
     {
-        var buffer = new SampleBuffer(1.2);
+        var buffer = new SampleBuffer(1.0);
         var noise = new Noise(0xC41E);
-        ReadOnlySpan<int> notes = [79, 83, 86, 91];
+        ReadOnlySpan<int> notes = [84, 88, 91, 96, 100];
         for (int k = 0; k < notes.Length; k++)
         {
-            bool top = k == notes.Length - 1;
-            Instruments.Bell(buffer, 0.07 * k, Instruments.Pitch(notes[k]), top ? 1 : 0.7 + 0.05 * k, top ? 0.38 : 0.28, Glass, detuneCents: 5);
+            double at = 0.045 * k, pitch = Instruments.Pitch(notes[k]);
+            // The passing notes die quickly so the run stays a run; the last two ring together.
+            double decay = k < notes.Length - 2 ? 0.1 : 0.3;
+            Instruments.Bell(buffer, at, pitch, 0.6 + 0.1 * k, decay, Glass);
+            Foley.Burst(buffer, noise, at, 3 * pitch, 2, 0.0008, 0.3);
         }
-        Instruments.Sparkle(buffer, noise, 0.2, 0.9, 16, 0.12);
+        Instruments.Sparkle(buffer, noise, 0.15, 0.75, 24, 0.4);
         return buffer.ToClip("chime", fadeIn: 0.001, fadeOut: 0.08);
     }
 

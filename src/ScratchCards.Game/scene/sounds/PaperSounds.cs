@@ -2,27 +2,53 @@ using ScratchCards.Engine;
 
 namespace ScratchCards.Game.SceneSetup;
 
-/// <summary>The ticket's own sounds, paper and air; <see cref="GameSounds"/> makes each once.</summary>
+/// <summary>The ticket's own sounds: its foil, paper and air; <see cref="GameSounds"/> makes each once.</summary>
 internal static class PaperSounds
 {
+    // Where the foil rings when the coin catches on it; fixed, so every crackle sounds of the same sheet.
+    private static readonly double[] FoilModes = [2950, 4650, 6300, 8100];
+
+    /// <summary>
+    /// A coin edge rasping over foil, even from end to end: the game restarts it whenever it has run out
+    /// and bends its pitch and volume with the scratching speed, so it keeps no rhythm of its own. Each
+    /// restart plays at full volume until the next measurement, hence the slow start. It falls silent
+    /// before its end because the desktop stops a sound by the game clock while the device is an audio
+    /// period or two behind: cut mid-rasp, every restart would click.
+    /// </summary>
     public static AudioClip Scratch()
     {
-        var buffer = new SampleBuffer(1.0);
+        const double length = 0.9, release = 0.025, silentEnd = 0.03;
+        const double grainsPerSecond = 600, grainDecay = 0.001, floor = 0.1;
+        var buffer = new SampleBuffer(length);
         var noise = new Noise(0x5C2A7C11);
-        var hiss = new BandPass(2400, 0.7);
-        var grit = new BandPass(4800, 3);
-        var thin = new OnePole(500);
+        // Flecks of coating breaking away, each a tick that rings the foil.
+        for (int k = 0; k < 40; k++)
+        {
+            double at = noise.Range(0, length), gain = 0.35 + 0.85 * Math.Pow(noise.Uniform(), 2);
+            Foley.Burst(buffer, noise, at, noise.Range(3000, 7000), 1.5, noise.Range(0.001, 0.002), gain);
+            Foley.Burst(buffer, noise, at, FoilModes[k % FoilModes.Length], 8, noise.Range(0.0015, 0.003), gain);
+        }
+        // The edge skipping over the foil: noise let through in millisecond grains at random times, which
+        // makes it a rasp where steady noise is a hiss and evenly spaced grains a buzz.
+        var lowCut1 = new OnePole(1300);
+        var lowCut2 = new OnePole(1300);
+        var body = new BandPass(3800, 4);
+        // Nothing above about 8 kHz, so pitch 1.3 stays clear of the top of the band.
+        var highCut1 = new LowPass(8000);
+        var highCut2 = new LowPass(8000);
+        double grainChance = grainsPerSecond / SampleBuffer.Rate, grainFall = Math.Exp(-1 / (grainDecay * SampleBuffer.Rate));
+        double grain = 0;
         for (int i = 0; i < buffer.Length; i++)
         {
-            double t = SampleBuffer.Time(i);
-            // The coin's strokes: whole cycles per second, so the rhythm survives the game restarting the
-            // clip, and all at their low point where the clip joins itself.
-            double stroke = 1 - 0.5 * (0.5 * Math.Cos(2 * Math.PI * 7 * t) + 0.3 * Math.Cos(2 * Math.PI * 12 * t)
-                + 0.2 * Math.Cos(2 * Math.PI * 3 * t));
-            double grain = noise.Uniform() < 0.02 * stroke ? 6 * noise.White() : 0;
-            buffer[i] = stroke * (0.6 * thin.HighPass(hiss.Process(noise.White())) + grit.Process(grain));
+            if (noise.Uniform() < grainChance) grain = Math.Max(grain, noise.Range(0.3, 1));
+            grain *= grainFall;
+            double band = lowCut2.HighPass(lowCut1.HighPass(noise.White()));
+            double sound = highCut2.Process(highCut1.Process(buffer[i] + (floor + grain) * (band + 0.6 * body.Process(band))));
+            buffer[i] = Envelopes.Held(SampleBuffer.Time(i), 0, length - silentEnd - release, release) * sound;
         }
-        return buffer.ToClip("scratch", fadeIn: 0.006, fadeOut: 0.006);
+        // Quieter than the other clips: the game plays it at full volume whenever the coin moves fast. Its
+        // release above already ends it in silence.
+        return buffer.ToClip("scratch", fadeIn: 0.035, fadeOut: 0, peak: 0.5);
     }
 
     public static AudioClip Trash()

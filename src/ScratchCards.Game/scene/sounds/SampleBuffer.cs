@@ -10,8 +10,9 @@ internal sealed class SampleBuffer
 {
     public const int Rate = 44100;
 
-    // Every clip leaves at the same peak so the game's per-sound volumes are the only balance to tune.
-    private const double Peak = 0.8;
+    // Clips leave at one peak so the game's per-sound volumes are the balance to tune; a clip whose volume
+    // the game drives to full on its own asks for less.
+    private const double FullPeak = 0.8;
 
     private readonly double[] samples;
 
@@ -32,12 +33,12 @@ internal sealed class SampleBuffer
         return samples.AsSpan(first, Math.Min(SampleOf(seconds), samples.Length - first));
     }
 
-    public AudioClip ToClip(string name, double fadeIn, double fadeOut)
+    public AudioClip ToClip(string name, double fadeIn, double fadeOut, double peak = FullPeak)
     {
         Envelopes.FadeEdges(samples, SampleOf(fadeIn), SampleOf(fadeOut));
-        double peak = 0;
-        foreach (double s in samples) peak = Math.Max(peak, Math.Abs(s));
-        double gain = peak > 0 ? Peak / peak : 0;
+        double loudest = 0;
+        foreach (double s in samples) loudest = Math.Max(loudest, Math.Abs(s));
+        double gain = loudest > 0 ? peak / loudest : 0;
         var output = new float[samples.Length];
         for (int i = 0; i < samples.Length; i++) output[i] = (float)(samples[i] * gain);
         return new AudioClip(name, output, Rate);
