@@ -59,7 +59,9 @@ internal static class TicketShape
             camera.ViewSize = size;
             camera.Target = new RenderTexture(geometry.MaskWidth, geometry.MaskHeight);
             front.Picture("Cover", art.Card.Cover, Layers.Cover, centre.X, centre.Y).Mask = camera;
-            front.Label("Hint", "SCRATCH HERE", 46, Color.FromHex(0x5B6470, 0.8f), Layers.Cover + 1, centre.X, centre.Y - size.Y / 2 + 50).Mask = camera;
+            // The hint fits narrow covers too, in the band the foil's art leaves clear for it.
+            front.Label("Hint", "SCRATCH HERE", MathF.Min(46, size.X / 10), Color.FromHex(0x5B6470, 0.8f), Layers.Cover + 1,
+                centre.X, centre.Y - size.Y / 2 + CoverArt.LabelFromBottom).Mask = camera;
 
             var brushes = new GameObject[kind.BrushCount];
             for (var i = 0; i < brushes.Length; i++)
@@ -71,7 +73,7 @@ internal static class TicketShape
             var clearMask = scratch.Child("ClearMask");
             clearMask.AddComponent<MaskShape>().Kind = MaskShapeKind.FullView;
             clearMask.SetActive(false);
-            var coin = scratch.Child("Coin", size.X / 2 - 70, -size.Y / 2 + 70);
+            var coin = scratch.Child("Coin", size.X / 2 - 70, size.Y / 2 - 70);
             coin.Picture(art.Coin, Layers.Cover + 2, CoinSize, CoinSize);
             coin.AddComponent<Coin>();
             Dust(coin.Child("Dust"), art.Dust);
