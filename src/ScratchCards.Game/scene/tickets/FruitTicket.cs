@@ -24,7 +24,7 @@ internal static class FruitTicket
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
         + $"Seven pays {Times(PrizeManager1.Table.Single(s => s.Key == "seven").Multiplier)}!";
 
-    public static readonly TicketKind Kind = new(1, CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack);
+    public static readonly TicketKind Kind = new(1, CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: 255);
 
     private static void AddRule(GameObject prizes)
     {

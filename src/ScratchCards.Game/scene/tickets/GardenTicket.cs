@@ -19,7 +19,7 @@ internal static class GardenTicket
     private static readonly Vegetable[] Dearest = [.. PrizeManager3.Table.OrderByDescending(v => v.Value)];
     private static readonly Lazy<Sprite[]> PayPictures = new(() => [.. Dearest.Select(v => SceneContent.Art.Symbol(v.Key))]);
 
-    public static readonly TicketKind Kind = new(3, CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack);
+    public static readonly TicketKind Kind = new(3, CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>().icons = Vegetables;
 

@@ -14,7 +14,7 @@ internal static class LotteryTicket
 
     private static readonly Template Ball = PrizeIcons.Make("ball", "ball", BallSize, numberSize: 40);
 
-    public static readonly TicketKind Kind = new(4, CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack);
+    public static readonly TicketKind Kind = new(4, CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>().icon = Ball;
 

@@ -16,7 +16,7 @@ internal static class PairsTicket
 
     private static readonly Template[] Dice = [.. DiceArt.Keys.Select(key => PrizeIcons.Make(key, key, DieSize))];
 
-    public static readonly TicketKind Kind = new(2, CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack);
+    public static readonly TicketKind Kind = new(2, CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -470);
 
     private static readonly string Burns = $"A PAIR OF {PrizeManager2.Burning[0]} OR {PrizeManager2.Burning[1]}";
 

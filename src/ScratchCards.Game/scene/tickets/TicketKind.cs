@@ -12,6 +12,8 @@ namespace ScratchCards.Game.SceneSetup;
 /// <param name="AddRule">Puts the type's prize rule, with its icon templates, on the object that holds the spot markers.</param>
 /// <param name="PrintFront">Lays the front's labels and pictures (title, paytable) on the front face.</param>
 /// <param name="PrintBack">Lays the info side's labels on the back face.</param>
+/// <param name="DialogY">Where the result dialogs sit on the game screen (panel-local y) over this card: on
+/// the part that matters least once it is revealed, clear of its title and its symbols.</param>
 internal sealed record TicketKind(
     int Type,
     float CompleteConditions,
@@ -19,7 +21,8 @@ internal sealed record TicketKind(
     int BrushCount,
     Action<GameObject> AddRule,
     Action<GameObject> PrintFront,
-    Action<GameObject> PrintBack)
+    Action<GameObject> PrintBack,
+    float DialogY)
 {
     public CardGeometry Geometry => CardGeometry.ByType[Type - 1];
 }

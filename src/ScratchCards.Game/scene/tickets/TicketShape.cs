@@ -98,6 +98,7 @@ internal static class TicketShape
             root.AddComponent<AudioSource>().Volume = 0.8f;
             root.Cue(sounds.FlyIn, 0.6f, sourceOn: root.Child("Whoosh"));
             root.AddComponent<Ticket>().trashClip = sounds.Trash;
+            root.AddComponent<DialogPlace>().y = kind.DialogY;
             root.AddComponent<Animator>().Controller = Controller;
         });
     }
