@@ -50,8 +50,8 @@ internal static class FruitTicket
         {
             var y = 325 - i / 3 * 135;
             var x = (i % 3 - 1) * 262;
-            front.Picture(PayNames[i], pictures[i], print, x - 58, y, 112, 112);
-            front.Label(PrizeNames[i], PrizeTexts[i], 54, PrizeInk, print, x + 52, y);
+            front.Picture(PayNames[i], pictures[i], print, x - 66, y, 112, 112);
+            front.Label(PrizeNames[i], PrizeTexts[i], 52, PrizeInk, print, x + 60, y);
         }
     }
 
