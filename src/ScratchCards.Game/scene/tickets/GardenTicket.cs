@@ -19,13 +19,13 @@ internal static class GardenTicket
     private static readonly Vegetable[] Dearest = [.. PrizeManager3.Table.OrderByDescending(v => v.Value)];
     private static readonly Lazy<Sprite[]> PayPictures = new(() => [.. Dearest.Select(v => SceneContent.Art.Symbol(v.Key))]);
 
-    public static readonly TicketKind Kind = new(3, CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
+    public static readonly TicketKind Kind = new(3, "LUCKY GARDEN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>().icons = Vegetables;
 
     private static void PrintFront(GameObject front)
     {
-        front.PrintIn("Title", "LUCKY GARDEN", 80, Cream, Soil, GardenCardArt.Title);
+        front.PrintIn("Title", Kind.Name, 80, Cream, Soil, GardenCardArt.Title);
         front.PrintIn("Heading", "3 IN A LINE", 40, Color.White, GardenCardArt.PaytableHeading, 22);
         front.PrintIn("Wins", "WINS", 40, Color.White, GardenCardArt.PaytableHeading, -24);
         var pictures = PayPictures.Value;

@@ -14,13 +14,13 @@ internal static class LotteryTicket
 
     private static readonly Template Ball = PrizeIcons.Make("ball", "ball", BallSize, numberSize: 40);
 
-    public static readonly TicketKind Kind = new(4, CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
+    public static readonly TicketKind Kind = new(4, "LUCKY NUMBERS", CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>().icon = Ball;
 
     private static void PrintFront(GameObject front)
     {
-        front.PrintIn("Title", "LUCKY NUMBERS", 74, Gold, Plum, LotteryCardArt.Title);
+        front.PrintIn("Title", Kind.Name, 74, Gold, Plum, LotteryCardArt.Title);
         front.PrintIn("Caption", "WINNING NUMBERS", 44, Color.FromHex(0x5A2A00), LotteryCardArt.Caption);
         front.PrintIn("Rule", "MATCH A WINNING NUMBER", 42, Gold, LotteryCardArt.RuleStrip, 24);
         front.PrintIn("Pays", $"x1 PER MATCH, UP TO x{PrizeManager4.WinningSpots}", 32, Color.White, LotteryCardArt.RuleStrip, -26);

@@ -16,7 +16,7 @@ internal static class PairsTicket
 
     private static readonly Template[] Dice = [.. DiceArt.Keys.Select(key => PrizeIcons.Make(key, key, DieSize))];
 
-    public static readonly TicketKind Kind = new(2, CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -470);
+    public static readonly TicketKind Kind = new(2, "LUCKY SEVENS", CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -470);
 
     private static readonly string Burns = $"A PAIR OF {PrizeManager2.Burning[0]} OR {PrizeManager2.Burning[1]}";
 
@@ -24,7 +24,7 @@ internal static class PairsTicket
 
     private static void PrintFront(GameObject front)
     {
-        front.PrintIn("Title", "LUCKY SEVENS", 76, Color.White, Navy, PairsCardArt.Title);
+        front.PrintIn("Title", Kind.Name, 76, Color.White, Navy, PairsCardArt.Title);
         var pairs = PrizeManager2.Spots / 2;
         for (var rung = 0; rung < pairs; rung++)
         {
