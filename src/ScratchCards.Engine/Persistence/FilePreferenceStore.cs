@@ -20,6 +20,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILog log;
     private readonly Dictionary<string, int> values;
     private bool warnedUnsaved;
+    private int batches;
+    private bool heldBack;
 
     public FilePreferenceStore(string directory, ILog log)
     {
@@ -49,13 +51,44 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         values[key] = value;
-        Save();
+        Changed();
     }
 
     public void DeleteAll()
     {
         values.Clear();
+        Changed();
+    }
+
+    public IDisposable Batch()
+    {
+        batches++;
+        return new BatchScope(this);
+    }
+
+    private void Changed()
+    {
+        if (batches > 0) heldBack = true;
+        else Save();
+    }
+
+    private void EndBatch()
+    {
+        if (--batches > 0 || !heldBack) return;
+        heldBack = false;
         Save();
+    }
+
+    private sealed class BatchScope(FilePreferenceStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            store.EndBatch();
+        }
     }
 
     private Dictionary<string, int> Load(out bool salvaged)
