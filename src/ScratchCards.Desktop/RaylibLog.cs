@@ -7,9 +7,10 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Raylib's own messages, sent to stderr with the program's prefix (raylib prints them on stdout). It also
-/// guards the opening of the window: raylib's InitWindow carries on after its window layer failed (the X
-/// server went away or refused the connection after the program first reached it) and crashes on a null GL
-/// function. The layer logs its failure just before that, so the log ends the program there instead.
+/// guards the opening of the window: raylib's InitWindow carries on after its window layer failed (no X
+/// server, or one that refused the connection) and crashes on a null GL function. The layer logs its failure
+/// just before that, so the log ends the program there instead. There is deliberately no probe connection
+/// first: an X server resets when its last client leaves, and a window opened during that reset fails.
 /// </summary>
 public static unsafe class RaylibLog
 {
