@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ScratchCards.Desktop;
 
 /// <summary>
-/// Mipmap chains made on the CPU for <see cref="SpriteTextures.Upload(byte[], int, int, Raylib_cs.PixelFormat)"/>:
+/// Mipmap chains made on the CPU for the textures the host uploads (sprites, the font atlas):
 /// a software GL driver compiles a shader the first time it is asked to make mipmaps, which costs more at
 /// start-up than this box filter. Pixels are premultiplied, so every channel is averaged alike.
 /// </summary>

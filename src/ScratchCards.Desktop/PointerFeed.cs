@@ -8,7 +8,7 @@ public readonly record struct ButtonChange(bool Down, Vector2 Position);
 /// <summary>
 /// Turns one frame's button changes, in the order they happened, and the mouse where it is now into the
 /// game's finger: every press and every release becomes its own notification, so a click shorter than a frame
-/// still reaches the game as a press and a release, a tap. <see cref="PointerBridge"/> calls it once a frame.
+/// still reaches the game as a press and a release, a tap. PointerBridge calls it once a frame.
 /// </summary>
 public sealed class PointerFeed
 {
