@@ -29,7 +29,7 @@ public class DrawListBenchmark
     public void SetupList()
     {
         scene = new Scene(new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), 1, () => new DateOnly(2026, 12, 22)));
-        var white = new Sprite("white", 1, 1, [0xFFFFFFFFu]);
+        var white = new Sprite("white", 1, 1, c => c.Fill(c.Everything(), Color.White));
         new GameObject(scene, "Camera").AddComponent<Camera>().Transform.Position = new Vector3(540, 960, 0);
         var viewport = new GameObject(scene, "List");
         viewport.Transform.Position = new Vector3(540, 960, 0);

@@ -9,9 +9,10 @@ namespace ScratchCards.Desktop;
 public static class GameLoop
 {
     /// <summary>The process exit code: 0, or 1 when the screenshot could not be written.</summary>
-    public static int Run(Engine.Scene scene, Options options)
+    /// <param name="sprites">Every sprite the game may show, for the renderer to draw ahead.</param>
+    public static int Run(Engine.Scene scene, IReadOnlyCollection<Engine.Sprite> sprites, Options options)
     {
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(sprites);
         using var sound = SoundPlayer.Open();
         using var pointer = new PointerBridge();
         var limit = options.FrameLimit;

@@ -18,13 +18,18 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector2 DefaultViewSize = new(1080f, 1920f);
 
     private readonly Engine.DrawList drawList = new();
-    private readonly SpriteTextures sprites = new();
+    private readonly SpriteTextures sprites;
     private readonly MaskTextures masks = new();
     private readonly MaskShader maskShader = new();
     private readonly GameFont font = GameFont.Load();
     private readonly TextDrawer text;
 
-    public SceneRenderer() => text = new TextDrawer(font);
+    /// <param name="sprites">Every sprite the game may show, drawn ahead of their first showing.</param>
+    public SceneRenderer(IReadOnlyCollection<Engine.Sprite> sprites)
+    {
+        this.sprites = new SpriteTextures(sprites);
+        text = new TextDrawer(font);
+    }
 
     /// <summary>Called by the loop between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine.Scene scene, Viewport viewport)
@@ -37,11 +42,13 @@ public sealed class SceneRenderer : IDisposable
 
         var camera = scene.MainCamera;
         var centre = camera is null ? DefaultCentre : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-        var worldToWindow = viewport.WorldToWindow(centre, camera?.ViewSize ?? DefaultViewSize);
+        var viewSize = camera?.ViewSize ?? DefaultViewSize;
+        var worldToWindow = viewport.WorldToWindow(centre, viewSize);
         Matrix3x2.Invert(worldToWindow, out var windowToWorld);
         var framebufferToWorld = viewport.FramebufferToWindow(GetRenderHeight()) * windowToWorld;
 
         drawList.Build(scene);
+        sprites.Prepare(viewport.PixelHeight / viewSize.Y, drawList.Items);
         Engine.MaskCamera? activeMask = null;
         Engine.WorldRect? activeClip = null;
         foreach (ref readonly var item in drawList.Items)
@@ -75,7 +82,6 @@ public sealed class SceneRenderer : IDisposable
 
         EndBlendMode();
         EndScissorMode();
-        sprites.Sweep();
         masks.Sweep();
     }
 

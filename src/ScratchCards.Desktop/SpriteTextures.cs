@@ -1,59 +1,80 @@
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
 
 /// <summary>
-/// Sprite → texture, uploaded on first draw. Pixels are premultiplied on the way up so that filtering and
-/// mipmaps never pull the colour of transparent pixels into an edge; the renderer blends accordingly.
+/// Sprite → texture, drawn at the pixel size the sprite has in the window. What a frame shows and has no texture
+/// for is drawn before that frame (side by side); every other sprite the game has is drawn right after, in the
+/// background, and uploaded a few a frame. After a resize the old textures are shown until the window has kept
+/// its new size for a moment, then everything is drawn again for it. The CPU-side pixels are dropped once uploaded.
+/// Pixels are premultiplied on the way up so that filtering and mipmaps never pull the colour of transparent pixels
+/// into an edge; the renderer blends accordingly.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    private readonly AgedCache<Engine.Sprite, Texture2D> cache = new(UnloadTexture);
+    // Animations scale some pictures up a little past their size at rest; drawn this much larger they stay sharp.
+    private const float Oversize = 1.1f;
 
-    public Texture2D Get(Engine.Sprite sprite)
+    // A new window size is drawn for once it has held this many frames, so a drag-resize draws once, at its end.
+    private const int SettleFrames = 20;
+
+    // Main-thread time a frame may spend uploading what the background drew.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
+
+    private readonly Dictionary<Engine.Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly SpritePainter painter = new();
+    private readonly List<Engine.Sprite> missing = [];
+    private readonly IReadOnlyCollection<Engine.Sprite> all;
+    private float scale;
+    private float seen;
+    private int seenFrames;
+
+    /// <param name="all">Every sprite the game may show, drawn in the background after the first frame.</param>
+    public SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) => this.all = all;
+
+    /// <summary>
+    /// Called by the renderer before it draws a frame's items, with the window's pixels per layout unit: uploads
+    /// what the background has drawn, redraws for a size that has settled, and draws what the frame lacks.
+    /// </summary>
+    public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items)
     {
-        if (cache.TryGet(sprite, out var texture)) return texture;
-        texture = Upload(sprite);
-        cache.Add(sprite, texture);
-        return texture;
+        var first = scale == 0f;
+        if (first) scale = pixelsPerUnit * Oversize;
+        Settle(pixelsPerUnit * Oversize);
+        UploadPainted();
+
+        foreach (ref readonly var item in items)
+            if (item.Sprite is { } sprite && !textures.ContainsKey(sprite) && !missing.Contains(sprite)) missing.Add(sprite);
+        if (missing.Count > 0)
+        {
+            var painted = new PaintedSprite[missing.Count];
+            Parallel.For(0, missing.Count, i => painted[i] = PaintedSprite.Draw(missing[i], scale));
+            foreach (var p in painted) Replace(p);
+            missing.Clear();
+        }
+        if (first) painter.Paint(all.Where(s => !textures.ContainsKey(s)), scale);
     }
 
-    /// <summary>Called once a frame by the renderer.</summary>
-    public void Sweep() => cache.Sweep();
+    /// <summary>The sprite's texture; <see cref="Prepare"/> has made one for every item of the frame.</summary>
+    public Texture2D Get(Engine.Sprite sprite) => textures[sprite].Texture;
 
-    public void Dispose() => cache.Clear();
-
-    private static Texture2D Upload(Engine.Sprite sprite)
+    public void Dispose()
     {
-        var chain = new byte[MipChain.Size(sprite.Width, sprite.Height, 4)];
-        Premultiply(sprite.Pixels, MemoryMarshal.Cast<byte, uint>(chain.AsSpan())[..sprite.Pixels.Length]);
-        return Upload(chain, sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+        painter.Dispose();
+        foreach (var uploaded in textures.Values) UnloadTexture(uploaded.Texture);
+        textures.Clear();
     }
 
     /// <summary>
     /// Uploads premultiplied pixels (level 0 at the start of a <see cref="MipChain"/>) with their mipmaps, clamped
     /// and trilinear, for pictures drawn at any size; a 1×1 texture has no mipmaps to blend.
     /// </summary>
-    public static unsafe Texture2D Upload(byte[] chain, int width, int height, PixelFormat format)
+    public static Texture2D Upload(byte[] chain, int width, int height, PixelFormat format)
     {
         MipChain.Fill(chain, width, height, format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2);
-        Texture2D texture;
-        fixed (byte* data = chain)
-        {
-            texture = LoadTextureFromImage(new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.Levels(width, height),
-                Format = format,
-            });
-        }
-        SetTextureWrap(texture, TextureWrap.Clamp);
-        SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        return texture;
+        return Load(chain, width, height, format);
     }
 
     /// <summary>Packed straight RGBA (R in the low byte) to premultiplied.</summary>
@@ -74,4 +95,57 @@ public sealed class SpriteTextures : IDisposable
             premultiplied[i] = r | (g << 8) | (b << 16) | (a << 24);
         }
     }
+
+    private static unsafe Texture2D Load(byte[] chain, int width, int height, PixelFormat format)
+    {
+        Texture2D texture;
+        fixed (byte* data = chain)
+        {
+            texture = LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
+                Format = format,
+            });
+        }
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return texture;
+    }
+
+    // A drag-resize changes the size every frame; only a size that holds is worth drawing everything again for.
+    private void Settle(float wanted)
+    {
+        if (wanted != seen)
+        {
+            seen = wanted;
+            seenFrames = 0;
+            return;
+        }
+        if (++seenFrames != SettleFrames || wanted == scale) return;
+        scale = wanted;
+        painter.Paint(all.Concat(textures.Keys).Distinct(), scale);
+    }
+
+    private void UploadPainted()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < UploadBudget && painter.TryTake(out var painted))
+            if (painted.Scale == scale) Replace(painted);
+    }
+
+    private void Replace(PaintedSprite painted)
+    {
+        if (textures.TryGetValue(painted.Sprite, out var old))
+        {
+            if (old.Scale == painted.Scale) return;
+            UnloadTexture(old.Texture);
+        }
+        var texture = Load(painted.Chain, painted.Width, painted.Height, PixelFormat.UncompressedR8G8B8A8);
+        textures[painted.Sprite] = new Uploaded(texture, painted.Scale);
+    }
+
+    private readonly record struct Uploaded(Texture2D Texture, float Scale);
 }

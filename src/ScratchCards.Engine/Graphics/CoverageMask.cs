@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
@@ -5,25 +6,31 @@ namespace ScratchCards.Engine;
 /// <summary>
 /// Per-pixel coverage 0..1 over a box of a canvas (canvas pixel coordinates); zero outside the box.
 /// Masks are values: every operation returns a new one, so a shape can be reused for its fill, shadow,
-/// rim and gloss.
+/// rim and gloss. Offsets and blur radii are given in the canvas's units and scaled to its pixels.
 /// </summary>
 public sealed class CoverageMask
 {
-    internal CoverageMask(int x, int y, int width, int height, float[] alpha)
+    internal CoverageMask(int x, int y, int width, int height, float[] alpha, Vector2 scale)
     {
         X = x;
         Y = y;
         Width = width;
         Height = height;
         Alpha = alpha;
+        Scale = scale;
     }
 
-    public int X { get; }
-    public int Y { get; }
-    public int Width { get; }
-    public int Height { get; }
+    // The box, in canvas pixels.
+    internal int X { get; }
+    internal int Y { get; }
+    internal int Width { get; }
+    internal int Height { get; }
     internal float[] Alpha { get; }
 
+    /// <summary>The canvas's pixels per unit.</summary>
+    internal Vector2 Scale { get; }
+
+    /// <summary>Coverage of a canvas pixel.</summary>
     public float At(int x, int y)
     {
         x -= X;
@@ -31,19 +38,20 @@ public sealed class CoverageMask
         return x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Alpha[y * Width + x];
     }
 
-    internal static CoverageMask Empty { get; } = new(0, 0, 0, 0, []);
+    private CoverageMask Empty => new(0, 0, 0, 0, [], Scale);
 
-    internal static CoverageMask OfFill(VectorPath path, int clipWidth, int clipHeight) =>
-        Rasterize(path, 1, clipWidth, clipHeight, (a, l, t, w, h) => Rasterizer.Fill(path, a, l, t, w, h));
+    // The factories take paths already in canvas pixels, and pixel widths and radii.
+    internal static CoverageMask OfFill(VectorPath path, Vector2 scale, int clipWidth, int clipHeight) =>
+        Rasterize(path, 1, scale, clipWidth, clipHeight, (a, l, t, w, h) => Rasterizer.Fill(path, a, l, t, w, h));
 
-    internal static CoverageMask OfStroke(VectorPath path, float width, int clipWidth, int clipHeight) =>
-        Rasterize(path, width / 2 + 2, clipWidth, clipHeight,
+    internal static CoverageMask OfStroke(VectorPath path, float width, Vector2 scale, int clipWidth, int clipHeight) =>
+        Rasterize(path, width / 2 + 2, scale, clipWidth, clipHeight,
             (a, l, t, w, h) => Rasterizer.Stroke(path, width, a, l, t, w, h));
 
     /// <summary>The fill grown (or, with <paramref name="grow"/> false, shrunk) by a radius: the union
     /// (or intersection) of copies moved round a circle, gathered in one buffer.</summary>
-    internal static CoverageMask OfMovedCopies(VectorPath path, float radius, bool grow, int clipWidth, int clipHeight) =>
-        Rasterize(path, (grow ? radius : 0) + 1, clipWidth, clipHeight, (a, l, t, w, h) =>
+    internal static CoverageMask OfMovedCopies(VectorPath path, float radius, bool grow, Vector2 scale, int clipWidth, int clipHeight) =>
+        Rasterize(path, (grow ? radius : 0) + 1, scale, clipWidth, clipHeight, (a, l, t, w, h) =>
         {
             Rasterizer.Fill(path, a, l, t, w, h);
             var copy = new float[a.Length];
@@ -62,7 +70,7 @@ public sealed class CoverageMask
             }
         });
 
-    private static CoverageMask Rasterize(VectorPath path, float margin, int clipWidth, int clipHeight,
+    private static CoverageMask Rasterize(VectorPath path, float margin, Vector2 scale, int clipWidth, int clipHeight,
         Action<float[], int, int, int, int> draw)
     {
         var (min, max) = path.Bounds();
@@ -71,10 +79,10 @@ public sealed class CoverageMask
         int x1 = Math.Min(clipWidth, (int)MathF.Ceiling(max.X + margin));
         int y1 = Math.Min(clipHeight, (int)MathF.Ceiling(max.Y + margin));
         if (x1 <= x0 || y1 <= y0)
-            return Empty;
+            return new CoverageMask(0, 0, 0, 0, [], scale);
         var alpha = new float[(x1 - x0) * (y1 - y0)];
         draw(alpha, x0, y0, x1 - x0, y1 - y0);
-        return new CoverageMask(x0, y0, x1 - x0, y1 - y0, alpha);
+        return new CoverageMask(x0, y0, x1 - x0, y1 - y0, alpha, scale);
     }
 
     /// <summary>Where both masks cover.</summary>
@@ -128,7 +136,7 @@ public sealed class CoverageMask
                     break;
             }
         }
-        return new CoverageMask(x0, y0, w, h, alpha);
+        return new CoverageMask(x0, y0, w, h, alpha, Scale);
     }
 
     // One row of coverage in canvas coordinates from x0, zero where the mask has none.
@@ -142,23 +150,57 @@ public sealed class CoverageMask
             Array.Copy(Alpha, (y - Y) * Width + from - X, into, from - x0, to - from);
     }
 
-    /// <summary>The same coverage moved by whole pixels (shares the pixels).</summary>
-    public CoverageMask Offset(int dx, int dy) => new(X + dx, Y + dy, Width, Height, Alpha);
-
-    /// <summary>Each coverage value remapped by a function of its canvas pixel and value, for grain, wear
-    /// and fades that follow the pixels rather than a paint.</summary>
-    public CoverageMask Map(Func<int, int, float, float> f)
+    /// <summary>The same coverage moved by (<paramref name="dx"/>, <paramref name="dy"/>) units: by whole pixels it
+    /// shares the pixels, by a fraction of one it is resampled between neighbours.</summary>
+    public CoverageMask Offset(float dx, float dy)
     {
+        float px = dx * Scale.X, py = dy * Scale.Y;
+        int ix = (int)MathF.Floor(px), iy = (int)MathF.Floor(py);
+        float fx = px - ix, fy = py - iy;
+        if (fx < 1e-3f && fy < 1e-3f)
+            return new(X + ix, Y + iy, Width, Height, Alpha, Scale);
+        // Each pixel of the moved mask mixes the source pixel up and left of it with its neighbours.
+        int w = Width + 1, h = Height + 1;
+        var alpha = new float[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float a = Source(x - 1, y - 1), b = Source(x, y - 1), c = Source(x - 1, y), d = Source(x, y);
+                alpha[y * w + x] = (a * fx + b * (1 - fx)) * fy + (c * fx + d * (1 - fx)) * (1 - fy);
+            }
+        }
+        return new(X + ix, Y + iy, w, h, alpha, Scale);
+    }
+
+    private float Source(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Alpha[y * Width + x];
+
+    /// <summary>Each coverage value remapped by a function of where it lies (in units, at the pixel's corner)
+    /// and its value, for grain, wear and fades that follow the picture rather than a paint. Where a pixel spans
+    /// more than a unit, the function is averaged over the units it spans, as the picture drawn larger and
+    /// seen from afar would be.</summary>
+    public CoverageMask Map(Func<float, float, float, float> f)
+    {
+        const int maxSamples = 3;
+        int nx = Math.Clamp((int)MathF.Ceiling(1 / Scale.X - 1e-3f), 1, maxSamples);
+        int ny = Math.Clamp((int)MathF.Ceiling(1 / Scale.Y - 1e-3f), 1, maxSamples);
+        float stepX = 1 / (Scale.X * nx), stepY = 1 / (Scale.Y * ny);
         var alpha = new float[Alpha.Length];
         for (int y = 0; y < Height; y++)
+        {
             for (int x = 0; x < Width; x++)
             {
                 int i = y * Width + x;
-                alpha[i] = Math.Clamp(f(X + x, Y + y, Alpha[i]), 0, 1);
+                float ux = (X + x) / Scale.X, uy = (Y + y) / Scale.Y, sum = 0;
+                for (int j = 0; j < ny; j++)
+                    for (int k = 0; k < nx; k++)
+                        sum += Math.Clamp(f(ux + k * stepX, uy + j * stepY, Alpha[i]), 0, 1);
+                alpha[i] = sum / (nx * ny);
             }
-        return new CoverageMask(X, Y, Width, Height, alpha);
+        }
+        return new CoverageMask(X, Y, Width, Height, alpha, Scale);
     }
 
-    /// <summary>A soft copy, near-Gaussian with the given standard deviation in pixels.</summary>
+    /// <summary>A soft copy, near-Gaussian with the given standard deviation in units.</summary>
     public CoverageMask Blurred(float sigma) => BoxBlur.Apply(this, sigma);
 }

@@ -16,8 +16,8 @@ public static class Effects
     /// <paramref name="bottom"/>.</summary>
     public static void Gloss(Canvas canvas, CoverageMask shape, float top, float bottom, float opacity)
     {
-        float cx = shape.X + shape.Width / 2f;
-        float rx = shape.Width * 0.75f;
+        float cx = (shape.X + shape.Width / 2f) / shape.Scale.X;
+        float rx = shape.Width / shape.Scale.X * 0.75f;
         float ry = (bottom - top) * 1.4f;
         var lens = canvas.MaskOf(Shapes.Ellipse(cx, bottom - ry, rx, ry)).Blurred((bottom - top) * 0.03f);
         var paint = new LinearGradient(new Vector2(0, top), new Vector2(0, bottom),

@@ -9,6 +9,10 @@ public abstract class Paint
 {
     public abstract Color At(float x, float y);
 
+    /// <summary>The colour a canvas pixel centred on (<paramref name="x"/>, <paramref name="y"/>) and
+    /// <paramref name="footprint"/> units across shows. Smooth paints need only their centre.</summary>
+    internal virtual Color Sample(float x, float y, Vector2 footprint) => At(x, y);
+
     public static implicit operator Paint(Color color) => new SolidPaint(color);
 }
 
@@ -18,11 +22,41 @@ public sealed class SolidPaint(Color color) : Paint
     public override Color At(float x, float y) => color;
 }
 
-/// <summary>A colour computed per pixel, for textures such as felt grain or foil.</summary>
+/// <summary>A colour computed per pixel, for textures such as felt grain or foil.
+/// On a canvas of fewer pixels than units it is averaged over each pixel's footprint, so fine grain and
+/// hairlines fade to the tint they make from afar instead of aliasing.</summary>
 public sealed class PatternPaint(Func<float, float, Color> colour) : Paint
 {
+    // Samples a side at most: enough to settle grain at the smallest sizes the art is drawn at.
+    private const int MaxSamples = 3;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => colour(x, y);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal override Color Sample(float x, float y, Vector2 footprint)
+    {
+        int nx = Math.Min(MaxSamples, (int)MathF.Ceiling(footprint.X - 1e-3f));
+        int ny = Math.Min(MaxSamples, (int)MathF.Ceiling(footprint.Y - 1e-3f));
+        if (nx <= 1 && ny <= 1)
+            return colour(x, y);
+        // Premultiplied, so transparent samples add no colour.
+        float r = 0, g = 0, b = 0, a = 0;
+        float sx = footprint.X / nx, sy = footprint.Y / ny;
+        float left = x - footprint.X / 2 + sx / 2, top = y - footprint.Y / 2 + sy / 2;
+        for (int j = 0; j < ny; j++)
+        {
+            for (int i = 0; i < nx; i++)
+            {
+                var c = colour(left + i * sx, top + j * sy);
+                r += c.R * c.A;
+                g += c.G * c.A;
+                b += c.B * c.A;
+                a += c.A;
+            }
+        }
+        return a <= 0 ? Color.Clear : new Color(r / a, g / a, b / a, a / (nx * ny));
+    }
 }
 
 public readonly record struct GradientStop(float Offset, Color Color);

@@ -9,6 +9,9 @@ namespace ScratchCards.Game.SceneSetup;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>Every sprite the scene may show, for the host to draw ahead of their first showing.</summary>
+    public static IReadOnlyCollection<Sprite> Sprites => SceneContent.Art.All;
+
     public static Scene Create(SceneServices services)
     {
         SharedValues.Reset();

@@ -74,12 +74,12 @@ public sealed class CanvasTests
         var over = new Canvas(4, 4);
         over.Fill(over.Everything(), Color.FromHex(0xFF0000));
         over.Fill(over.Everything(), Color.White.WithAlpha(0.5f));
-        Assert.Equal(new Color32(255, 128, 128, 255), Color32.FromPacked(over.ToSprite("over").Pixels[5]));
+        Assert.Equal(new Color32(255, 128, 128, 255), over.ToPixels().At(1, 1));
 
         // Straight alpha out: a lone half-white pixel stays white, not premultiplied grey.
         var alone = new Canvas(4, 4);
         alone.Fill(alone.Everything(), Color.White.WithAlpha(0.5f));
-        Assert.Equal(new Color32(255, 255, 255, 128), Color32.FromPacked(alone.ToSprite("alone").Pixels[5]));
+        Assert.Equal(new Color32(255, 255, 255, 128), alone.ToPixels().At(1, 1));
     }
 
     [Fact]
@@ -91,12 +91,12 @@ public sealed class CanvasTests
     [Fact]
     public void WheelSegmentsSitAtTheirCompassAngles()
     {
-        var wheel = Art.Value.Wheel;
+        var wheel = Art.Value.Wheel.Draw();
         Color32 At(float compassDegrees)
         {
             float a = (compassDegrees - 90) * MathF.PI / 180;
             int x = (int)(360 + 200 * MathF.Cos(a)), y = (int)(360 + 200 * MathF.Sin(a));
-            return Color32.FromPacked(wheel.Pixels[y * wheel.Width + x]);
+            return wheel.At(x, y);
         }
 
         // Segment 0 at 12 o'clock is red; segment 1, 60° clockwise, is the grey no-prize one.

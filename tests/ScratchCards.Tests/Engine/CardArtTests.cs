@@ -22,11 +22,12 @@ public sealed class CardArtTests
         Assert.Equal(((int)cover.Width, (int)cover.Height), (card.Cover.Width, card.Cover.Height));
         // Inside its rounded corners the foil hides every pixel of the print below it.
         const int corner = 24;
-        for (int y = 0; y < card.Cover.Height; y++)
+        var foil = card.Cover.Draw();
+        for (int y = 0; y < foil.Height; y++)
         {
-            for (int x = corner; x < card.Cover.Width - corner; x++)
+            for (int x = corner; x < foil.Width - corner; x++)
             {
-                var pixel = Color32.FromPacked(card.Cover.Pixels[y * card.Cover.Width + x]);
+                var pixel = foil.At(x, y);
                 Assert.True(pixel.A == 255, $"foil {type} is see-through at {x}, {y}");
             }
         }
@@ -44,12 +45,13 @@ public sealed class CardArtTests
     public void Each_symbol_key_of_the_new_tickets_is_drawn_with_a_clear_margin(string key, int size)
     {
         var sprite = Art.Symbol(key);
+        var pixels = sprite.Draw();
 
         Assert.Equal((size, size), (sprite.Width, sprite.Height));
         // The corners stay clear, so a symbol never shows as a square tile; its middle is solid.
-        Assert.Equal(0, Color32.FromPacked(sprite.Pixels[0]).A);
-        Assert.Equal(0, Color32.FromPacked(sprite.Pixels[^1]).A);
-        Assert.Equal(255, Color32.FromPacked(sprite.Pixels[size / 2 * size + size / 2]).A);
+        Assert.Equal(0, pixels.At(0, 0).A);
+        Assert.Equal(0, pixels.At(size - 1, size - 1).A);
+        Assert.Equal(255, pixels.At(size / 2, size / 2).A);
     }
 
     public static TheoryData<int, string> Regions()

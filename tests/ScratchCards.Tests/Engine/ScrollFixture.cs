@@ -13,7 +13,7 @@ internal sealed class ScrollFixture
     public const float ViewportTop = 1300f;
     public const float ContentHeight = 3600f;
 
-    private static readonly Sprite White = new("white", 1, 1, [0xFFFFFFFFu]);
+    private static readonly Sprite White = new("white", 1, 1, c => c.Fill(c.Everything(), Color.White));
     private Vector2 pointer;
 
     public ScrollFixture()

@@ -1,12 +1,11 @@
-using System.Collections.Concurrent;
 using ScratchCards.Engine;
 
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// Every sprite of the game, drawn in code once when the scene is built (all at once, in parallel).
-/// Sizes are in layout units of the 1080 × 1920 screen, one pixel per unit; text is placed on top by the
-/// scene, so the art leaves room for it.
+/// Every sprite of the game as a description: its size in layout units of the 1080 × 1920 screen and the
+/// recipe that draws it. Nothing is drawn here; the host draws each at the size it has in the window. Text is
+/// placed on top by the scene, so the art leaves room for it.
 /// </summary>
 public sealed class GameArt
 {
@@ -63,19 +62,10 @@ public sealed class GameArt
             foreach (var key in set.Keys)
                 recipes.Add((SymbolName(key), set.Size, set.Size, c => set.Draw(c, key)));
 
-        // Largest first, one at a time, so the big canvases do not end up queued behind each other.
-        var made = new ConcurrentDictionary<string, Sprite>();
-        var order = recipes.OrderByDescending(r => r.Width * r.Height).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), recipe =>
-        {
-            var canvas = new Canvas(recipe.Width, recipe.Height);
-            recipe.Draw(canvas);
-            made[recipe.Name] = canvas.ToSprite(recipe.Name);
-        });
-        sprites = new Dictionary<string, Sprite>(made);
+        sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
     }
 
-    /// <summary>Every sprite, for uploading them all at once.</summary>
+    /// <summary>Every sprite, for the host to draw ahead of their first showing.</summary>
     public IReadOnlyCollection<Sprite> All => sprites.Values;
 
     /// <summary>A symbol by key, from any of the symbol sets.</summary>
