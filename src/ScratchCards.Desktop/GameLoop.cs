@@ -10,10 +10,11 @@ public static class GameLoop
 {
     /// <summary>The process exit code: 0, or 1 when the screenshot could not be written.</summary>
     /// <param name="sprites">Every sprite the game may show, for the renderer to draw ahead.</param>
-    public static int Run(Engine.Scene scene, IReadOnlyCollection<Engine.Sprite> sprites, Options options)
+    /// <param name="clips">Every sound the game may play, for the player to synthesise ahead.</param>
+    public static int Run(Engine.Scene scene, IReadOnlyCollection<Engine.Sprite> sprites, IReadOnlyList<Engine.AudioClip> clips, Options options)
     {
         using var renderer = new SceneRenderer(sprites);
-        using var sound = SoundPlayer.Open();
+        using var sound = SoundPlayer.Open(clips);
         using var pointer = new PointerBridge();
         var limit = options.FrameLimit;
         string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";

@@ -33,7 +33,7 @@ public static class Program
             var scene = Game.SceneSetup.GameScene.Create(services);
             try
             {
-                return GameLoop.Run(scene, Game.SceneSetup.GameScene.Sprites, options);
+                return GameLoop.Run(scene, Game.SceneSetup.GameScene.Sprites, Game.SceneSetup.GameScene.Clips, options);
             }
             finally
             {

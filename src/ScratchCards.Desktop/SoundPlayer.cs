@@ -19,15 +19,23 @@ public sealed class SoundPlayer : IDisposable
 
     private SoundPlayer(bool enabled) => this.enabled = enabled;
 
-    /// <summary>Opens the sound device; without one the game plays silently after one line on stderr.</summary>
-    public static SoundPlayer Open()
+    /// <summary>
+    /// Opens the sound device and starts synthesising <paramref name="clips"/> in the background, so each is ready
+    /// before it is first played; without a device the game plays silently after one line on stderr, and makes no sound.
+    /// </summary>
+    public static SoundPlayer Open(IReadOnlyList<Engine.AudioClip> clips)
     {
         // Raylib's and ALSA's own accounts of a missing device run to many lines; the player gets one.
         AlsaMessages.Silence();
         SetTraceLogLevel(TraceLogLevel.None);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (IsAudioDeviceReady()) return new SoundPlayer(enabled: true);
+        if (IsAudioDeviceReady())
+        {
+            // A clip asked for while it is being made waits for it rather than making it twice.
+            _ = Task.Run(() => Parallel.ForEach(clips, clip => _ = clip.Samples));
+            return new SoundPlayer(enabled: true);
+        }
         Console.Error.WriteLine("ScratchCards: no sound device: playing silently");
         return new SoundPlayer(enabled: false);
     }

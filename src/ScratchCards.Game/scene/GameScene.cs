@@ -12,6 +12,9 @@ public static class GameScene
     /// <summary>Every sprite the scene may show, for the host to draw ahead of their first showing.</summary>
     public static IReadOnlyCollection<Sprite> Sprites => SceneContent.Art.All;
 
+    /// <summary>Every sound the scene may play, for a host with a sound device to synthesise ahead of play.</summary>
+    public static IReadOnlyList<AudioClip> Clips => SceneContent.Sounds.All;
+
     public static Scene Create(SceneServices services)
     {
         SharedValues.Reset();

@@ -1,8 +1,8 @@
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// The pictures and sounds, made once per process: drawing and synthesising take a moment, and every
-/// scene (one per launch, one per test) shows the same ones.
+/// The pictures and sounds as descriptions, made once per process: every scene (one per launch, one per test)
+/// shows the same ones, and a host draws and synthesises each once.
 /// </summary>
 internal static class SceneContent
 {

@@ -145,9 +145,6 @@ public sealed class TicketTable : IDisposable
 
     public TicketTable(int type, ulong seed)
     {
-        // Drawn and synthesised once up front, so timings measure tickets only.
-        _ = SceneContent.Art;
-        _ = SceneContent.Sounds;
         var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
         SharedValues.Reset();
         scene = new Scene(services);

@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
 using ScratchCards.Game;
+using ScratchCards.Game.SceneSetup;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -30,6 +31,8 @@ public sealed class FeedbackTests
         Assert.Contains(scratching, s => s.Volume < 1f);
         // Completion stopped the scratch, then the win's chime took the one source.
         Assert.Equal((fx.matchedIcons, 0.3f, 1.2f, true), (fx.myAudio.Clip, fx.myAudio.Volume, fx.myAudio.Pitch, fx.myAudio.IsPlaying));
+        // Played by the game clock alone: with no sound device, nothing was synthesised.
+        Assert.DoesNotContain(GameScene.Clips, c => c.IsSynthesised);
     }
 
     [Theory]

@@ -10,32 +10,29 @@ internal static class ClickSounds
 
     private static readonly Partial[] Peg = [new(1, 1), new(2.3, 0.3, 1.5)];
 
-    public static AudioClip Tick()
+    public static AudioClip Tick() => SampleBuffer.Clip("tick", 0.05, buffer =>
     {
-        var buffer = new SampleBuffer(0.05);
         var noise = new Noise(0x71C4);
         Instruments.Bell(buffer, 0, 2400, 1, 0.014, Coin, detuneCents: 8);
         Foley.Burst(buffer, noise, 0, 6000, 1.5, 0.0015, 0.5);
-        return buffer.ToClip("tick", fadeIn: 0.0005, fadeOut: 0.008);
-    }
+        return buffer.ToSamples(fadeIn: 0.0005, fadeOut: 0.008);
+    });
 
-    public static AudioClip Click()
+    public static AudioClip Click() => SampleBuffer.Clip("click", 0.04, buffer =>
     {
-        var buffer = new SampleBuffer(0.04);
         var noise = new Noise(0xC11C);
         // A quick falling blip over a low knock: soft like a key, with no hiss to tire of.
         Foley.Thud(buffer, noise, 0, 1500, 650, 0.004, 0.007, 1);
         Foley.Thud(buffer, noise, 0, 320, 200, 0.01, 0.012, 0.4);
-        return buffer.ToClip("click", fadeIn: 0.0005, fadeOut: 0.008);
-    }
+        return buffer.ToSamples(fadeIn: 0.0005, fadeOut: 0.008);
+    });
 
-    public static AudioClip WheelTick()
+    public static AudioClip WheelTick() => SampleBuffer.Clip("wheel-tick", 0.025, buffer =>
     {
-        var buffer = new SampleBuffer(0.025);
         var noise = new Noise(0x3EE1);
         Foley.Burst(buffer, noise, 0, 3200, 2, 0.0025, 1.5);
         Instruments.Bell(buffer, 0, 1850, 0.4, 0.004, Peg);
         Foley.Thud(buffer, noise, 0, 700, 500, 0.002, 0.005, 0.3);
-        return buffer.ToClip("wheel-tick", fadeIn: 0.0003, fadeOut: 0.005);
-    }
+        return buffer.ToSamples(fadeIn: 0.0003, fadeOut: 0.005);
+    });
 }

@@ -3,37 +3,29 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// Every sound effect of the game, synthesised once when the scene is built; identical on every launch.
+/// Every sound effect of the game, as clips of known length whose samples are synthesised when a host with a
+/// sound device first asks (<see cref="All"/>, ahead of play); identical on every launch.
 /// </summary>
 public sealed class GameSounds
 {
     public GameSounds()
     {
-        // Each recipe owns its buffer and noise, so they are built side by side and start-up waits only for
-        // the slowest; the heaviest are queued first for machines with few cores.
-        var levelUp = Task.Run(MusicSounds.LevelUp);
-        var winFanfare = Task.Run(MusicSounds.WinFanfare);
-        var chime = Task.Run(MusicSounds.Chime);
-        var trash = Task.Run(PaperSounds.Trash);
-        var scratch = Task.Run(PaperSounds.Scratch);
-        var wheelWin = Task.Run(MusicSounds.WheelWin);
-        var stamp = Task.Run(PaperSounds.Stamp);
-        var flyIn = Task.Run(PaperSounds.FlyIn);
-        var tick = Task.Run(ClickSounds.Tick);
-        var click = Task.Run(ClickSounds.Click);
-        var wheelTick = Task.Run(ClickSounds.WheelTick);
-        LevelUp = levelUp.Result;
-        WinFanfare = winFanfare.Result;
-        Chime = chime.Result;
-        Trash = trash.Result;
-        Scratch = scratch.Result;
-        WheelWin = wheelWin.Result;
-        Stamp = stamp.Result;
-        FlyIn = flyIn.Result;
-        Tick = tick.Result;
-        Click = click.Result;
-        WheelTick = wheelTick.Result;
+        LevelUp = MusicSounds.LevelUp();
+        WinFanfare = MusicSounds.WinFanfare();
+        Chime = MusicSounds.Chime();
+        Trash = PaperSounds.Trash();
+        Scratch = PaperSounds.Scratch();
+        WheelWin = MusicSounds.WheelWin();
+        Stamp = PaperSounds.Stamp();
+        FlyIn = PaperSounds.FlyIn();
+        Tick = ClickSounds.Tick();
+        Click = ClickSounds.Click();
+        WheelTick = ClickSounds.WheelTick();
+        All = [LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, Click, WheelTick];
     }
+
+    /// <summary>Every clip, the heaviest to make first, for a host to synthesise before they are played.</summary>
+    public IReadOnlyList<AudioClip> All { get; }
 
     /// <summary>Coin tink repeated while the balance counts up.</summary>
     public AudioClip Tick { get; }

@@ -12,9 +12,8 @@ internal static class MusicSounds
     /// A quick run up a C major chord to a ringing third, each note struck with a tink, under glitter. The
     /// game plays it at pitch 1.2: the run lands near 3 kHz, bright without piercing at its low volume.
     /// </summary>
-    public static AudioClip Chime()
+    public static AudioClip Chime() => SampleBuffer.Clip("chime", 1.0, buffer =>
     {
-        var buffer = new SampleBuffer(1.0);
         var noise = new Noise(0xC41E);
         ReadOnlySpan<int> notes = [84, 88, 91, 96, 100];
         for (int k = 0; k < notes.Length; k++)
@@ -26,34 +25,31 @@ internal static class MusicSounds
             Foley.Burst(buffer, noise, at, 3 * pitch, 2, 0.0008, 0.3);
         }
         Instruments.Sparkle(buffer, noise, 0.15, 0.75, 24, 0.4);
-        return buffer.ToClip("chime", fadeIn: 0.001, fadeOut: 0.08);
-    }
+        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.08);
+    });
 
-    public static AudioClip WheelWin()
+    public static AudioClip WheelWin() => SampleBuffer.Clip("wheel-win", 0.8, buffer =>
     {
-        var buffer = new SampleBuffer(0.8);
         Instruments.Bell(buffer, 0, Instruments.Pitch(84), 0.8, 0.2, Glass, detuneCents: 6);
         Instruments.Bell(buffer, 0.14, Instruments.Pitch(91), 1, 0.22, Glass, detuneCents: 6);
         Instruments.Bell(buffer, 0.14, Instruments.Pitch(88), 0.35, 0.22, Glass, detuneCents: 6);
-        return buffer.ToClip("wheel-win", fadeIn: 0.001, fadeOut: 0.06);
-    }
+        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.06);
+    });
 
-    public static AudioClip WinFanfare()
+    public static AudioClip WinFanfare() => SampleBuffer.Clip("win-fanfare", 1.0, buffer =>
     {
-        var buffer = new SampleBuffer(1.0);
         BrassPhrase(buffer, [(0, 0.09, 67), (0.12, 0.09, 72), (0.24, 0.09, 76), (0.36, 0.52, 79)], [76, 72, 60], glassGain: 0.1);
-        return buffer.ToClip("win-fanfare", fadeIn: 0.002, fadeOut: 0.05);
-    }
+        return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.05);
+    });
 
-    public static AudioClip LevelUp()
+    public static AudioClip LevelUp() => SampleBuffer.Clip("level-up", 1.6, buffer =>
     {
-        var buffer = new SampleBuffer(1.6);
         var noise = new Noise(0x1E7E);
         BrassPhrase(buffer, [(0, 0.08, 72), (0.1, 0.08, 76), (0.2, 0.08, 79), (0.3, 0.16, 84), (0.52, 0.08, 79), (0.64, 0.8, 84)],
             [76, 79, 60], glassGain: 0.25);
         Instruments.Sparkle(buffer, noise, 0.7, 1.4, 20, 0.1);
-        return buffer.ToClip("level-up", fadeIn: 0.002, fadeOut: 0.06);
-    }
+        return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.06);
+    });
 
     // A brass line doubled an octave up on glass, its last note held over a major triad.
     private static void BrassPhrase(SampleBuffer buffer, ReadOnlySpan<(double At, double Hold, int Note)> melody,

@@ -8,6 +8,8 @@ internal static class PaperSounds
     // Where the foil rings when the coin catches on it; fixed, so every crackle sounds of the same sheet.
     private static readonly double[] FoilModes = [2950, 4650, 6300, 8100];
 
+    private const double ScratchLength = 0.9;
+
     /// <summary>
     /// A coin edge rasping over foil, even from end to end: the game restarts it whenever it has run out
     /// and bends its pitch and volume with the scratching speed, so it keeps no rhythm of its own. Each
@@ -15,11 +17,10 @@ internal static class PaperSounds
     /// before its end because the desktop stops a sound by the game clock while the device is an audio
     /// period or two behind: cut mid-rasp, every restart would click.
     /// </summary>
-    public static AudioClip Scratch()
+    public static AudioClip Scratch() => SampleBuffer.Clip("scratch", ScratchLength, buffer =>
     {
-        const double length = 0.9, release = 0.025, silentEnd = 0.03;
+        const double length = ScratchLength, release = 0.025, silentEnd = 0.03;
         const double grainsPerSecond = 600, grainDecay = 0.001, floor = 0.1;
-        var buffer = new SampleBuffer(length);
         var noise = new Noise(0x5C2A7C11);
         // Flecks of coating breaking away, each a tick that rings the foil.
         for (int k = 0; k < 40; k++)
@@ -48,12 +49,11 @@ internal static class PaperSounds
         }
         // Quieter than the other clips: the game plays it at full volume whenever the coin moves fast. Its
         // release above already ends it in silence.
-        return buffer.ToClip("scratch", fadeIn: 0.035, fadeOut: 0, peak: 0.5);
-    }
+        return buffer.ToSamples(fadeIn: 0.035, fadeOut: 0, peak: 0.5);
+    });
 
-    public static AudioClip Trash()
+    public static AudioClip Trash() => SampleBuffer.Clip("trash", 0.5, buffer =>
     {
-        var buffer = new SampleBuffer(0.5);
         var noise = new Noise(0x7A54);
         // Crumpling: crackles bunched at the start, thinning as the ball closes.
         for (int k = 0; k < 50; k++)
@@ -63,27 +63,25 @@ internal static class PaperSounds
         }
         Foley.Whoosh(buffer, noise, 0.15, 0.3, 500, 2200, 0.6);
         Foley.Thud(buffer, noise, 0.38, 110, 55, 0.02, 0.04, 0.5);
-        return buffer.ToClip("trash", fadeIn: 0.002, fadeOut: 0.04);
-    }
+        return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.04);
+    });
 
-    public static AudioClip FlyIn()
+    public static AudioClip FlyIn() => SampleBuffer.Clip("fly-in", 0.35, buffer =>
     {
-        var buffer = new SampleBuffer(0.35);
         var noise = new Noise(0xF1E5);
         Foley.Whoosh(buffer, noise, 0, 0.33, 300, 3000, 1);
         // Touching down on the table.
         Foley.Thud(buffer, noise, 0.28, 160, 90, 0.01, 0.02, 0.3);
-        return buffer.ToClip("fly-in", fadeIn: 0.003, fadeOut: 0.02);
-    }
+        return buffer.ToSamples(fadeIn: 0.003, fadeOut: 0.02);
+    });
 
-    public static AudioClip Stamp()
+    public static AudioClip Stamp() => SampleBuffer.Clip("stamp", 0.25, buffer =>
     {
-        var buffer = new SampleBuffer(0.25);
         var noise = new Noise(0x57A3);
         Foley.Thud(buffer, noise, 0, 150, 55, 0.025, 0.06, 1);
         // The paper under the rubber slaps, its high edge a moment later.
         Foley.Burst(buffer, noise, 0, 1800, 0.9, 0.012, 0.6);
         Foley.Burst(buffer, noise, 0.006, 3500, 1.2, 0.008, 0.3);
-        return buffer.ToClip("stamp", fadeIn: 0.001, fadeOut: 0.03);
-    }
+        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.03);
+    });
 }

@@ -3,7 +3,7 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// A clip being mixed, in doubles so layered voices can overlap freely; <see cref="ToClip"/> levels and
+/// A clip being mixed, in doubles so layered voices can overlap freely; <see cref="ToSamples"/> levels and
 /// edge-fades it once at the end.
 /// </summary>
 internal sealed class SampleBuffer
@@ -33,7 +33,13 @@ internal sealed class SampleBuffer
         return samples.AsSpan(first, Math.Min(SampleOf(seconds), samples.Length - first));
     }
 
-    public AudioClip ToClip(string name, double fadeIn, double fadeOut, double peak = FullPeak)
+    /// <summary>A clip of <paramref name="seconds"/> whose samples <paramref name="make"/> mixes into a fresh
+    /// buffer when they are first wanted: by a host with a sound device, never by a headless run.</summary>
+    public static AudioClip Clip(string name, double seconds, Func<SampleBuffer, float[]> make) =>
+        new(name, SampleOf(seconds), Rate, () => make(new SampleBuffer(seconds)));
+
+    /// <summary>The finished samples: edges faded and the loudest peak at <paramref name="peak"/>.</summary>
+    public float[] ToSamples(double fadeIn, double fadeOut, double peak = FullPeak)
     {
         Envelopes.FadeEdges(samples, SampleOf(fadeIn), SampleOf(fadeOut));
         double loudest = 0;
@@ -41,6 +47,6 @@ internal sealed class SampleBuffer
         double gain = loudest > 0 ? peak / loudest : 0;
         var output = new float[samples.Length];
         for (int i = 0; i < samples.Length; i++) output[i] = (float)(samples[i] * gain);
-        return new AudioClip(name, output, Rate);
+        return output;
     }
 }
