@@ -9,11 +9,9 @@ namespace ScratchCards.Desktop;
 public static class GameLoop
 {
     /// <summary>The process exit code: 0, or 1 when the screenshot could not be written.</summary>
-    /// <param name="sprites">Every sprite the game may show, for the renderer to draw ahead.</param>
     /// <param name="clips">Every sound the game may play, for the player to synthesise ahead.</param>
-    public static int Run(Engine.Scene scene, IReadOnlyCollection<Engine.Sprite> sprites, IReadOnlyList<Engine.AudioClip> clips, Options options)
+    public static int Run(Engine.Scene scene, SceneRenderer renderer, IReadOnlyList<Engine.AudioClip> clips, Options options)
     {
-        using var renderer = new SceneRenderer(sprites);
         using var sound = SoundPlayer.Open(clips);
         using var pointer = new PointerBridge();
         var limit = options.FrameLimit;

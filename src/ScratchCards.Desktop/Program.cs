@@ -21,19 +21,31 @@ public static class Program
             return 0;
         }
 
-        // A window that failed to open has nothing to close: raylib would crash trying.
-        if (!GameWindow.Open()) return Fail(GameWindow.NoDisplay, RaylibLog.NoDisplayExit);
-
-        try
+        // The scene needs no window, so it is built while the window opens.
+        var log = new ConsoleLog();
+        var building = Task.Run(() =>
         {
-            var log = new ConsoleLog();
             var dataDirectory = DataFolder.Resolve(options.DataDirectory);
             var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
                 options.Seed, () => DateOnly.FromDateTime(DateTime.Now));
-            var scene = Game.SceneSetup.GameScene.Create(services);
+            return Game.SceneSetup.GameScene.Create(services);
+        });
+
+        // A window that failed to open has nothing to close: raylib would crash trying.
+        if (!GameWindow.Open())
+        {
+            building.GetAwaiter().GetResult().Unload();
+            return Fail(GameWindow.NoDisplay, RaylibLog.NoDisplayExit);
+        }
+
+        try
+        {
+            // The font is loaded while the scene is still being built.
+            using var renderer = new SceneRenderer(Game.SceneSetup.GameScene.Sprites);
+            var scene = building.GetAwaiter().GetResult();
             try
             {
-                return GameLoop.Run(scene, Game.SceneSetup.GameScene.Sprites, Game.SceneSetup.GameScene.Clips, options);
+                return GameLoop.Run(scene, renderer, Game.SceneSetup.GameScene.Clips, options);
             }
             finally
             {

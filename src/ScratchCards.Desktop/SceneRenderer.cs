@@ -48,7 +48,8 @@ public sealed class SceneRenderer : IDisposable
         var framebufferToWorld = viewport.FramebufferToWindow(GetRenderHeight()) * windowToWorld;
 
         drawList.Build(scene);
-        sprites.Prepare(viewport.PixelHeight / viewSize.Y, drawList.Items);
+        var view = new Engine.WorldRect(centre.X - viewSize.X / 2, centre.Y - viewSize.Y / 2, centre.X + viewSize.X / 2, centre.Y + viewSize.Y / 2);
+        sprites.Prepare(viewport.PixelHeight / viewSize.Y, drawList.Items, view);
         Engine.MaskCamera? activeMask = null;
         Engine.WorldRect? activeClip = null;
         foreach (ref readonly var item in drawList.Items)
@@ -122,8 +123,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)
     {
         var fill = Math.Clamp(item.FillAmount, 0f, 1f);
-        if (fill <= 0f || item.Color.A <= 0f || item.Sprite is null) return;
-        var texture = sprites.Get(item.Sprite);
+        if (fill <= 0f || item.Color.A <= 0f || item.Sprite is null || !sprites.TryGet(item.Sprite, out var texture)) return;
         var left = -0.5f;
         var right = -0.5f + fill;
         var topLeft = Vector2.Transform(new Vector2(left, 0.5f), toWindow);

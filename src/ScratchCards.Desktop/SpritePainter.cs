@@ -5,16 +5,19 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Draws sprites off the main thread, each into an upload-ready premultiplied mip chain, for
-/// <see cref="SpriteTextures"/> to take between frames. A new batch (a new window size) cancels the one before.
+/// <see cref="SpriteTextures"/> to take between frames. A sprite the main thread needs at once is drawn by
+/// whoever gets to it first, and waited for if it is under way. A new batch (a new window size) cancels the
+/// one before.
 /// </summary>
 public sealed class SpritePainter : IDisposable
 {
-    // Half the cores: the software GL driver draws the frames on the others meanwhile.
-    private static readonly int Workers = Math.Max(1, Environment.ProcessorCount / 2);
+    // Most of the cores: the software GL driver draws the frames on the rest meanwhile.
+    private static readonly int Workers = Math.Max(1, Environment.ProcessorCount * 3 / 4);
 
     private readonly ConcurrentQueue<PaintedSprite> done = new();
+    private Dictionary<Engine.Sprite, Lazy<PaintedSprite>> batch = new(ReferenceEqualityComparer.Instance);
+    private float batchScale;
     private CancellationTokenSource cancel = new();
-    private Task running = Task.CompletedTask;
 
     /// <summary>Starts drawing <paramref name="sprites"/> at <paramref name="scale"/> pixels a unit, the largest first.
     /// A batch still running is told to stop; what it finishes is at its old scale, which the taker drops.</summary>
@@ -23,30 +26,31 @@ public sealed class SpritePainter : IDisposable
         cancel.Cancel();
         cancel = new CancellationTokenSource();
         var order = sprites.OrderByDescending(s => s.Width * s.Height).ToArray();
+        var slots = new Dictionary<Engine.Sprite, Lazy<PaintedSprite>>(ReferenceEqualityComparer.Instance);
+        foreach (var sprite in order) slots[sprite] = new Lazy<PaintedSprite>(() => PaintedSprite.Draw(sprite, scale));
+        (batch, batchScale) = (slots, scale);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Workers, CancellationToken = cancel.Token };
-        var batch = Task.Run(() =>
+        _ = Task.Run(() =>
         {
             try
             {
-                Parallel.ForEach(order, options, sprite => done.Enqueue(PaintedSprite.Draw(sprite, scale)));
+                Parallel.ForEach(order, options, sprite => done.Enqueue(slots[sprite].Value));
             }
             catch (OperationCanceledException)
             {
                 // A newer size replaced this batch, or the window closed.
             }
         });
-        running = Task.WhenAll(running, batch);
     }
+
+    /// <summary>The sprite at <paramref name="scale"/> now: the batch's copy (waited for if under way), else drawn here.</summary>
+    public PaintedSprite Get(Engine.Sprite sprite, float scale) =>
+        scale == batchScale && batch.TryGetValue(sprite, out var slot) ? slot.Value : PaintedSprite.Draw(sprite, scale);
 
     public bool TryTake(out PaintedSprite painted) => done.TryDequeue(out painted!);
 
-    /// <summary>Stops drawing and waits for the sprites already under way, which take a moment at most.</summary>
-    public void Dispose()
-    {
-        cancel.Cancel();
-        running.Wait();
-        cancel.Dispose();
-    }
+    /// <summary>Stops the batch; the sprites under way finish on their own, and the process need not wait for them.</summary>
+    public void Dispose() => cancel.Cancel();
 }
 
 /// <summary>One sprite drawn at one scale: its premultiplied level 0 followed by its mipmaps (<see cref="MipChain"/>).</summary>

@@ -6,13 +6,15 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Sprite → texture, drawn at the pixel size the sprite has in the window. What a frame shows and has no texture
-/// for is drawn before that frame (side by side); every other sprite the game has is drawn right after, in the
-/// background, and uploaded a few a frame. After a resize the old textures are shown until the window has kept
-/// its new size for a moment, then everything is drawn again for it. The CPU-side pixels are dropped once uploaded.
+/// for is drawn before that frame, side by side on every core; once the first frame is on screen every other
+/// sprite of the game is drawn in the background, the largest first, and uploaded a few a frame (a frame that
+/// needs one of them first takes it from there, waiting if it is under way). After a resize the old textures are
+/// shown until the window has kept its new size for a moment, then everything is drawn again for it. The
+/// CPU-side pixels are dropped once uploaded.
 /// Pixels are premultiplied on the way up so that filtering and mipmaps never pull the colour of transparent pixels
 /// into an edge; the renderer blends accordingly.
 /// </summary>
-public sealed class SpriteTextures : IDisposable
+public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDisposable
 {
     // Animations scale some pictures up a little past their size at rest; drawn this much larger they stay sharp.
     private const float Oversize = 1.1f;
@@ -26,39 +28,41 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<Engine.Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     private readonly SpritePainter painter = new();
     private readonly List<Engine.Sprite> missing = [];
-    private readonly IReadOnlyCollection<Engine.Sprite> all;
     private float scale;
     private float seen;
     private int seenFrames;
-
-    /// <param name="all">Every sprite the game may show, drawn in the background after the first frame.</param>
-    public SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) => this.all = all;
+    private int frames;
 
     /// <summary>
-    /// Called by the renderer before it draws a frame's items, with the window's pixels per layout unit: uploads
-    /// what the background has drawn, redraws for a size that has settled, and draws what the frame lacks.
+    /// Called by the renderer before it draws a frame's items, with the window's pixels per layout unit and the
+    /// world the camera sees: uploads what the background has drawn, redraws for a size that has settled, and draws
+    /// what the frame shows and lacks. An item wholly outside the view needs no texture yet.
     /// </summary>
-    public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items)
+    public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
-        var first = scale == 0f;
-        if (first) scale = pixelsPerUnit * Oversize;
+        if (frames++ == 0) scale = seen = pixelsPerUnit * Oversize;
+        else if (frames == 2) painter.Paint(all.Where(s => !textures.ContainsKey(s)), scale);
         Settle(pixelsPerUnit * Oversize);
         UploadPainted();
-
         foreach (ref readonly var item in items)
-            if (item.Sprite is { } sprite && !textures.ContainsKey(sprite) && !missing.Contains(sprite)) missing.Add(sprite);
-        if (missing.Count > 0)
         {
-            var painted = new PaintedSprite[missing.Count];
-            Parallel.For(0, missing.Count, i => painted[i] = PaintedSprite.Draw(missing[i], scale));
-            foreach (var p in painted) Replace(p);
-            missing.Clear();
+            if (item.Sprite is not { } sprite || textures.ContainsKey(sprite) || missing.Contains(sprite)) continue;
+            if (Engine.WorldRect.Around(item.World, UnitHalf).Overlaps(view)) missing.Add(sprite);
         }
-        if (first) painter.Paint(all.Where(s => !textures.ContainsKey(s)), scale);
+        if (missing.Count == 0) return;
+        var painted = new PaintedSprite[missing.Count];
+        Parallel.For(0, missing.Count, i => painted[i] = painter.Get(missing[i], scale));
+        foreach (var p in painted) Replace(p);
+        missing.Clear();
     }
 
-    /// <summary>The sprite's texture; <see cref="Prepare"/> has made one for every item of the frame.</summary>
-    public Texture2D Get(Engine.Sprite sprite) => textures[sprite].Texture;
+    /// <summary>The sprite's texture, which <see cref="Prepare"/> has made for every item of the frame in view.</summary>
+    public bool TryGet(Engine.Sprite sprite, out Texture2D texture)
+    {
+        var found = textures.TryGetValue(sprite, out var uploaded);
+        texture = uploaded.Texture;
+        return found;
+    }
 
     public void Dispose()
     {
@@ -146,6 +150,9 @@ public sealed class SpriteTextures : IDisposable
         var texture = Load(painted.Chain, painted.Width, painted.Height, PixelFormat.UncompressedR8G8B8A8);
         textures[painted.Sprite] = new Uploaded(texture, painted.Scale);
     }
+
+    // Half the unit square that sprite matrices map.
+    private static readonly System.Numerics.Vector2 UnitHalf = new(0.5f);
 
     private readonly record struct Uploaded(Texture2D Texture, float Scale);
 }

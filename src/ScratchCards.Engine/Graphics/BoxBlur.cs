@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -77,7 +76,6 @@ internal static class BoxBlur
     }
 
     // One box pass along a line of n samples starting at offset with the given step; zero beyond the ends.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Run(float[] src, float[] dst, int offset, int step, int n, int r)
     {
         float scale = 1f / (2 * r + 1);

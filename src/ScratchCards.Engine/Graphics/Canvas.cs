@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -74,7 +73,6 @@ public sealed class Canvas
         if (x1 <= x0 || y1 <= y0)
             return;
         var unit = new Vector2(1 / Scale.X, 1 / Scale.Y);
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Row(int y)
         {
             int m = (y - mask.Y) * mask.Width - mask.X;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -109,7 +108,6 @@ public sealed class CoverageMask
 
     private enum Op { Intersect, Subtract, Union }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private CoverageMask Combine(int x0, int y0, int x1, int y1, CoverageMask other, Op op)
     {
         if (x1 <= x0 || y1 <= y0)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -18,7 +17,6 @@ public abstract class Paint
 
 public sealed class SolidPaint(Color color) : Paint
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => color;
 }
 
@@ -30,10 +28,8 @@ public sealed class PatternPaint(Func<float, float, Color> colour) : Paint
     // Samples a side at most: enough to settle grain at the smallest sizes the art is drawn at.
     private const int MaxSamples = 3;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => colour(x, y);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Color Sample(float x, float y, Vector2 footprint)
     {
         int nx = Math.Min(MaxSamples, (int)MathF.Ceiling(footprint.X - 1e-3f));
@@ -71,7 +67,6 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop
     public static LinearGradient Vertical(float top, float bottom, params Color[] colours) =>
         new(new Vector2(0, top), new Vector2(0, bottom), GradientStops.Even(colours));
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, Vector2.Dot(new Vector2(x, y) - from, axis));
 }
@@ -79,7 +74,6 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop
 /// <summary>Colour by elliptical distance from a centre: offset 1 lies on the ellipse of the given radii.</summary>
 public sealed class RadialGradient(Vector2 centre, Vector2 radius, params GradientStop[] stops) : Paint
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, ((new Vector2(x, y) - centre) / radius).Length());
 }
@@ -96,7 +90,6 @@ internal static class GradientStops
 
     // Blends premultiplied so a stop fading to transparent does not drag its neighbour towards its
     // (invisible) colour.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Sample(GradientStop[] stops, float t)
     {
         if (t <= stops[0].Offset)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -9,7 +8,6 @@ namespace ScratchCards.Engine;
 /// </summary>
 internal static class Rasterizer
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Fill(VectorPath path, float[] coverage, int left, int top, int w, int h)
     {
         int stride = w + 2;
@@ -58,7 +56,6 @@ internal static class Rasterizer
         Edge(acc, stride, w, h, a, b);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Edge(float[] acc, int stride, int w, int h, Vector2 p0, Vector2 p1)
     {
         float dir = 1;
@@ -131,7 +128,6 @@ internal static class Rasterizer
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Capsule(float[] coverage, int left, int top, int w, int h, Vector2 a, Vector2 b, float r)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - r - 1) - left);
