@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal bool Live; // OnEnable has run and OnDisable has not
     internal LifecycleSteps Overridden;
     internal bool InUpdateList;
+    internal int LiveSlot = -1; // where it sits in its scene's LiveList, if it is in one
 
     /// <summary>A disabled behaviour gets no OnEnable, Start or Update; renderers draw nothing.</summary>
     public bool Enabled

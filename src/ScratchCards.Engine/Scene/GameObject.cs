@@ -7,8 +7,9 @@ namespace ScratchCards.Engine;
 public sealed class GameObject
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
-    // Most objects carry one component, so the first gets a slot of its own and the array grows from there.
-    private Behaviour[] components = [];
+    // Most objects carry one component, so the first gets a slot of its own and an array is made for a second.
+    private Behaviour? first;
+    private Behaviour[]? components;
     private int componentCount;
     private bool activeSelf = true;
 
@@ -36,7 +37,12 @@ public sealed class GameObject
     /// The components in place, so engine loops enumerate without allocating. One added meanwhile is not
     /// seen: it has had its own activation when it was added.
     /// </summary>
-    internal ReadOnlySpan<Behaviour> ComponentList => components.AsSpan(0, componentCount);
+    internal ReadOnlySpan<Behaviour> ComponentList => componentCount switch
+    {
+        0 => [],
+        1 => new ReadOnlySpan<Behaviour>(ref first!),
+        _ => components.AsSpan(0, componentCount),
+    };
 
     public bool IsDestroyed { get; private set; }
 
@@ -61,8 +67,17 @@ public sealed class GameObject
     {
         var component = new T();
         component.Attach(this);
-        if (componentCount == components.Length) Array.Resize(ref components, componentCount == 0 ? 1 : Math.Max(4, 2 * componentCount));
-        components[componentCount++] = component;
+        if (componentCount == 0)
+        {
+            first = component;
+        }
+        else
+        {
+            if (components is null) components = [first!, null!, null!, null!];
+            else if (componentCount == components.Length) Array.Resize(ref components, 2 * componentCount);
+            components[componentCount] = component;
+        }
+        componentCount++;
         Scene.BehaviourAdded(component, LifecycleOverrides<T>.Steps);
         return component;
     }

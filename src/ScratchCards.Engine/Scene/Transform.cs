@@ -12,17 +12,19 @@ namespace ScratchCards.Engine;
 public sealed class Transform
 {
     // Made with the first child: most objects are leaves.
-    private List<Transform>? children;
+    private Transform[]? children;
+    private int childCount;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children ??= [];
+    /// <summary>A copy of the children, in order.</summary>
+    public IReadOnlyList<Transform> Children => ChildList.ToArray();
 
     /// <summary>The children in place, so engine loops enumerate without allocating; nothing may reparent meanwhile.</summary>
-    internal ReadOnlySpan<Transform> ChildList => CollectionsMarshal.AsSpan(children);
-    public int ChildCount => children?.Count ?? 0;
+    internal ReadOnlySpan<Transform> ChildList => children.AsSpan(0, childCount);
+    public int ChildCount => childCount;
 
     public Vector3 LocalPosition { get; set; }
 
@@ -34,7 +36,7 @@ public sealed class Transform
     public float Alpha { get; set; } = 1f;
     public float Brightness { get; set; } = 1f;
 
-    public Transform GetChild(int index) => Children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
 
     /// <summary>Scale, then rotation, then translation: the product written out, to the same numbers.</summary>
@@ -140,15 +142,31 @@ public sealed class Transform
     {
         Parent = parent;
         if (parent is null) GameObject.Scene.AddRoot(this);
-        else (parent.children ??= []).Add(this);
+        else parent.AddChild(this);
         GameObject.RefreshActiveInHierarchy();
     }
 
     internal void Detach()
     {
         if (Parent is null) GameObject.Scene.RemoveRoot(this);
-        else RemoveFrom(Parent.children!);
+        else Parent.RemoveChild(this);
         Parent = null;
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (children is null) children = new Transform[4];
+        else if (childCount == children.Length) Array.Resize(ref children, 2 * childCount);
+        children[childCount++] = child;
+    }
+
+    // Searching from the end, where the newest and likeliest to go are.
+    private void RemoveChild(Transform child)
+    {
+        var i = Array.LastIndexOf(children!, child, childCount - 1, childCount);
+        if (i < 0) return;
+        Array.Copy(children!, i + 1, children!, i, childCount - i - 1);
+        children![--childCount] = null!;
     }
 
     /// <summary>Takes this out of a list of siblings, searching from the end, where the newest and likeliest to go are.</summary>

@@ -15,10 +15,12 @@ public sealed class IconPic : Behaviour
     public bool isWinning { get; set; }
     public bool isBurner { get; set; }
     private Animator anim = null!;
+    // One handler for every subscription: a card lays out a couple of dozen icons, each subscribing and leaving.
+    private PrizeManager.PrizeIcon? onIcon;
 
-    protected override void OnEnable() => PrizeManager.PrizeIconNotifier += Glow;
+    protected override void OnEnable() => PrizeManager.PrizeIconNotifier += onIcon ??= Glow;
 
-    protected override void OnDisable() => PrizeManager.PrizeIconNotifier -= Glow;
+    protected override void OnDisable() => PrizeManager.PrizeIconNotifier -= onIcon;
 
     // A reveal can reach an icon laid out this frame, before its first Start.
     protected override void Awake() => anim = GameObject.GetComponent<Animator>()!;
