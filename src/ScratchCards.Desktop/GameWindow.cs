@@ -21,7 +21,9 @@ public static class GameWindow
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib's high-DPI mode is dependable on macOS only; elsewhere the window is sized in real pixels,
         // which the viewport scales to anyway.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        // No multisampling: every picture is anti-aliased in its own pixels and every sprite texture has a clear
+        // border that softens its quad's edges, while 4× MSAA doubles what a software GL driver pays each frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         SetConfigFlags(flags);
         RaylibLog.OpenWindow(static () => InitWindow(FallbackWidth, FallbackHeight, "ScratchCards"));

@@ -119,29 +119,35 @@ public sealed class SceneRenderer : IDisposable
         BeginScissorMode((int)left, (int)top, (int)MathF.Max(0f, right - left), (int)MathF.Max(0f, bottom - top));
     }
 
-    // The unit square centred on the origin, y up; FillAmount crops it and the texture from the left.
+    // The unit square centred on the origin, y up, grown by the texture's clear border so edges stay soft when the
+    // quad turns; FillAmount crops it and the texture from the left, with a hard edge where it cuts.
     private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)
     {
         var fill = Math.Clamp(item.FillAmount, 0f, 1f);
         if (fill <= 0f || item.Color.A <= 0f || item.Sprite is null || !sprites.TryGet(item.Sprite, out var texture)) return;
-        var left = -0.5f;
-        var right = -0.5f + fill;
-        var topLeft = Vector2.Transform(new Vector2(left, 0.5f), toWindow);
-        var bottomLeft = Vector2.Transform(new Vector2(left, -0.5f), toWindow);
-        var bottomRight = Vector2.Transform(new Vector2(right, -0.5f), toWindow);
-        var topRight = Vector2.Transform(new Vector2(right, 0.5f), toWindow);
+        var borderX = 1f / texture.Width;
+        var borderY = 1f / texture.Height;
+        var left = -0.5f - borderX;
+        var right = fill < 1f ? -0.5f + fill : 0.5f + borderX;
+        var top = 0.5f + borderY;
+        var bottom = -0.5f - borderY;
+        var uRight = (1f + (right + 0.5f) * texture.Width) / (texture.Width + 2f);
+        var topLeft = Vector2.Transform(new Vector2(left, top), toWindow);
+        var bottomLeft = Vector2.Transform(new Vector2(left, bottom), toWindow);
+        var bottomRight = Vector2.Transform(new Vector2(right, bottom), toWindow);
+        var topRight = Vector2.Transform(new Vector2(right, top), toWindow);
         var color = Premultiplied(item.Color);
 
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(0f, 1f);
         Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(fill, 1f);
+        Rlgl.TexCoord2f(uRight, 1f);
         Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(fill, 0f);
+        Rlgl.TexCoord2f(uRight, 0f);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);

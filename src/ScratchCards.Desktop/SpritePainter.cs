@@ -53,15 +53,23 @@ public sealed class SpritePainter : IDisposable
     public void Dispose() => cancel.Cancel();
 }
 
-/// <summary>One sprite drawn at one scale: its premultiplied level 0 followed by its mipmaps (<see cref="MipChain"/>).</summary>
+/// <summary>
+/// One sprite drawn at one scale: its premultiplied level 0 followed by its mipmaps (<see cref="MipChain"/>), framed
+/// in a one-texel transparent border. The renderer draws the border just outside the sprite's rectangle, so a
+/// picture that fills its rectangle still has a soft edge when it turns; <see cref="Width"/> and
+/// <see cref="Height"/> are the sprite's own texels, without it.
+/// </summary>
 public sealed record PaintedSprite(Engine.Sprite Sprite, float Scale, byte[] Chain, int Width, int Height)
 {
     public static PaintedSprite Draw(Engine.Sprite sprite, float scale)
     {
         var pixels = sprite.Draw(scale);
-        var chain = new byte[MipChain.Size(pixels.Width, pixels.Height, 4)];
-        SpriteTextures.Premultiply(pixels.Pixels, MemoryMarshal.Cast<byte, uint>(chain.AsSpan())[..pixels.Pixels.Length]);
-        MipChain.Fill(chain, pixels.Width, pixels.Height, 4);
-        return new PaintedSprite(sprite, scale, chain, pixels.Width, pixels.Height);
+        int w = pixels.Width, h = pixels.Height, stride = w + 2;
+        var chain = new byte[MipChain.Size(stride, h + 2, 4)];
+        var level0 = MemoryMarshal.Cast<byte, uint>(chain.AsSpan());
+        for (var y = 0; y < h; y++)
+            SpriteTextures.Premultiply(pixels.Pixels.AsSpan(y * w, w), level0.Slice((y + 1) * stride + 1, w));
+        MipChain.Fill(chain, stride, h + 2, 4);
+        return new PaintedSprite(sprite, scale, chain, w, h);
     }
 }

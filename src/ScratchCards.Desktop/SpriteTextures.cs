@@ -57,7 +57,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     }
 
     /// <summary>The sprite's texture, which <see cref="Prepare"/> has made for every item of the frame in view.</summary>
-    public bool TryGet(Engine.Sprite sprite, out Texture2D texture)
+    public bool TryGet(Engine.Sprite sprite, out SpriteTexture texture)
     {
         var found = textures.TryGetValue(sprite, out var uploaded);
         texture = uploaded.Texture;
@@ -67,7 +67,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     public void Dispose()
     {
         painter.Dispose();
-        foreach (var uploaded in textures.Values) UnloadTexture(uploaded.Texture);
+        foreach (var uploaded in textures.Values) UnloadTexture(uploaded.Texture.Texture);
         textures.Clear();
     }
 
@@ -145,14 +145,17 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
         if (textures.TryGetValue(painted.Sprite, out var old))
         {
             if (old.Scale == painted.Scale) return;
-            UnloadTexture(old.Texture);
+            UnloadTexture(old.Texture.Texture);
         }
-        var texture = Load(painted.Chain, painted.Width, painted.Height, PixelFormat.UncompressedR8G8B8A8);
-        textures[painted.Sprite] = new Uploaded(texture, painted.Scale);
+        var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8);
+        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height), painted.Scale);
     }
 
     // Half the unit square that sprite matrices map.
     private static readonly System.Numerics.Vector2 UnitHalf = new(0.5f);
 
-    private readonly record struct Uploaded(Texture2D Texture, float Scale);
+    private readonly record struct Uploaded(SpriteTexture Texture, float Scale);
 }
+
+/// <summary>A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border.</summary>
+public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
