@@ -73,12 +73,12 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
 
     /// <summary>
     /// Uploads premultiplied pixels (level 0 at the start of a <see cref="MipChain"/>) with their mipmaps, clamped
-    /// and trilinear, for pictures drawn at any size; a 1×1 texture has no mipmaps to blend.
+    /// and trilinear, for pictures drawn at any size (the font); a 1×1 texture has no mipmaps to blend.
     /// </summary>
     public static Texture2D Upload(byte[] chain, int width, int height, PixelFormat format)
     {
         MipChain.Fill(chain, width, height, format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2);
-        return Load(chain, width, height, format);
+        return Load(chain, width, height, format, TextureFilter.Trilinear);
     }
 
     /// <summary>Packed straight RGBA (R in the low byte) to premultiplied.</summary>
@@ -100,7 +100,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
         }
     }
 
-    private static unsafe Texture2D Load(byte[] chain, int width, int height, PixelFormat format)
+    private static unsafe Texture2D Load(byte[] chain, int width, int height, PixelFormat format, TextureFilter filter)
     {
         Texture2D texture;
         fixed (byte* data = chain)
@@ -115,7 +115,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
             });
         }
         SetTextureWrap(texture, TextureWrap.Clamp);
-        SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureFilter(texture, texture.Mipmaps > 1 ? filter : TextureFilter.Bilinear);
         return texture;
     }
 
@@ -147,7 +147,9 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
             if (old.Scale == painted.Scale) return;
             UnloadTexture(old.Texture.Texture);
         }
-        var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8);
+        // Drawn near their own size, sprites read the nearest mipmap alone: half what blending two levels costs a
+        // software GL driver for every pixel, and as sharp.
+        var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear);
         textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height), painted.Scale);
     }
 
