@@ -44,15 +44,18 @@ public sealed class DrawList
     private static readonly Vector2 UnitHalf = new(0.5f);
 
     private readonly List<DrawItem> items = [];
+    private readonly List<(int Order, int Sequence, float Keep)> dims = [];
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
 
     public void Build(Scene scene)
     {
         items.Clear();
+        dims.Clear();
         foreach (var root in scene.Roots) Visit(root, Matrix3x2.Identity, 1f, 1f, null);
         // A static comparison is made once; a comparer struct would be boxed and wrapped on every sort.
         CollectionsMarshal.AsSpan(items).Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        if (dims.Count > 0) Dim();
     }
 
     /// <summary>Whether some visible label shows exactly <paramref name="text"/>.</summary>
@@ -121,6 +124,11 @@ public sealed class DrawList
                 case ParticleEmitter { Sprite: { } particleSprite } emitter:
                     AddParticles(emitter, particleSprite, color, clip);
                     break;
+                case ScreenDim:
+                    var scale = MathF.Min(1f, MathF.Sqrt(MathF.Abs(world.M11 * world.M22 - world.M12 * world.M21)));
+                    var darkness = Math.Clamp(color.A * scale, 0f, 1f);
+                    if (darkness > 0f) dims.Add((r.SortingOrder, items.Count, 1f - darkness));
+                    break;
             }
         }
         foreach (var child in t.ChildList) Visit(child, world, alpha, brightness, clip);
@@ -167,4 +175,20 @@ public sealed class DrawList
     }
 
     private void Add(in DrawItem item) => items.Add(item with { Sequence = items.Count });
+
+    // Each item drawn before a dim is darkened by it; the items are sorted, the few dims are not.
+    private void Dim()
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref var item = ref span[i];
+            var keep = 1f;
+            foreach (var (order, sequence, dimKeep) in dims)
+                if (item.Order < order || (item.Order == order && item.Sequence < sequence)) keep *= dimKeep;
+            if (keep < 1f) item = item with { Color = Darker(item.Color, keep), Outline = Darker(item.Outline, keep) };
+        }
+    }
+
+    private static Color Darker(Color c, float keep) => c with { R = c.R * keep, G = c.G * keep, B = c.B * keep };
 }
