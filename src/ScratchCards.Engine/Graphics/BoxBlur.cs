@@ -1,10 +1,12 @@
+using System.Numerics;
 
 namespace ScratchCards.Engine;
 
 /// <summary>Three box passes each way approximate a Gaussian at a cost that does not grow with the radius;
 /// used for shadows, glows and soft rims. A blur is as soft on a small canvas as on a large one: the
 /// softness three boxes give a sigma in units is what the canvas's pixels get, and where that is under the
-/// narrowest boxes' a true Gaussian kernel draws it.</summary>
+/// narrowest boxes' a true Gaussian kernel draws it. Each pass runs down the columns a whole row at a time, in
+/// vectors; across the rows it runs on a transposed copy, so every pass reads memory in order.</summary>
 internal static class BoxBlur
 {
     // Three boxes of radius r have variance r(r + 1); the narrowest, r = 1, is this soft.
@@ -16,13 +18,24 @@ internal static class BoxBlur
             return mask;
         int unitRadius = BoxRadius(sigma);
         float pixelSigma = MathF.Sqrt(unitRadius * (unitRadius + 1)) * (mask.Scale.X + mask.Scale.Y) / 2;
-        return pixelSigma < NarrowestBox - 1e-3f ? Gaussian(mask, pixelSigma) : Boxes(mask, BoxRadius(pixelSigma));
+        if (pixelSigma < NarrowestBox - 1e-3f)
+        {
+            var kernel = Kernel(pixelSigma);
+            return Blur(mask, kernel.Length / 2, (src, dst, w, h) => Convolve(src, dst, w, h, kernel));
+        }
+        int r = BoxRadius(pixelSigma);
+        return Blur(mask, 3 * r, (src, dst, w, h) =>
+        {
+            Box(src, dst, w, h, r);
+            Box(dst, src, w, h, r);
+            Box(src, dst, w, h, r);
+        });
     }
 
     // Three boxes of width w = 2r + 1 give variance 3(w^2 - 1)/12.
     private static int BoxRadius(float sigma) => Math.Max(1, (int)MathF.Round((MathF.Sqrt(4 * sigma * sigma + 1) - 1) / 2));
 
-    private static CoverageMask Gaussian(CoverageMask mask, float sigma)
+    private static float[] Kernel(float sigma)
     {
         int r = (int)MathF.Ceiling(3 * sigma);
         var kernel = new float[2 * r + 1];
@@ -31,66 +44,87 @@ internal static class BoxBlur
             total += kernel[i + r] = MathF.Exp(-i * i / (2 * sigma * sigma));
         for (int i = 0; i < kernel.Length; i++)
             kernel[i] /= total;
-        int w = mask.Width + 2 * r, h = mask.Height + 2 * r;
-        var a = Padded(mask, r, w, h);
-        var b = new float[w * h];
-        for (int y = 0; y < h; y++)
-            Convolve(a, b, y * w, 1, w, kernel);
-        for (int x = 0; x < w; x++)
-            Convolve(b, a, x, w, h, kernel);
-        return new CoverageMask(mask.X - r, mask.Y - r, w, h, a, mask.Scale);
+        return kernel;
     }
 
-    private static void Convolve(float[] src, float[] dst, int offset, int step, int n, float[] kernel)
+    /// <summary>Pads the mask by <paramref name="pad"/> all round and runs <paramref name="down"/> (source, result,
+    /// width, height; it may use the source as scratch) down its columns, then down the columns of its transpose.</summary>
+    private static CoverageMask Blur(CoverageMask mask, int pad, Action<float[], float[], int, int> down)
     {
-        int r = kernel.Length / 2;
-        for (int i = 0; i < n; i++)
-        {
-            float sum = 0;
-            for (int k = Math.Max(0, i - r), end = Math.Min(n - 1, i + r); k <= end; k++)
-                sum += src[offset + k * step] * kernel[k - i + r];
-            dst[offset + i * step] = sum;
-        }
-    }
-
-    private static float[] Padded(CoverageMask mask, int pad, int w, int h)
-    {
+        int w = mask.Width + 2 * pad, h = mask.Height + 2 * pad;
         var a = new float[w * h];
         for (int y = 0; y < mask.Height; y++)
             Array.Copy(mask.Alpha, y * mask.Width, a, (y + pad) * w + pad, mask.Width);
-        return a;
-    }
-
-    private static CoverageMask Boxes(CoverageMask mask, int r)
-    {
-        int pad = 3 * r;
-        int w = mask.Width + 2 * pad, h = mask.Height + 2 * pad;
-        var a = Padded(mask, pad, w, h);
         var b = new float[w * h];
-        for (int pass = 0; pass < 3; pass++)
-        {
-            Parallel.For(0, h, y => Run(a, b, y * w, 1, w, r));
-            Parallel.For(0, w, x => Run(b, a, x, w, h, r));
-        }
+        down(a, b, w, h);
+        Transpose(b, a, w, h);
+        down(a, b, h, w);
+        Transpose(b, a, h, w);
         return new CoverageMask(mask.X - pad, mask.Y - pad, w, h, a, mask.Scale);
     }
 
-    // One box pass along a line of n samples starting at offset with the given step; zero beyond the ends.
-    private static void Run(float[] src, float[] dst, int offset, int step, int n, int r)
+    /// <summary>One box pass down every column: each result is the mean of the 2r + 1 samples about it, zero
+    /// beyond the ends, kept as a running sum per column.</summary>
+    private static void Box(float[] src, float[] dst, int w, int h, int r)
     {
         float scale = 1f / (2 * r + 1);
-        float sum = 0;
-        for (int i = 0; i < r && i < n; i++)
-            sum += src[offset + i * step];
-        for (int i = 0; i < n; i++)
+        var sum = new float[w];
+        for (int i = 0; i < r && i < h; i++)
+            Add(sum, src.AsSpan(i * w, w), 1);
+        for (int y = 0; y < h; y++)
         {
-            int ahead = i + r;
-            if (ahead < n)
-                sum += src[offset + ahead * step];
-            dst[offset + i * step] = sum * scale;
-            int behind = i - r;
-            if (behind >= 0)
-                sum -= src[offset + behind * step];
+            if (y + r < h)
+                Add(sum, src.AsSpan((y + r) * w, w), 1);
+            Scaled(sum, scale, dst.AsSpan(y * w, w));
+            if (y - r >= 0)
+                Add(sum, src.AsSpan((y - r) * w, w), -1);
         }
+    }
+
+    private static void Convolve(float[] src, float[] dst, int w, int h, float[] kernel)
+    {
+        int r = kernel.Length / 2;
+        Array.Clear(dst, 0, w * h);
+        for (int y = 0; y < h; y++)
+        {
+            var row = dst.AsSpan(y * w, w);
+            for (int k = Math.Max(0, y - r), end = Math.Min(h - 1, y + r); k <= end; k++)
+                Add(row, src.AsSpan(k * w, w), kernel[k - y + r]);
+        }
+    }
+
+    // into += weight × row, a vector at a time.
+    private static void Add(Span<float> into, ReadOnlySpan<float> row, float weight)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var k = new Vector<float>(weight);
+            for (; i <= into.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(into[i..]) + new Vector<float>(row[i..]) * k).CopyTo(into[i..]);
+        }
+        for (; i < into.Length; i++)
+            into[i] += row[i] * weight;
+    }
+
+    private static void Scaled(ReadOnlySpan<float> row, float scale, Span<float> into)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+            for (; i <= row.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(row[i..]) * scale).CopyTo(into[i..]);
+        for (; i < row.Length; i++)
+            into[i] = row[i] * scale;
+    }
+
+    // In tiles, so both sides are read and written a cache line at a time.
+    private static void Transpose(float[] src, float[] dst, int w, int h)
+    {
+        const int tile = 32;
+        for (int y0 = 0; y0 < h; y0 += tile)
+            for (int x0 = 0; x0 < w; x0 += tile)
+                for (int y = y0, y1 = Math.Min(h, y0 + tile); y < y1; y++)
+                    for (int x = x0, x1 = Math.Min(w, x0 + tile); x < x1; x++)
+                        dst[x * h + y] = src[y * w + x];
     }
 }

@@ -73,6 +73,7 @@ public sealed class Canvas
         if (x1 <= x0 || y1 <= y0)
             return;
         var unit = new Vector2(1 / Scale.X, 1 / Scale.Y);
+        var solid = (paint as SolidPaint)?.Color;
         void Row(int y)
         {
             int m = (y - mask.Y) * mask.Width - mask.X;
@@ -82,7 +83,7 @@ public sealed class Canvas
                 float cov = mask.Alpha[m + x];
                 if (cov <= 0)
                     continue;
-                var c = paint.Sample((x + 0.5f) * unit.X, uy, unit);
+                var c = solid ?? paint.Sample((x + 0.5f) * unit.X, uy, unit);
                 float a = c.A * cov * opacity;
                 if (a <= 0)
                     continue;

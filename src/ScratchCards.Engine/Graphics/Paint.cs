@@ -17,6 +17,9 @@ public abstract class Paint
 
 public sealed class SolidPaint(Color color) : Paint
 {
+    /// <summary>The one colour, which a canvas blends without asking per pixel.</summary>
+    internal Color Color => color;
+
     public override Color At(float x, float y) => color;
 }
 
@@ -67,15 +70,57 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop
     public static LinearGradient Vertical(float top, float bottom, params Color[] colours) =>
         new(new Vector2(0, top), new Vector2(0, bottom), GradientStops.Even(colours));
 
+    private GradientTable? table;
+
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, Vector2.Dot(new Vector2(x, y) - from, axis));
+
+    internal override Color Sample(float x, float y, Vector2 footprint) =>
+        (table ??= new GradientTable(stops)).At(Vector2.Dot(new Vector2(x, y) - from, axis));
 }
 
 /// <summary>Colour by elliptical distance from a centre: offset 1 lies on the ellipse of the given radii.</summary>
 public sealed class RadialGradient(Vector2 centre, Vector2 radius, params GradientStop[] stops) : Paint
 {
+    private GradientTable? table;
+
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, ((new Vector2(x, y) - centre) / radius).Length());
+
+    internal override Color Sample(float x, float y, Vector2 footprint) =>
+        (table ??= new GradientTable(stops)).At(((new Vector2(x, y) - centre) / radius).Length());
+}
+
+/// <summary>
+/// A gradient's colours sampled once along its length, for canvases that colour every pixel of a large fill:
+/// a lookup between two neighbours instead of a search of the stops. Where a stop lies outside 0..1 the table
+/// cannot hold it and the stops are searched as usual.
+/// </summary>
+internal sealed class GradientTable
+{
+    private const int Steps = 512;
+    private readonly GradientStop[] stops;
+    private readonly Color[]? colours;
+
+    public GradientTable(GradientStop[] stops)
+    {
+        this.stops = stops;
+        if (stops[0].Offset < 0 || stops[^1].Offset > 1)
+            return;
+        colours = new Color[Steps + 1];
+        for (int i = 0; i <= Steps; i++)
+            colours[i] = GradientStops.Sample(stops, i / (float)Steps);
+    }
+
+    public Color At(float t)
+    {
+        if (colours is null)
+            return GradientStops.Sample(stops, t);
+        // Beyond 0 and 1 the first and last stops hold.
+        float f = Math.Clamp(t, 0, 1) * Steps;
+        int i = Math.Min((int)f, Steps - 1);
+        return Color.Lerp(colours[i], colours[i + 1], f - i);
+    }
 }
 
 internal static class GradientStops
