@@ -29,11 +29,26 @@ public static class Screenshot
             crop.Height = Math.Min(crop.Height, image.Height - crop.Y);
             if (crop.Width < 1 || crop.Height < 1) return "the window has no visible viewport";
             ImageCrop(ref image, crop);
-            return ExportImage(image, path) ? null : "raylib could not write the PNG";
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return Write(path, image);
         }
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    private static unsafe string? Write(string path, Image image)
+    {
+        try
+        {
+            using var file = File.Create(path);
+            PngFile.Write(file, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 }
