@@ -5,7 +5,7 @@ namespace ScratchCards.Game;
 
 /// <summary>
 /// Chooses the bet of the next ticket from the ticket type's table: the highest when a type is chosen,
-/// the next with each tap (wrapping). Tappable only while a ticket is ready and not yet scratched.
+/// the next with each tap (wrapping). Tappable only while a ticket is ready and neither scratched nor left.
 /// </summary>
 public sealed partial class BetButton
 {
@@ -23,6 +23,7 @@ public sealed partial class BetButton
         ScratchTracker.onScratchStart += FadeOutButton;
         ScratchTracker.onScratchReady += FadeInButton;
         LevelButton.LevelLoad += LoadStructure;
+        BackButton.GUIBackToLevels += FadeOutButton;
     }
 
     protected override void OnDisable()
@@ -30,6 +31,7 @@ public sealed partial class BetButton
         ScratchTracker.onScratchStart -= FadeOutButton;
         ScratchTracker.onScratchReady -= FadeInButton;
         LevelButton.LevelLoad -= LoadStructure;
+        BackButton.GUIBackToLevels -= FadeOutButton;
     }
 
     public void LoadStructure(int levelID)

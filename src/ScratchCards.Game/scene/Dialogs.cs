@@ -91,7 +91,8 @@ internal static class Dialogs
         return message;
     }
 
-    private static AnimatorController Spin()
+    /// <summary>Rays turning slowly behind a window that celebrates.</summary>
+    public static AnimatorController Spin()
     {
         var turn = new AnimationClip("Turn", 12f, loop: true).Track("", AnimatedProperty.Rotation, K(0, 0), K(12f, -360f));
         var controller = new AnimatorController();

@@ -5,7 +5,9 @@ namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// Assembles the whole game scene and starts it. Called once by the host and by the test harness. The
-/// settings object comes first, so the tables exist before anything else is created.
+/// settings object comes first, so the tables exist before anything else is created. The two screens, the
+/// level map and the game screen, are panels of one canvas at the screen's centre, so a panel's place under
+/// it is its anchored position; the daily bonus pops up over both.
 /// </summary>
 public static class GameScene
 {
@@ -29,14 +31,11 @@ public static class GameScene
             m.scratchSound = sounds.Scratch;
         });
 
-        var screen = GameScreen.Make(scene);
-        scene.Root("PlayStandIn").AddComponent<PlayStandIn>(p =>
-        {
-            p.dispenser = screen.GetComponentInChildren<TicketSpowner>()!;
-            p.bet = screen.GetComponentInChildren<BetButton>()!;
-            p.cashier = screen.GetComponentInChildren<Cashier>()!;
-            p.instant = screen.GetComponentInChildren<InstaScratchButton>()!;
-        });
+        var canvas = scene.Root("Canvas", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
+        canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);
+        var cashier = GameScreen.Make(canvas);
+        LevelMap.Make(canvas).source = cashier.GameObject.GetComponent<TextLabel>()!;
+        Popups.Bonus(canvas);
         scene.Start();
         return scene;
     }
