@@ -52,10 +52,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>
+    /// Writes an empty file the same way as any save, so the old file stays whole until the new one replaces it.
+    /// Failing says so every time, not only once like a save: the player asked for this erase and it did not happen.
+    /// </summary>
     public void DeleteAll()
     {
         values.Clear();
-        Save();
+        if (Write() is { } error)
+        {
+            log.Warn($"Progress could not be erased: writing {FilePath} failed ({error}); the file keeps the progress it held.");
+        }
     }
 
     private Dictionary<string, int> Load(out bool salvaged)
@@ -154,6 +161,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Save()
     {
+        if (Write() is { } error && !warnedUnsaved)
+        {
+            warnedUnsaved = true;
+            log.Warn($"Progress cannot be saved: writing {FilePath} failed ({error}). The game goes on, but changes last only until it closes.");
+        }
+    }
+
+    /// <summary>Replaces the file with the values in memory; the reason it could not, or null.</summary>
+    private string? Write()
+    {
         try
         {
             Directory.CreateDirectory(directory);
@@ -163,14 +180,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tempPath, FilePath, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!warnedUnsaved)
-            {
-                warnedUnsaved = true;
-                log.Warn($"Progress cannot be saved: writing {FilePath} failed ({e.Message}). The game goes on, but changes last only until it closes.");
-            }
+            return e.Message;
         }
     }
 }
