@@ -7,8 +7,8 @@ namespace ScratchCards.Tests.Harness;
 
 /// <summary>
 /// Builds the real game scene headless (in-memory store, recording analytics, fixed frame time, seeded
-/// random, a 1080 × 1920 screen) and drives it frame by frame like a player. Unless told to stay on the
-/// map (<paramref name="map"/>), it starts play of <see cref="TicketType"/> as a player does, by tapping that
+/// random, a 1080 × 1920 screen) and drives it frame by frame like a player, from the first frame on. Unless
+/// told to stay on the map (<paramref name="map"/>), it starts play of <see cref="TicketType"/> as a player does, by tapping that
 /// type's level button, and returns once the game screen has arrived and dealt the first ticket; a type above
 /// the stored level is opened first by raising the stored "LevelID". <paramref name="draws"/> are the first
 /// integer draws of the game's random source, which fix the first ticket's outcome (nothing draws before the
@@ -31,8 +31,8 @@ public sealed class GameHarness : IDisposable
         if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
         Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day));
         if (draws is not null) Scene.Random.Script(draws);
-        if (map) return;
         Frames();
+        if (map) return;
         Until(() => TryFind("DailyBonus") is null, 10);
         ChooseType(type);
         Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
