@@ -5,42 +5,53 @@ using static ScratchCards.Game.SceneSetup.SceneKit;
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// The passing messages: the daily bonus, which pops up over both screens, holds a moment and shrinks away
-/// (a tap sends it off sooner), and the notice on the game screen asking to finish the ticket first.
+/// The passing messages: the daily bonus, which pops up over both screens until a tap sends it off, and the
+/// notice on the game screen asking to finish the ticket first.
 /// </summary>
 internal static class Popups
 {
-    private const float BonusHold = 3.2f;
+    private const float BonusShow = 0.45f;
     private const float BonusLeave = 0.3f;
 
     public static DailyBonus Bonus(GameObject canvas)
     {
         var art = SceneContent.Art;
         var order = Layers.Overlay + 10;
-        var popup = canvas.Child("DailyBonus", 0, 80);
-        var rays = popup.Picture("Rays", art.Rays, order, 0, 0, 1150, 1150);
+        var popup = canvas.Child("DailyBonus");
+        // The bonus is paid when it shows; a tap anywhere sends it off, and until then it keeps the map's buttons covered.
+        // Wider than the screen, so the squeeze of a press does not show its edges.
+        var dim = popup.Picture("Dim", art.Dot, order - 1, 0, 0, 2 * Layout.Width, 2 * Layout.Height);
+        dim.Color = Color.Black.WithAlpha(0.55f);
+        dim.RaycastTarget = true;
+        var window = popup.Child("Window", 0, 80);
+        var rays = window.Picture("Rays", art.Rays, order, 0, 0, 1150, 1150);
         rays.Color = Color.White.WithAlpha(0.7f);
         rays.GameObject.AddComponent<Animator>(a => a.Controller = Dialogs.Spin());
-        var panel = popup.Child("Panel");
-        panel.ButtonFace(art.WinWindow, order + 1).Clicked += () => popup.GetComponent<Animator>()!.SetTrigger("Hide");
-        panel.Label("Title", "DAILY BONUS", 84, Gold, order + 2, 0, 215).Outline = Color.FromHex(0x5A0A06);
-        panel.Picture("Coins", art.CoinHeap, order + 2, -140, 10, 300, 225);
-        var amount = panel.Label("Amount", "", 150, Gold, order + 2, 130, 20);
+        window.Picture("Panel", art.WinWindow, order + 1);
+        window.Label("Title", "DAILY BONUS", 84, Gold, order + 2, 0, 215).Outline = Color.FromHex(0x5A0A06);
+        window.Picture("Coins", art.CoinHeap, order + 2, -140, 10, 300, 225);
+        var amount = window.Label("Amount", "", 150, Gold, order + 2, 130, 20);
         amount.Outline = Color.FromHex(0x5A0A06);
-        panel.Label("Next", "Come back tomorrow for more!", 40, Cream, order + 2, 0, -175).Outline = Color.FromHex(0x3A0603, 0.7f);
+        window.Label("Next", "Come back tomorrow for more!", 40, Cream, order + 2, 0, -175).Outline = Color.FromHex(0x3A0603, 0.7f);
+        var great = window.Child("Great", 0, -400);
+        great.Picture(art.ButtonPillGreen, order + 2);
+        great.Label("Caption", "GREAT!", 60, Color.White, order + 3).Outline = Color.FromHex(0x0B4A1A);
 
-        var show = new AnimationClip("Show", BonusHold)
-            .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.45f, 1f));
+        var show = new AnimationClip("Show", BonusShow)
+            .Track("Window", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(BonusShow, 1f))
+            .Track("Dim", AnimatedProperty.Alpha, K(0, 0f), K(BonusShow * 0.5f, 1f));
         var leave = new AnimationClip("Leave", BonusLeave)
-            .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(BonusLeave, 0f))
+            .Track("Window", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(BonusLeave, 0f))
             .Track("", AnimatedProperty.Alpha, K(0, 1f), K(BonusLeave, 0f))
             .Call(BonusLeave, nameof(DailyBonus.DisableMe));
         var controller = new AnimatorController();
         controller.State("Show", show);
+        controller.State("Shown");
         controller.State("Leave", leave);
-        controller.On(null, "Show", "Leave").On("Hide", "Show", "Leave");
-        popup.AddComponent<Animator>(a => a.Controller = controller);
-        popup.Transform.LocalScale = Vector3.Zero;
+        controller.On(null, "Show", "Shown").On("Hide", "Shown", "Leave");
+        var animator = popup.AddComponent<Animator>(a => a.Controller = controller);
+        popup.AddComponent<Button>().Clicked += () => animator.SetTrigger("Hide");
+        window.Transform.LocalScale = Vector3.Zero;
         return popup.AddComponent<DailyBonus>(b => b.myText = amount);
     }
 

@@ -20,8 +20,8 @@ internal static class ShopScreen
         dim.Color = Color.Black.WithAlpha(0.65f);
         dim.RaycastTarget = true;
         shop.Picture("Panel", art.NewLevelPanel, Order + 1, 0, 20);
-        shop.Label("Title", "OUT OF COINS", 84, Gold, Order + 2, 0, 580).Outline = Color.FromHex(0x24104A);
-        shop.Picture("Coins", art.CoinHeap, Order + 2, 0, 370, 320, 240);
+        shop.Label("Title", "OUT OF COINS", 84, Gold, Order + 2, 0, 492).Outline = Color.FromHex(0x24104A);
+        shop.Picture("Coins", art.CoinHeap, Order + 2, 0, 330, 300, 225);
         var reason = shop.Label("Reason", "", 50, Color.White, Order + 2, 0, 170);
         reason.Outline = Color.FromHex(0x1B0B33, 0.7f);
         var advice = shop.Label("Advice", "", 46, Gold, Order + 2, 0, -40);

@@ -27,6 +27,10 @@ public sealed class BonusShopResetTests
         Assert.True(h.Screen.ShowsText(pays ? "150" : "100"), "the map's header shows the balance");
 
         h.Seconds(4f);
+        Assert.Equal(pays, h.TryFind("DailyBonus") is not null);
+        if (!pays) return;
+        h.Tap("Great");
+        h.Seconds(0.5f);
         Assert.Null(h.TryFind("DailyBonus"));
     }
 

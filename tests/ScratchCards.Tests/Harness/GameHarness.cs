@@ -33,7 +33,11 @@ public sealed class GameHarness : IDisposable
         if (draws is not null) Scene.Random.Script(draws);
         Frames();
         if (map) return;
-        Until(() => TryFind("DailyBonus") is null, 10);
+        if (TryFind("DailyBonus") is not null)
+        {
+            Tap("Great");
+            Until(() => TryFind("DailyBonus") is null, 2);
+        }
         ChooseType(type);
         Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
     }
