@@ -9,7 +9,7 @@ public class TicketBenchmark
 {
     private TicketTable table = null!;
 
-    [Params(1)]
+    [Params(1, 2, 3, 4)]
     public int Type { get; set; }
 
     [GlobalSetup]

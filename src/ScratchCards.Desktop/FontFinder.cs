@@ -21,8 +21,11 @@ public static class FontFinder
     /// <summary>The path of the best face found, or null when there is none.</summary>
     public static string? Find()
     {
+        // One listing of the installed families, so that fontconfig is asked for a face only when it has one.
+        var installed = FontConfig("fc-list", ":", "family") ?? "";
         foreach (var family in RoundedFamilies)
-            if (Match(family + ":bold") is { } m && m.Family.Contains(family, StringComparison.OrdinalIgnoreCase)) return m.File;
+            if (installed.Contains(family, StringComparison.OrdinalIgnoreCase) && Match(family + ":bold") is { } m
+                && m.Family.Contains(family, StringComparison.OrdinalIgnoreCase)) return m.File;
         foreach (var file in KnownFiles)
             if (File.Exists(file)) return file;
         return Match("sans:bold")?.File;
@@ -31,9 +34,15 @@ public static class FontFinder
     // fc-match always answers with something, so the caller checks that the family is the one asked for.
     private static (string Family, string File)? Match(string pattern)
     {
+        var lines = FontConfig("fc-match", "-f", "%{family}\n%{file}", pattern)?.Split('\n');
+        return lines is [var family, var file] && File.Exists(file) && IsTrueType(file) ? (family, file) : null;
+    }
+
+    private static string? FontConfig(string tool, params string[] arguments)
+    {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{family}\n%{file}", pattern])
+            using var process = Process.Start(new ProcessStartInfo(tool, arguments)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -41,9 +50,7 @@ public static class FontFinder
             });
             if (process is null) return null;
             var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(2000) || process.ExitCode != 0) return null;
-            var lines = output.Split('\n');
-            return lines.Length == 2 && File.Exists(lines[1]) && IsTrueType(lines[1]) ? (lines[0], lines[1]) : null;
+            return process.WaitForExit(2000) && process.ExitCode == 0 ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -5,26 +5,28 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// The game's typeface, rasterised once at a large size and drawn scaled down through mipmaps. Its atlas is
-/// re-made premultiplied so text blends like the sprites do.
+/// premultiplied before upload so text blends like the sprites do. Only printable ASCII is rasterised,
+/// because that is all the game's labels print; a label with another character would show '?' until the
+/// character is added to <see cref="FirstCodepoint"/>..<see cref="LastCodepoint"/>.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
     private const int BaseSize = 128;
+    private const int FirstCodepoint = 0x20;
+    private const int LastCodepoint = 0x7E;
+    // Raylib's own padding for TTF atlases: keeps neighbouring glyphs out of each other's mipmaps.
+    private const int Padding = 4;
 
-    private readonly Font loaded;
-    private readonly bool ownsLoaded;
-    private readonly Texture2D atlas;
+    private readonly bool ownsFace;
 
-    private GameFont(Font loaded, bool ownsLoaded, float spacing)
+    private GameFont(Font face, bool ownsFace, float spacing)
     {
-        this.loaded = loaded;
-        this.ownsLoaded = ownsLoaded;
-        atlas = Premultiplied(loaded.Texture);
-        Face = loaded with { Texture = atlas };
+        Face = face;
+        this.ownsFace = ownsFace;
         Spacing = spacing;
     }
 
-    /// <summary>The font to draw with: the loaded glyphs on the premultiplied atlas.</summary>
+    /// <summary>The font to draw with, on its premultiplied atlas.</summary>
     public Font Face { get; }
 
     /// <summary>Extra space between glyphs, as a share of the font size.</summary>
@@ -33,45 +35,51 @@ public sealed class GameFont : IDisposable
     /// <summary>Loads the best system face; with none, the built-in font after one line on stderr.</summary>
     public static GameFont Load()
     {
-        if (FontFinder.Find() is { } path)
-        {
-            var codepoints = Codepoints();
-            var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (IsFontValid(font) && font.Texture.Id != GetFontDefault().Texture.Id) return new GameFont(font, ownsLoaded: true, spacing: 0f);
-            UnloadFont(font);
-        }
+        if (FontFinder.Find() is { } path && LoadTrueType(path) is { } face) return new GameFont(face, ownsFace: true, spacing: 0f);
         Console.Error.WriteLine("ScratchCards: no TrueType font found on this system: text uses raylib's built-in font");
-        return new GameFont(GetFontDefault(), ownsLoaded: false, spacing: 0.1f);
+        var builtIn = GetFontDefault();
+        var image = LoadImageFromTexture(builtIn.Texture);
+        return new GameFont(builtIn with { Texture = Upload(image) }, ownsFace: false, spacing: 0.1f);
     }
 
     public void Dispose()
     {
-        UnloadTexture(atlas);
-        if (ownsLoaded) UnloadFont(loaded);
+        if (ownsFace) UnloadFont(Face);
+        else UnloadTexture(Face.Texture);
     }
 
-    /// <summary>Printable ASCII and Latin-1, and the symbols the game's labels use.</summary>
-    private static int[] Codepoints()
+    // What raylib's LoadFontEx does, less its upload of the straight atlas and its copy of every glyph image
+    // out of the atlas, which the game never reads.
+    private static unsafe Font? LoadTrueType(string path)
     {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange("×÷−–—…•€←↑→↓★☆✓✔✗✕♥♦♣♠♪".Select(static c => (int)c));
-        return [.. list.Distinct()];
+        var size = 0;
+        var file = LoadFileData(path, ref size);
+        if (file is null) return null;
+        const int count = LastCodepoint - FirstCodepoint + 1;
+        var codepoints = stackalloc int[count];
+        for (var i = 0; i < count; i++) codepoints[i] = FirstCodepoint + i;
+        var glyphs = LoadFontData(file, size, BaseSize, codepoints, count, FontType.Default);
+        UnloadFileData(file);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
+        return new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Texture = Upload(atlas), Recs = recs, Glyphs = glyphs };
     }
 
-    private static Texture2D Premultiplied(Texture2D source)
+    /// <summary>Premultiplies a glyph atlas (grey and alpha: white ink, coverage as alpha), uploads it and frees the image.</summary>
+    private static unsafe Texture2D Upload(Image atlas)
     {
-        var image = LoadImageFromTexture(source);
-        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        unsafe
+        ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        var (width, height) = (atlas.Width, atlas.Height);
+        var straight = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
+        var chain = new byte[MipChain.Size(width, height, 2)];
+        for (var i = 0; i < straight.Length; i += 2)
         {
-            var pixels = new Span<uint>(image.Data, image.Width * image.Height);
-            SpriteTextures.Premultiply(pixels, pixels);
+            var alpha = straight[i + 1];
+            chain[i] = (byte)((straight[i] * alpha + 127) / 255);
+            chain[i + 1] = alpha;
         }
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        SpriteTextures.Smooth(ref texture);
-        return texture;
+        UnloadImage(atlas);
+        return SpriteTextures.Upload(chain, width, height, PixelFormat.UncompressedGrayAlpha);
     }
 }

@@ -13,7 +13,7 @@ public static class GameLoop
     {
         using var renderer = new SceneRenderer();
         using var sound = SoundPlayer.Open();
-        var pointer = new PointerBridge();
+        using var pointer = new PointerBridge();
         var limit = options.FrameLimit;
         string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";
 

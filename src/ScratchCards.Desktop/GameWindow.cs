@@ -12,17 +12,11 @@ public static class GameWindow
     private const int FallbackHeight = 900;
     private const float ShareOfMonitorHeight = 0.85f;
 
-    /// <summary>Whether a graphical session can be reached at all; checked before raylib is touched.</summary>
-    public static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
-        return X11Display.CanOpen();
-    }
-
-    /// <summary>Opens the window hidden, sizes it to the monitor, then shows it; false when no window could be made.</summary>
-    public static bool Open()
+    /// <summary>
+    /// Opens the window hidden, sizes it to the monitor, then shows it; false when no window could be made.
+    /// A window layer that fails inside raylib ends the program through <see cref="RaylibLog"/> instead.
+    /// </summary>
+    public static unsafe bool Open()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib's high-DPI mode is dependable on macOS only; elsewhere the window is sized in real pixels,
@@ -30,8 +24,8 @@ public static class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         SetConfigFlags(flags);
-        InitWindow(FallbackWidth, FallbackHeight, "ScratchCards");
-        if (!IsWindowReady()) return false;
+        RaylibLog.OpenWindow(static () => InitWindow(FallbackWidth, FallbackHeight, "ScratchCards"));
+        if (!IsWindowReady() || GetWindowHandle() == null) return false;
 
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,48 +6,40 @@ namespace ScratchCards.Desktop;
 /// <summary>
 /// Turns the left mouse button into the game's finger and Escape into its Back key. The loop calls
 /// <see cref="Poll"/> once a frame, before the scene's frame, so the notifications land in that frame.
+/// Raylib keeps only whether the button is down at each poll, which loses a click that goes down and up
+/// between two polls; on X11 the button changes come from <see cref="X11Buttons"/> instead, one by one.
 /// </summary>
-public sealed class PointerBridge
+public sealed class PointerBridge : IDisposable
 {
-    private bool down;
-    private bool focused = true;
-    private Vector2 last;
+    private readonly PointerFeed feed = new();
+    private readonly List<ButtonChange> changes = [];
+    private readonly bool hooked = X11Buttons.Install();
+    private bool wasDown;
 
     public void Poll(Engine.PointerInput input, Viewport viewport)
     {
-        if (IsKeyPressed(KeyboardKey.Escape)) input.Escape();
+        // Raylib queues key presses, so an Escape let go within the same poll still counts.
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) input.Escape();
 
-        // The window never hears the release of a stroke that loses the focus (another window popped up),
-        // so the stroke ends where it was last seen.
-        var wasFocused = focused;
-        focused = IsWindowFocused();
-        if (down && wasFocused && !focused)
+        changes.Clear();
+        var mouse = GetMousePosition();
+        if (hooked)
         {
-            End(input, last);
-            return;
+            X11Buttons.Drain(changes);
         }
-
-        var position = viewport.ToGameScreen(GetMousePosition());
-        if (down)
+        else
         {
-            if (position != last)
-            {
-                last = position;
-                input.PointerMove(position);
-            }
-            if (!IsMouseButtonDown(MouseButton.Left)) End(input, position);
+            var isDown = IsMouseButtonDown(MouseButton.Left);
+            if (isDown != wasDown) changes.Add(new ButtonChange(isDown, mouse));
+            wasDown = isDown;
         }
-        else if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            down = true;
-            last = position;
-            input.PointerDown(position);
-        }
+        feed.Feed(input, changes, mouse, IsWindowFocused(), viewport);
     }
 
-    private void End(Engine.PointerInput input, Vector2 position)
+    /// <summary>Called before the window closes, while the hook's display is still open.</summary>
+    public void Dispose()
     {
-        down = false;
-        input.PointerUp(position);
+        if (hooked) X11Buttons.Remove();
     }
 }

@@ -7,7 +7,6 @@ namespace ScratchCards.Desktop;
 public static class Program
 {
     private const int UsageError = 64;
-    private const int NoDisplay = 2;
 
     public static int Main(string[] args)
     {
@@ -22,9 +21,8 @@ public static class Program
             return 0;
         }
 
-        if (!GameWindow.DisplayAvailable()) return Fail(GameWindow.NoDisplay, NoDisplay);
         // A window that failed to open has nothing to close: raylib would crash trying.
-        if (!GameWindow.Open()) return Fail(GameWindow.NoDisplay, NoDisplay);
+        if (!GameWindow.Open()) return Fail(GameWindow.NoDisplay, RaylibLog.NoDisplayExit);
 
         try
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,32 +25,35 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose() => cache.Clear();
 
-    private static unsafe Texture2D Upload(Engine.Sprite sprite)
+    private static Texture2D Upload(Engine.Sprite sprite)
     {
-        var pixels = new uint[sprite.Pixels.Length];
-        Premultiply(sprite.Pixels, pixels);
+        var chain = new byte[MipChain.Size(sprite.Width, sprite.Height, 4)];
+        Premultiply(sprite.Pixels, MemoryMarshal.Cast<byte, uint>(chain.AsSpan())[..sprite.Pixels.Length]);
+        return Upload(chain, sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+    }
+
+    /// <summary>
+    /// Uploads premultiplied pixels (level 0 at the start of a <see cref="MipChain"/>) with their mipmaps, clamped
+    /// and trilinear, for pictures drawn at any size; a 1×1 texture has no mipmaps to blend.
+    /// </summary>
+    public static unsafe Texture2D Upload(byte[] chain, int width, int height, PixelFormat format)
+    {
+        MipChain.Fill(chain, width, height, format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2);
         Texture2D texture;
-        fixed (uint* data = pixels)
+        fixed (byte* data = chain)
         {
             texture = LoadTextureFromImage(new Image
             {
                 Data = data,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
+                Format = format,
             });
         }
-        Smooth(ref texture);
-        return texture;
-    }
-
-    /// <summary>Clamped, mipmapped and trilinear, for pictures drawn at any size; a 1×1 texture has no mipmaps to blend.</summary>
-    public static void Smooth(ref Texture2D texture)
-    {
         SetTextureWrap(texture, TextureWrap.Clamp);
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>Packed straight RGBA (R in the low byte) to premultiplied.</summary>

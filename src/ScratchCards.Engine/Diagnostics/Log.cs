@@ -11,10 +11,10 @@ public interface ILog
     void Warn(string line);
 }
 
-/// <summary>The desktop log: diagnostics to stdout, warnings to stderr.</summary>
+/// <summary>The desktop log: diagnostics and warnings both to stderr, so that stdout stays free for machine output.</summary>
 public sealed class ConsoleLog : ILog
 {
-    public void Info(string line) => Console.Out.WriteLine(line);
+    public void Info(string line) => Console.Error.WriteLine(line);
     public void Warn(string line) => Console.Error.WriteLine("ScratchCards: " + line);
 }
 

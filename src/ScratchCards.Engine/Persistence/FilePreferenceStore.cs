@@ -20,6 +20,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILog log;
     private readonly Dictionary<string, int> values;
     private bool warnedUnsaved;
+    private int batches;
+    private bool heldBack;
 
     public FilePreferenceStore(string directory, ILog log)
     {
@@ -49,19 +51,55 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         values[key] = value;
-        Save();
+        Changed();
     }
 
     /// <summary>
-    /// Writes an empty file the same way as any save, so the old file stays whole until the new one replaces it.
-    /// Failing says so every time, not only once like a save: the player asked for this erase and it did not happen.
+    /// Writes an empty file the same way as any save (held back like one inside a batch), so the old file stays
+    /// whole until the new one replaces it. Failing says so every time, not only once like a save: the player
+    /// asked for this erase and it did not happen.
     /// </summary>
     public void DeleteAll()
     {
         values.Clear();
-        if (Write() is { } error)
+        if (batches > 0)
+        {
+            heldBack = true;
+        }
+        else if (Write() is { } error)
         {
             log.Warn($"Progress could not be erased: writing {FilePath} failed ({error}); the file keeps the progress it held.");
+        }
+    }
+
+    public IDisposable Batch()
+    {
+        batches++;
+        return new BatchScope(this);
+    }
+
+    private void Changed()
+    {
+        if (batches > 0) heldBack = true;
+        else Save();
+    }
+
+    private void EndBatch()
+    {
+        if (--batches > 0 || !heldBack) return;
+        heldBack = false;
+        Save();
+    }
+
+    private sealed class BatchScope(FilePreferenceStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            store.EndBatch();
         }
     }
 

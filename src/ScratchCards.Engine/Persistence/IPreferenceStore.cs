@@ -9,4 +9,10 @@ public interface IPreferenceStore
     int GetInt(string key);
     void SetInt(string key, int value);
     void DeleteAll();
+
+    /// <summary>
+    /// Holds back the writes made until the returned scope is disposed, then stores them in one go, so changes
+    /// that belong together (a bet and the ticket it bought) are kept together or not at all. Scopes nest.
+    /// </summary>
+    IDisposable Batch();
 }

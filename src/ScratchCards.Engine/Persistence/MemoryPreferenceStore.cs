@@ -14,4 +14,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     }
 
     public void DeleteAll() => values.Clear();
+
+    /// <summary>Memory holds every write at once, so there is nothing to hold back.</summary>
+    public IDisposable Batch() => NoScope.Instance;
+
+    private sealed class NoScope : IDisposable
+    {
+        public static readonly NoScope Instance = new();
+
+        public void Dispose() { }
+    }
 }

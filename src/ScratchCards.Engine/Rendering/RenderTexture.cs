@@ -16,6 +16,15 @@ public sealed class RenderTexture(int width, int height)
     public uint[] Pixels => pixels ??= new uint[Width * Height];
     public int Version { get; private set; }
 
+    /// <summary>Takes a copy of what <paramref name="source"/> holds now (the same size), as a still.</summary>
+    public void CopyFrom(RenderTexture source)
+    {
+        if (source.Width != Width || source.Height != Height)
+            throw new ArgumentException($"a {source.Width}x{source.Height} texture cannot be copied into a {Width}x{Height} one", nameof(source));
+        source.Pixels.AsSpan().CopyTo(Pixels);
+        Touch();
+    }
+
     internal void Touch() => Version++;
 }
 

@@ -40,6 +40,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Set by <see cref="Scene.Destroy"/>, so a second call for the same object costs no search.</summary>
+    internal bool DestroyQueued { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself, under active ancestors only, and not destroyed.</summary>

@@ -119,7 +119,9 @@ public sealed class Scene
     /// <summary>Destroys the object and its subtree at the end of the current frame.</summary>
     public void Destroy(GameObject gameObject)
     {
-        if (!gameObject.IsDestroyed && !pendingDestroy.Contains(gameObject)) pendingDestroy.Add(gameObject);
+        if (gameObject.IsDestroyed || gameObject.DestroyQueued) return;
+        gameObject.DestroyQueued = true;
+        pendingDestroy.Add(gameObject);
     }
 
     /// <summary>Every active object with the tag, in tree order.</summary>

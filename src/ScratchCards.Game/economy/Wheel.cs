@@ -21,6 +21,23 @@ public sealed partial class Wheel
         : a > 90f ? 150
         : 0;
 
+    /// <summary>
+    /// A resting angle moved at least <see cref="DividerClearance"/> degrees off the nearest divider, into the
+    /// segment that pays the same prize, so the pointer is never seen on a line.
+    /// </summary>
+    public static float OffDivider(float a)
+    {
+        var divider = 30f + 60f * MathF.Round((a - 30f) / 60f);
+        if (MathF.Abs(a - divider) >= DividerClearance) return a;
+        var prize = PrizeAt(a);
+        var below = Normalised(divider - DividerClearance);
+        return PrizeAt(below) == prize ? below : Normalised(divider + DividerClearance);
+    }
+
+    private const float DividerClearance = 2.5f;
+
+    private static float Normalised(float a) => ((a % 360f) + 360f) % 360f;
+
     private IEnumerator<Wait> Rotate()
     {
         Transform.Rotate(Scene.Random.Range(0, 360));
@@ -35,6 +52,7 @@ public sealed partial class Wheel
         while (speed.Z < 0f);
 
         var prize = PrizeAt(Transform.EulerZ);
+        Transform.Rotate(OffDivider(Transform.EulerZ) - Transform.EulerZ);
         if (prize > 0)
         {
             WinBonus?.Invoke(prize);

@@ -37,7 +37,7 @@ public sealed class IconEffects : Behaviour
         halo.Sprite = glow;
         halo.Color = Color.FromHex(0xFF9A1A);
         halo.SortingOrder = GameObject.GetComponent<Image>()!.SortingOrder - 1;
-        halo.Transform.Size = new Vector2(2 * size);
+        halo.Transform.Size = new Vector2(2.6f * size);
         halo.Transform.Alpha = 0f;
         sparks = Emitter("Sparks", sparkle, Color.FromHex(0xFFF3B0));
         GameObject.GetComponent<IconPic>()!.myParticle = sparks;

@@ -10,6 +10,12 @@ public sealed class PrizeManager2 : PrizeManager
 {
     public const int Spots = 8;
 
+    /// <summary>The sum a pair must make to double the prize.</summary>
+    public const int Seven = 7;
+
+    /// <summary>The sums that burn the ticket.</summary>
+    public static readonly IReadOnlyList<int> Burning = [3, 11];
+
     /// <summary>Entry n − 1 shows the number n.</summary>
     public Template[] icons { get; set; } = [];
     public int[] cardNumbers { get; } = new int[Spots];
@@ -32,12 +38,12 @@ public sealed class PrizeManager2 : PrizeManager
             var copy = PlaceIcon(icons[cardNumbers[i] - 1], spots[i]);
             var partner = i % 2 == 0 ? i + 1 : i - 1;
             var sum = cardNumbers[i] + cardNumbers[partner];
-            if (sum is 3 or 11)
+            if (Burning.Contains(sum))
             {
                 winAmount = 0;
                 copy.isBurner = true;
             }
-            if (sum == 7)
+            if (sum == Seven)
             {
                 if (i < partner) winAmount *= 2;
                 copy.isWinning = true;

@@ -14,14 +14,17 @@ public sealed partial class WonMessage
     public TextLabel myAmount { get; set; } = null!;
     private int multiplier;
 
+    /// <summary>What a win of <paramref name="mul"/> pays at the current bet.</summary>
+    public static int Payout(int mul) => mul * BetButton.currentBet;
+
     public void SetMultiplier(int mul)
     {
         multiplier = mul;
         myMultiplier.Text = "x" + mul.ToString(CultureInfo.InvariantCulture);
-        myAmount.Text = (mul * BetButton.currentBet).ToString(CultureInfo.InvariantCulture);
+        myAmount.Text = Payout(mul).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void CountMoney() => WonPrizeNotifier?.Invoke(multiplier * BetButton.currentBet);
+    public void CountMoney() => WonPrizeNotifier?.Invoke(Payout(multiplier));
 
     public void EndMessage()
     {

@@ -12,7 +12,7 @@ namespace ScratchCards.Game.SceneSetup;
 internal static class GameScreen
 {
     /// <summary>The ticket types in type order; the dispenser's templates and the simulation are made from them.</summary>
-    public static readonly IReadOnlyList<TicketKind> Kinds = [FruitTicket.Kind];
+    public static readonly IReadOnlyList<TicketKind> Kinds = [FruitTicket.Kind, PairsTicket.Kind, GardenTicket.Kind, LotteryTicket.Kind];
 
     public static Cashier Make(GameObject canvas)
     {

@@ -28,22 +28,24 @@ internal static class NewLevelWindow
         panel.Picture("Window", art.NewLevelPanel, Order, 0, 40);
         var title = panel.Label("Title", "LEVEL UP!", 110, Gold, Order + 2, 0, 560);
         title.Outline = Color.FromHex(0x24104A);
-        panel.Label("Unlocked", "A new ticket is waiting for you!", 44, Cream, Order + 2, 0, 385);
+        panel.Label("Waiting", "A new ticket is waiting for you!", 44, Cream, Order + 2, 0, 385);
         panel.SetActive(false);
 
-        var badge = window.Child("Badge", 0, 268);
-        badge.Picture(art.LevelBadge, Order + 1, 175, 175);
-        var levelText = badge.Text("2", 92, Color.FromHex(0x5A2A00), Order + 2);
+        var badge = window.Child("Badge", 0, 250);
+        badge.Picture(art.LevelBadge, Order + 1, 240, 240);
+        var levelText = badge.Text("2", 128, Color.FromHex(0x5A2A00), Order + 2);
         badge.SetActive(false);
 
+        var unlocked = Unlocked(window, panel);
         var wheel = Wheel(window, art, sounds);
         var wheelButton = window.Child("WheelButton", 0, -470);
         wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).Clicked += () =>
         {
             wheel.SetActive(true);
             wheelButton.SetActive(false);
+            unlocked.Hide();
         };
-        wheelButton.Label("Caption", "SPIN THE WHEEL", 52, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        wheelButton.Label("Caption", "SPIN THE WHEEL", 46, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
         wheelButton.SetActive(false);
 
         var button = window.Child("Continue", 0, -470);
@@ -58,11 +60,17 @@ internal static class NewLevelWindow
         var show = new AnimationClip("Show", 0.5f)
             .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.5f, 1f))
             .Call(0f, nameof(SoundCue.PlayCue));
+        // Continue closes the window by this animation, which hands over to the window's own continue at its end.
+        var hide = new AnimationClip("Hide", 0.3f)
+            .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(0.3f, 0f))
+            .Call(0.3f, nameof(NewLevelMessage.GoToNewTicket));
         var controller = new AnimatorController();
         controller.State("Hidden");
         controller.State("Show", show);
         controller.State("Shown");
-        controller.On("show", null, "Show").On(null, "Show", "Shown");
+        controller.State("Hide", hide);
+        controller.On("show", null, "Show").On(null, "Show", "Shown")
+            .On("hide", "Shown", "Hide").On(null, "Hide", "Hidden");
         window.AddComponent<Animator>(a => a.Controller = controller);
         window.Transform.LocalScale = Vector3.Zero;
         var message = window.AddComponent<NewLevelMessage>(m =>
@@ -75,8 +83,30 @@ internal static class NewLevelWindow
             m.wheelOfFortune = wheel;
             m.wheelButton = wheelButton;
         });
-        cont.Clicked += message.GoToNewTicket;
+        cont.Clicked += () => window.GetComponent<Animator>()!.SetTrigger("hide");
         return message;
+    }
+
+    /// <summary>What the new level opens: the picture and the name of the ticket type it unlocks.</summary>
+    private static UnlockShowcase Unlocked(GameObject window, GameObject panel)
+    {
+        var unlocked = panel.Child("Unlocked", 0, -40);
+        var glow = unlocked.Picture("Glow", SceneContent.Art.Glow, Order + 1, 0, 0, 520, 520);
+        glow.Color = Color.FromHex(0xFFD34D, 0.7f);
+        var picture = unlocked.Picture("Ticket", SceneContent.Art.Card(1).Front, Order + 2, 0, 0, 230, 230 * CardGeometry.Height / CardGeometry.Width);
+        picture.Transform.LocalRotation = -6f;
+        var name = unlocked.Label("Name", "", 62, Gold, Order + 3, 0, -225);
+        name.Outline = Color.FromHex(0x24104A);
+        unlocked.Label("IsOpen", "IS UNLOCKED!", 44, Cream, Order + 3, 0, -290).Outline = Color.FromHex(0x24104A);
+        // On the window, which is always active, so it hears of the level while the panel is still hidden.
+        return window.AddComponent<UnlockShowcase>(u =>
+        {
+            u.group = unlocked;
+            u.picture = picture;
+            u.title = name;
+            u.fronts = [.. GameScreen.Kinds.Select(k => SceneContent.Art.Card(k.Type).Front)];
+            u.names = [.. GameScreen.Kinds.Select(k => k.Name)];
+        });
     }
 
     private static GameObject Wheel(GameObject window, GameArt art, GameSounds sounds)

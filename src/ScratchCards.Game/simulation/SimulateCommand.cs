@@ -60,8 +60,9 @@ public static class SimulateCommand
             $"win share: {r.WinShare:P2}",
             $"mean multiplier: {r.MeanMultiplier:F4}",
             $"tickets per second: {r.TicketsPerSecond:F0}",
-            "results:",
         };
+        if (r.PlayerSpots is { } spots) lines.Add($"player's numbers: {spots}");
+        lines.Add("results:");
         lines.AddRange(r.Results.Select(kv => $"  {kv.Key,-7} {kv.Value}"));
         lines.Add("multipliers:");
         lines.AddRange(r.Multipliers.Select(kv => $"  x{kv.Key,-6} {kv.Value}"));
@@ -85,6 +86,7 @@ public static class SimulateCommand
             foreach (var (multiplier, count) in r.Multipliers) w.WriteNumber(multiplier.ToString(CultureInfo.InvariantCulture), count);
             w.WriteEndObject();
             w.WriteNumber("ticketsPerSecond", r.TicketsPerSecond);
+            if (r.PlayerSpots is { } spots) w.WriteNumber("playerSpots", spots);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
@@ -93,8 +95,9 @@ public static class SimulateCommand
 
 /// <param name="Results">How often each result name came up: the fruit card's symbols, "win" and "lost" for the others.</param>
 /// <param name="Multipliers">How often each multiplier was paid, in increasing order.</param>
+/// <param name="PlayerSpots">For the winning-numbers card, how many numbers of the player's it holds.</param>
 public sealed record SimulationResult(int Type, int Tickets, double WinShare, double MeanMultiplier,
-    IReadOnlyDictionary<string, int> Results, IReadOnlyDictionary<int, int> Multipliers, double TicketsPerSecond);
+    IReadOnlyDictionary<string, int> Results, IReadOnlyDictionary<int, int> Multipliers, double TicketsPerSecond, int? PlayerSpots);
 
 /// <summary>The simulation itself: plays tickets on a <see cref="TicketTable"/> and counts what they paid.</summary>
 public static class TicketSimulation
@@ -122,7 +125,7 @@ public static class TicketSimulation
             }
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, tickets / seconds);
+        return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, tickets / seconds, table.PlayerSpots);
     }
 
     private static void Count<T>(SortedDictionary<T, int> counts, T key) where T : notnull =>
@@ -156,6 +159,9 @@ public sealed class TicketTable : IDisposable
         PrizeManager.PrizeMessage += onPrize;
     }
 
+    /// <summary>For the winning-numbers card, how many of the player's numbers the last ticket drew.</summary>
+    public int? PlayerSpots { get; private set; }
+
     /// <summary>One ticket from dispensing to disposal: its result's name and the multiplier it announced.</summary>
     public (string Result, int Multiplier) PlayOne()
     {
@@ -165,6 +171,7 @@ public sealed class TicketTable : IDisposable
         var rule = ticket.GameObject.GetComponentInChildren<PrizeManager>()!;
         rule.DefinePrizes();
         var result = (rule.choosen, last);
+        if (rule is PrizeManager4 lottery) PlayerSpots = lottery.myNumbers.Count;
         ticket.OnTrashed();
         scene.Settle();
         return result;

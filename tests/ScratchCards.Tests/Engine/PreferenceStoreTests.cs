@@ -99,6 +99,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
+    [Fact]
+    public void Writes_in_a_batch_reach_the_file_together_when_the_outermost_batch_ends()
+    {
+        var store = Open();
+        store.SetInt("Balance", 100);
+        using (store.Batch())
+        {
+            store.SetInt("Balance", 95);
+            using (store.Batch()) store.SetInt("TicketType", 2);
+            Assert.Equal((95, 0), (store.GetInt("Balance"), Open().GetInt("TicketType")));
+            Assert.Equal(100, Open().GetInt("Balance"));
+        }
+        var reopened = Open();
+        Assert.Equal((95, 2), (reopened.GetInt("Balance"), reopened.GetInt("TicketType")));
+    }
+
     private const string Header = "ScratchCards preferences 1\n";
 
     // What an editor or a shell makes of the file when someone edits it by hand; nothing in them is lost.

@@ -59,13 +59,44 @@ public sealed class DialogTests
         Assert.Equal("Gameplay:TickedPlayed:IsWinning:True", h.Analytics.Events.Last(e => e.Kind == "design").EventId);
         h.Until(() => h.TryFind("WonWindow") is not null);
         Assert.Equal(2f, h.Scene.Clock.Time - revealedAt, 2);
-        h.Seconds(1f);
+        var shown = new List<int>();
+        for (var i = 0; i < 120; i++)
+        {
+            h.Frames();
+            shown.Add(int.Parse(h.Get<WonMessage>().myAmount.Text, System.Globalization.CultureInfo.InvariantCulture));
+        }
         Assert.True(h.Screen.ShowsText("x" + multiplier));
-        Assert.True(h.Screen.ShowsText((multiplier * 5).ToString()));
         Assert.Equal(multiplier * 5, paid);
+        // The gold digits climb from 0 to the payout, with the balance.
+        Assert.Equal((0, multiplier * 5), (shown[0], shown[^1]));
+        Assert.Equal(shown.Order(), shown);
         h.Until(() => h.TryFind("WonWindow") is null);
         Assert.Equal(95 + multiplier * 5, h.Prefs.GetInt("Balance"));
         Assert.Contains(new AnalyticsEvent("resource", Flow: FlowType.Source, Currency: "PrimaryCurrency", Amount: multiplier * 5, ItemType: "Gameplay", ItemId: "some_win"), h.Analytics.Events);
         Assert.True(h.Screen.ShowsText((95 + multiplier * 5).ToString()));
     }
+
+    [Theory]
+    [InlineData(48, "YOU WIN!", false)]
+    [InlineData(8, "BIG WIN!", true)]
+    [InlineData(0, "MEGA WIN!", true)]
+    public void The_show_grows_with_the_win(int draw, string title, bool confetti)
+    {
+        using var h = new GameHarness(draws: [draw]);
+        h.UntilReady();
+        h.ScratchAll();
+        h.Until(() => h.TryFind("WonWindow") is not null, 3);
+        h.Frames(30);
+        Assert.True(h.Screen.ShowsText(title));
+        Assert.Equal(confetti, h.TryFind("Confetti") is not null);
+    }
+
+    [Theory]
+    [InlineData(2, 10, WinCelebration.Tier.Plain)]
+    [InlineData(9, 99, WinCelebration.Tier.Plain)]
+    [InlineData(10, 40, WinCelebration.Tier.Big)]
+    [InlineData(30, 30, WinCelebration.Tier.Mega)]
+    [InlineData(5, 100, WinCelebration.Tier.Mega)]
+    public void Tiers_go_by_the_multiplier_and_the_payout(int multiplier, int payout, WinCelebration.Tier tier) =>
+        Assert.Equal(tier, WinCelebration.TierOf(multiplier, payout));
 }

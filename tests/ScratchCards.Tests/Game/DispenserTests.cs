@@ -9,6 +9,7 @@ public sealed class DispenserTests
 {
     [Theory]
     [InlineData(0, 1, "Gameplay:CardSelected:MaxAvailable", true)]
+    [InlineData(1, 2, "Gameplay:CardSelected:MaxAvailable", true)]
     [InlineData(1, 1, "Gameplay:CardSelected:NonMaxAvailable", false)]
     public void Choosing_a_type_reports_the_player_level_and_going_back_reports_abandoning_only_the_highest(int level, int type, string design, bool failOnBack)
     {

@@ -57,4 +57,18 @@ public sealed class FeedbackTests
         h.Until(() => Play.Tracker.myState == ScratchTracker.TicketState.COMPLETED, 5);
         Assert.False(coin.mySprite.Enabled);
     }
+
+    [Fact]
+    public void At_completion_the_rest_of_the_foil_fades_away_in_a_quarter_second_while_the_mask_clears_at_once()
+    {
+        using var h = new GameHarness();
+        h.UntilReady();
+        var foil = h.Find("Foil").Transform;
+        h.ScratchAll();
+        Assert.Equal(ScratchTracker.TicketState.COMPLETED, Play.Tracker.myState);
+        Assert.Equal(1f, Play.Tracker.myCam.Target!.Pixels.Count(p => p == 0xFFFFFFFF) / (float)Play.Tracker.myCam.Target.Pixels.Length);
+        Assert.InRange(foil.Alpha, 0.2f, 0.99f);
+        h.Seconds(0.25f);
+        Assert.Equal(0f, foil.Alpha);
+    }
 }

@@ -21,6 +21,25 @@ public sealed class LevelRewardTests
     [InlineData(330.1f, 300)]
     public void The_wheel_pays_by_its_resting_angle(float angle, int prize) => Assert.Equal(prize, Wheel.PrizeAt(angle));
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(150f)]
+    [InlineData(210f)]
+    [InlineData(270f)]
+    [InlineData(330f)]
+    [InlineData(331f)]
+    [InlineData(29f)]
+    [InlineData(0.5f)]
+    [InlineData(359.9f)]
+    public void A_wheel_at_rest_is_nudged_off_a_divider_and_pays_the_same(float angle)
+    {
+        var shown = Wheel.OffDivider(angle);
+        Assert.Equal(Wheel.PrizeAt(angle), Wheel.PrizeAt(shown));
+        var fromDivider = MathF.Abs(((shown - 30f) % 60f + 60f) % 60f);
+        Assert.InRange(MathF.Min(fromDivider, 60f - fromDivider), 2.5f - 1e-3f, 30f);
+    }
+
     [Fact]
     public void The_printed_segments_agree_with_the_prize_table()
     {

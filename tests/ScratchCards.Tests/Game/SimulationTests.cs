@@ -9,6 +9,9 @@ public sealed class SimulationTests
     /// <summary>Win share and mean multiplier that each type's rule gives by its odds, within four standard errors.</summary>
     [Theory]
     [InlineData(1, 0.206, 0.948)]
+    [InlineData(2, 0.352, 0.969)]
+    [InlineData(3, 0.203, 0.889)]
+    [InlineData(4, 0.664, 0.960)]
     public void Played_headless_each_type_pays_by_its_odds(int type, double winShare, double meanMultiplier)
     {
         const int Tickets = 20_000;
@@ -17,6 +20,7 @@ public sealed class SimulationTests
         Assert.InRange(r.WinShare, winShare - 4 * Math.Sqrt(winShare * (1 - winShare) / Tickets), winShare + 4 * Math.Sqrt(winShare * (1 - winShare) / Tickets));
         Assert.InRange(r.MeanMultiplier, meanMultiplier * 0.85, meanMultiplier * 1.15);
         Assert.Equal(r.MeanMultiplier, r.Multipliers.Sum(kv => (double)kv.Key * kv.Value) / Tickets, 9);
+        Assert.Equal(type == 4 ? 19 : null, r.PlayerSpots);
     }
 
     [Theory]

@@ -5,4 +5,5 @@ internal readonly record struct ArtRect(float X, float Y, float Width, float Hei
 {
     public float Right => X + Width;
     public float Bottom => Y + Height;
+    public System.Numerics.Vector2 Centre => new(X + Width / 2, Y + Height / 2);
 }

@@ -43,7 +43,7 @@ public sealed class GameArt
             (nameof(ButtonPillGreen), 420, 150, c => UiArt.DrawPill(c, Palette.Hex(0xB4F77A), Palette.Hex(0x36C23E), Palette.Hex(0x11702A))),
             (nameof(IconInfo), 80, 80, UiArt.DrawIconInfo),
             (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
-            (nameof(WinWindow), 820, 640, WindowArt.DrawWinWindow),
+            (nameof(WinWindow), 820, 430, WindowArt.DrawWinWindow),
             (nameof(Rays), 1200, 1200, FxArt.DrawRays),
             (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
             (nameof(NewLevelPanel), 900, 1240, WindowArt.DrawNewLevelPanel),

@@ -87,26 +87,14 @@ internal static class SymbolArt
         c.Fill(disc, new RadialGradient(new Vector2(100, 96), new Vector2(62),
             new GradientStop(0, Palette.Hex(0xFFB52A)), new GradientStop(1, Palette.Hex(0xE07A00))));
         c.Fill(Effects.InnerEdge(disc, 0, 4, 2), Palette.GoldDark.WithAlpha(0.6f));
-        var star = Shapes.Star(100, 58, 27, 12, 5, 2);
-        c.Fill(c.GrownMask(star, 3), Palette.GoldDark);
-        c.Fill(star, LinearGradient.Vertical(32, 82, Color.White, Palette.GoldLight, Palette.Gold));
-
-        // The ribbon with its folded tails, the words on it.
-        foreach (int side in new[] { -1, 1 })
+        // The words fill the disc on two lines, so they read even on the printed paytable.
+        const float size = 38, stroke = 8;
+        foreach (var (word, top) in new[] { ("BIG", 56f), ("WIN", 104f) })
         {
-            float x0 = 100 + side * 70, x1 = 100 + side * 93;
-            Part(c, Shapes.Polygon([new(x0, 108), new(x1, 108), new(x1 - side * 10, 125), new(x1, 142), new(x0, 142)]),
-                Palette.RedDeep, 4);
+            var letters = StrokeLetters.Path(word, 100 - StrokeLetters.Width(word, size) / 2, top, size);
+            c.Fill(c.StrokeMask(letters, stroke + 7), Palette.RedDark);
+            c.Fill(c.StrokeMask(letters, stroke), LinearGradient.Vertical(top, top + size, Color.White, Palette.GoldLight, Palette.Gold));
         }
-        var band = new VectorPath().MoveTo(12, 96).QuadTo(100, 84, 188, 96).LineTo(188, 134).QuadTo(100, 122, 12, 134).Close();
-        var ribbon = Part(c, band, LinearGradient.Vertical(86, 128, Palette.RedLight, Palette.Red, Palette.RedDeep), 4);
-        c.Fill(Effects.InnerEdge(ribbon, 0, 3, 1), Color.White.WithAlpha(0.45f));
-
-        const float size = 24, stroke = 6;
-        float width = StrokeLetters.Width("BIG WIN", size);
-        var words = StrokeLetters.Path("BIG WIN", 100 - width / 2, 97, size);
-        c.Fill(c.StrokeMask(words, stroke + 5), Palette.RedDark);
-        c.Fill(c.StrokeMask(words, stroke), LinearGradient.Vertical(97, 121, Color.White, Palette.GoldLight, Palette.Gold));
 
         c.Fill(FxArt.Twinkle(new Vector2(40, 44), 14, 0.1f), Color.White);
         c.Fill(FxArt.Twinkle(new Vector2(162, 160), 10, 0.1f), Color.White);

@@ -10,7 +10,7 @@ namespace ScratchCards.Game.SceneSetup;
 /// </summary>
 internal static class VegetableArt
 {
-    public static readonly IReadOnlyList<string> Keys = ["carrot", "mushroom", "corn", "cabbage", "tomato", "peper"];
+    public static readonly IReadOnlyList<string> Keys = [.. PrizeManager3.Table.Select(v => v.Key)];
 
     public static readonly SymbolSet Vegetables = new(Keys, 140, Draw);
 

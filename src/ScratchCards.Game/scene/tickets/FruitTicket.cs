@@ -24,7 +24,7 @@ internal static class FruitTicket
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
         + $"Seven pays {Times(PrizeManager1.Table.Single(s => s.Key == "seven").Multiplier)}!";
 
-    public static readonly TicketKind Kind = new(1, CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack);
+    public static readonly TicketKind Kind = new(1, "FRUIT SPIN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: 255);
 
     private static void AddRule(GameObject prizes)
     {
@@ -43,15 +43,15 @@ internal static class FruitTicket
     private static void PrintFront(GameObject front)
     {
         var print = Layers.Ticket + 2;
-        front.Label("Title", "FRUIT SPIN", 104, Gold, print, 0, 565).Outline = Color.FromHex(0x5A0A06);
+        front.Label("Title", Kind.Name, 104, Gold, print, 0, 565).Outline = Color.FromHex(0x5A0A06);
         front.Label("Rule", "MATCH 3 SYMBOLS TO WIN", 40, Color.FromHex(0x9A1C12), print, 0, 428);
         var pictures = PayPictures.Value;
         for (var i = 0; i < pictures.Length; i++)
         {
             var y = 325 - i / 3 * 135;
             var x = (i % 3 - 1) * 262;
-            front.Picture(PayNames[i], pictures[i], print, x - 58, y, 112, 112);
-            front.Label(PrizeNames[i], PrizeTexts[i], 54, PrizeInk, print, x + 52, y);
+            front.Picture(PayNames[i], pictures[i], print, x - 66, y, 112, 112);
+            front.Label(PrizeNames[i], PrizeTexts[i], 52, PrizeInk, print, x + 60, y);
         }
     }
 

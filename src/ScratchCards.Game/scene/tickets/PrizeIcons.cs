@@ -26,7 +26,8 @@ internal static class PrizeIcons
             var art = sprites.Value;
             root.Tag = "IconPic";
             root.Picture(art.Symbol, Layers.Symbols, size, size);
-            if (numberSize > 0) root.Label("Number", "", numberSize, Color.FromHex(0x2A0F45), Layers.Symbols).Outline = Color.White.WithAlpha(0.7f);
+            // The number is written on the icon itself, over its picture: a card lays out a couple of dozen.
+            if (numberSize > 0) root.Text("", numberSize, Color.FromHex(0x3A0C80), Layers.Symbols).Outline = Color.White.WithAlpha(0.7f);
             var fx = root.AddComponent<IconEffects>();
             fx.glow = art.Glow;
             fx.sparkle = art.Sparkle;

@@ -58,8 +58,11 @@ internal static class TicketShape
             var camera = scratch.AddComponent<MaskCamera>();
             camera.ViewSize = size;
             camera.Target = new RenderTexture(geometry.MaskWidth, geometry.MaskHeight);
-            front.Picture("Cover", art.Card.Cover, Layers.Cover, centre.X, centre.Y).Mask = camera;
-            front.Label("Hint", "SCRATCH HERE", 46, Color.FromHex(0x5B6470, 0.8f), Layers.Cover + 1, centre.X, centre.Y - size.Y / 2 + 50).Mask = camera;
+            var foil = front.Child("Foil", centre.X, centre.Y);
+            foil.Picture("Cover", art.Card.Cover, Layers.Cover).Mask = camera;
+            // The hint fits narrow covers too, in the band the foil's art leaves clear for it.
+            foil.Label("Hint", "SCRATCH HERE", MathF.Min(46, size.X / 10), Color.FromHex(0x5B6470, 0.8f), Layers.Cover + 1,
+                0, -size.Y / 2 + CoverArt.LabelFromBottom).Mask = camera;
 
             var brushes = new GameObject[kind.BrushCount];
             for (var i = 0; i < brushes.Length; i++)
@@ -71,10 +74,20 @@ internal static class TicketShape
             var clearMask = scratch.Child("ClearMask");
             clearMask.AddComponent<MaskShape>().Kind = MaskShapeKind.FullView;
             clearMask.SetActive(false);
-            var coin = scratch.Child("Coin", size.X / 2 - 70, -size.Y / 2 + 70);
+            var coin = scratch.Child("Coin", size.X / 2 - 70, size.Y / 2 - 70);
             coin.Picture(art.Coin, Layers.Cover + 2, CoinSize, CoinSize);
             coin.AddComponent<Coin>();
             Dust(coin.Child("Dust"), art.Dust);
+            var held = scratch.Child("HeldMask").AddComponent<MaskCamera>();
+            held.ViewSize = size;
+            held.Target = new RenderTexture(geometry.MaskWidth, geometry.MaskHeight);
+            foil.AddComponent<CoverDissolve>(d =>
+            {
+                d.liveMask = camera;
+                d.heldMask = held;
+                d.foil = foil;
+                d.crumbs = Crumbs(front.Child("Crumbs", centre.X, centre.Y), art.Dust, size);
+            });
             var tracker = scratch.AddComponent<ScratchTracker>();
             tracker.completeConditions = kind.CompleteConditions;
             tracker.coin = coin;
@@ -85,6 +98,7 @@ internal static class TicketShape
             root.AddComponent<AudioSource>().Volume = 0.8f;
             root.Cue(sounds.FlyIn, 0.6f, sourceOn: root.Child("Whoosh"));
             root.AddComponent<Ticket>().trashClip = sounds.Trash;
+            root.AddComponent<DialogPlace>().y = kind.DialogY;
             root.AddComponent<Animator>().Controller = Controller;
         });
     }
@@ -95,6 +109,26 @@ internal static class TicketShape
         control.ButtonFace(disc, Layers.Ticket + 3, InfoSize, InfoSize);
         control.Picture("Icon", icon, Layers.Ticket + 4, 0, 4, 0.5f * InfoSize, 0.5f * InfoSize);
         control.AddComponent<InfoButton>().toInfo = toInfo;
+    }
+
+    /// <summary>The burst of foil flakes as the last of the cover dissolves, from all over it.</summary>
+    private static ParticleEmitter Crumbs(GameObject at, Sprite crumb, Vector2 cover)
+    {
+        var emitter = at.AddComponent<ParticleEmitter>();
+        emitter.Sprite = crumb;
+        emitter.Color = Color.FromHex(0xE4E8EF);
+        emitter.EndColor = Color.FromHex(0x8A93A3, 0f);
+        emitter.SortingOrder = Layers.Effects;
+        emitter.MaxParticles = 70;
+        emitter.Lifetime = new Vector2(0.4f, 0.8f);
+        emitter.Speed = new Vector2(40, 260);
+        emitter.Spread = 180;
+        emitter.Gravity = new Vector2(0, -1100);
+        emitter.StartSize = new Vector2(12, 26);
+        emitter.EndSizeFactor = 0.4f;
+        emitter.Spin = 720;
+        emitter.SpawnArea = cover;
+        return emitter;
     }
 
     /// <summary>Silver crumbs of foil that the coin throws up as it scratches; they fall and fade.</summary>

@@ -1,0 +1,43 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// In the new-level window: the picture and name of the ticket type the new level opens. It stands aside
+/// while the wheel spins and comes back when the wheel is done.
+/// </summary>
+public sealed class UnlockShowcase : Behaviour
+{
+    public GameObject group { get; set; } = null!;
+    public Image picture { get; set; } = null!;
+    public TextLabel title { get; set; } = null!;
+
+    /// <summary>By ticket type − 1: the card's front and its name.</summary>
+    public Sprite[] fronts { get; set; } = [];
+    public string[] names { get; set; } = [];
+
+    protected override void OnEnable()
+    {
+        XPTracker.XPNewLevel += Show;
+        Wheel.BonusAdded += Return;
+    }
+
+    protected override void OnDisable()
+    {
+        XPTracker.XPNewLevel -= Show;
+        Wheel.BonusAdded -= Return;
+    }
+
+    /// <summary>A new level (0-based) opens ticket type level + 1, which is index level of the tables.</summary>
+    public void Show(int levelID)
+    {
+        var type = Math.Clamp(levelID, 0, fronts.Length - 1);
+        picture.Sprite = fronts[type];
+        title.Text = names[type];
+        group.Transform.Alpha = 1f;
+    }
+
+    public void Hide() => group.Transform.Alpha = 0f;
+
+    private void Return(int flag) => group.Transform.Alpha = 1f;
+}

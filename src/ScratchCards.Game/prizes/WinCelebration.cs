@@ -1,0 +1,71 @@
+using System.Numerics;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Sizes the show of each result to the result: a plain win, a big win from x10, a mega win from x30 or a
+/// payout of 100. At the reveal it puts the dialogs over the current ticket where they hide nothing that
+/// matters, starts a rising shimmer over the card for the wait before the window, and sets the window's
+/// title, its show (longer and louder as wins grow), its coins and its confetti. A loss stays light.
+/// </summary>
+public sealed class WinCelebration : Behaviour
+{
+    public enum Tier { Plain, Big, Mega }
+
+    private const float ShimmerSeconds = 2f;
+
+    public GameObject wonWindow { get; set; } = null!;
+    public GameObject lostMessage { get; set; } = null!;
+    public TextLabel title { get; set; } = null!;
+    public SoundCue fanfare { get; set; } = null!;
+    public ParticleEmitter shimmer { get; set; } = null!;
+    public GameObject confetti { get; set; } = null!;
+
+    /// <summary>By tier: the window's title, show, fanfare and its volume, coins and shimmer rate.</summary>
+    public IReadOnlyList<TierLook> looks { get; set; } = [];
+
+    public static Tier TierOf(int multiplier, int payout) =>
+        multiplier >= 30 || payout >= 100 ? Tier.Mega : multiplier >= 10 ? Tier.Big : Tier.Plain;
+
+    protected override void OnEnable() => PrizeManager.PrizeMessage += Stage;
+
+    protected override void OnDisable() => PrizeManager.PrizeMessage -= Stage;
+
+    public void Stage(int mult)
+    {
+        var place = ScratchTracker.instance?.GameObject.GetComponentInParent<DialogPlace>();
+        if (place is not null)
+        {
+            Move(wonWindow, place.y);
+            Move(lostMessage, place.y);
+        }
+        if (mult <= 0) return;
+        var payout = WonMessage.Payout(mult);
+        var tier = TierOf(mult, payout);
+        var look = looks[(int)tier];
+        title.Text = look.Title;
+        wonWindow.GetComponent<Animator>()!.Controller = look.Show;
+        fanfare.Clip = look.Fanfare;
+        fanfare.Volume = look.Volume;
+        var show = wonWindow.GetComponent<WinShow>()!;
+        show.amount = payout;
+        show.coins = look.Coins;
+        confetti.SetActive(tier != Tier.Plain);
+        shimmer.Transform.Position = ScratchTracker.instance?.Transform.Position ?? shimmer.Transform.Position;
+        StartRoutine(Shimmer(look.Shimmer));
+    }
+
+    private static void Move(GameObject dialog, float y) =>
+        dialog.Transform.LocalPosition = dialog.Transform.LocalPosition with { Y = y };
+
+    private IEnumerator<Wait> Shimmer(float rate)
+    {
+        shimmer.EmissionRate = rate;
+        yield return Wait.ForSeconds(ShimmerSeconds);
+        shimmer.EmissionRate = 0f;
+    }
+}
+
+/// <summary>How one tier of win is shown.</summary>
+public sealed record TierLook(string Title, AnimatorController Show, AudioClip Fanfare, float Volume, int Coins, float Shimmer);

@@ -1,0 +1,41 @@
+using System.Globalization;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The win window's own show: its clip calls <see cref="Ready"/> as it opens and <see cref="Burst"/> and
+/// <see cref="CountUp"/> when the money is paid, so the amount climbs from 0 in gold digits in time with the
+/// balance while coins spout from the window. Set up for each win by <see cref="WinCelebration"/>.
+/// </summary>
+public sealed class WinShow : Behaviour
+{
+    /// <summary>As long as the balance takes to count a win in.</summary>
+    private const float CountSeconds = 1f;
+
+    public TextLabel amountLabel { get; set; } = null!;
+    public ParticleEmitter fountain { get; set; } = null!;
+
+    /// <summary>The payout the digits climb to.</summary>
+    public int amount { get; set; }
+
+    /// <summary>How many coins spout.</summary>
+    public int coins { get; set; }
+
+    public void Ready() => amountLabel.Text = "0";
+
+    public void Burst() => fountain.Emit(coins);
+
+    public void CountUp() => StartRoutine(Count());
+
+    private IEnumerator<Wait> Count()
+    {
+        var start = Scene.Clock.Time;
+        for (var t = 0f; t < 1f; t = (Scene.Clock.Time - start) / CountSeconds)
+        {
+            amountLabel.Text = ((int)(amount * t)).ToString(CultureInfo.InvariantCulture);
+            yield return Wait.NextFrame;
+        }
+        amountLabel.Text = amount.ToString(CultureInfo.InvariantCulture);
+    }
+}
