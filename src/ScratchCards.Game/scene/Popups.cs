@@ -28,12 +28,12 @@ internal static class Popups
         rays.Color = Color.White.WithAlpha(0.7f);
         rays.GameObject.AddComponent<Animator>(a => a.Controller = Dialogs.Spin());
         window.Picture("Panel", art.WinWindow, order + 1);
-        window.Label("Title", "DAILY BONUS", 84, Gold, order + 2, 0, 215).Outline = Color.FromHex(0x5A0A06);
-        window.Picture("Coins", art.CoinHeap, order + 2, -140, 10, 300, 225);
-        var amount = window.Label("Amount", "", 150, Gold, order + 2, 130, 20);
+        window.Label("Title", "DAILY BONUS", 76, Gold, order + 2, 0, 125).Outline = Color.FromHex(0x5A0A06);
+        window.Picture("Coins", art.CoinHeap, order + 2, -150, -25, 250, 188);
+        var amount = window.Label("Amount", "", 140, Gold, order + 2, 120, -20);
         amount.Outline = Color.FromHex(0x5A0A06);
-        window.Label("Next", "Come back tomorrow for more!", 40, Cream, order + 2, 0, -175).Outline = Color.FromHex(0x3A0603, 0.7f);
-        var great = window.Child("Great", 0, -400);
+        window.Label("Next", "Come back tomorrow for more!", 36, Cream, order + 2, 0, -150).Outline = Color.FromHex(0x3A0603, 0.7f);
+        var great = window.Child("Great", 0, -320);
         great.Picture(art.ButtonPillGreen, order + 2);
         great.Label("Caption", "GREAT!", 60, Color.White, order + 3).Outline = Color.FromHex(0x0B4A1A);
 

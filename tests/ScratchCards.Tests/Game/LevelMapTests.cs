@@ -126,5 +126,22 @@ public sealed class LevelMapTests
         Assert.Equal(0, LevelScroll.currentLevelPlaying);
     }
 
+    [Fact]
+    public void A_tap_on_open_type_2_plays_type_2_and_back_on_the_map_the_list_rests_on_it()
+    {
+        using var h = new GameHarness(type: 2, prefs: Stores.With(("LevelID", 3)));
+        h.UntilReady();
+        Assert.Single(h.Scene.Roots, r => r.GameObject.Name == "Ticket2(Clone)");
+        Assert.Equal(1, LevelScroll.currentLevelPlaying);
+        Assert.True(h.Screen.ShowsText("$8"));
+        Assert.Contains(new ScratchCards.Engine.AnalyticsEvent("design", EventId: "Gameplay:CardSelected:NonMaxAvailable"), h.Analytics.Events);
+
+        h.Tap("BackButton");
+        var list = h.Get<LevelScroll>();
+        h.Until(() => h.Get<LevelUI>().myR.LocalPosition.X == 0f, 5);
+        h.Until(() => !list.sliding, 3);
+        Assert.Equal(2f / 3f, list.myScroll.NormalizedPosition, 0.01f);
+    }
+
     private static LevelButton Button(GameHarness h, int type) => h.Find("LevelButton" + type).GetComponent<LevelButton>()!;
 }
