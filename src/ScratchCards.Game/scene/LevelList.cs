@@ -20,7 +20,7 @@ internal static class LevelList
     private static readonly float ViewHeight = LevelMap.ListTop - LevelMap.ListBottom;
     private static readonly float Margin = (ViewHeight - ButtonHeight) / 2;
     private static readonly float ContentHeight = ViewHeight + (Types - 1) * Pitch;
-    private static readonly Color LockedInk = Color.FromHex(0xC3C8D2);
+    private static readonly Color LockedInk = Color.FromHex(0xE6E9EF);
     private static readonly Color Outline = Color.FromHex(0x160C2A, 0.85f);
 
     public static LevelScroll Make(GameObject map, GameObject resetDialog)
@@ -92,7 +92,7 @@ internal static class LevelList
     {
         var control = content.Child("ResetButton", 0, y);
         var face = control.ButtonFace(art.NoticePill, Order, 440, 104);
-        control.GetComponent<Image>()!.Color = Color.FromHex(0x140A34, 0.6f);
+        control.GetComponent<Image>()!.Color = Color.FromHex(0x2A1C66, 0.8f);
         face.Clicked += () => dialog.SetActive(true);
         control.Picture("Icon", art.IconReset, Order + 1, -160, 0, 60, 60);
         control.Label("Caption", "Reset progress", 40, Cream, Order + 1, 30, 0);
