@@ -33,9 +33,10 @@ public sealed class SoundPlayer : IDisposable
         return new SoundPlayer(enabled: false);
     }
 
-    public void Sync(IReadOnlyList<Engine.AudioSource> sources)
+    public void Sync(IReadOnlyList<Engine.AudioSource> sources, float masterVolume)
     {
         if (!enabled) return;
+        SetMasterVolume(Math.Clamp(masterVolume, 0f, 1f));
         seen.Clear();
         foreach (var source in sources)
         {

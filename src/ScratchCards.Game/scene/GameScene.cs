@@ -30,6 +30,7 @@ public static class GameScene
         });
 
         var screen = GameScreen.Make(scene);
+        Hud.Speaker(scene);
         scene.Root("PlayStandIn").AddComponent<PlayStandIn>(p =>
         {
             p.dispenser = screen.GetComponentInChildren<TicketSpowner>()!;

@@ -15,12 +15,14 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null)
+    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
+        MemoryPreferenceStore? settings = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Settings = settings ?? new MemoryPreferenceStore();
         TicketType = type;
         var day = today ?? new DateOnly(2026, 12, 22);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day));
+        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day) { Settings = Settings });
         Get<PlayStandIn>().type = type;
         if (draws is not null) Scene.Random.Script(draws);
     }
@@ -29,6 +31,7 @@ public sealed class GameHarness : IDisposable
 
     public MemoryLog Log { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
+    public MemoryPreferenceStore Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public ScratchCards.Engine.Scene Scene { get; }
     public DrawList Screen { get; } = new();
@@ -93,6 +96,12 @@ public sealed class GameHarness : IDisposable
     public void Escape()
     {
         Scene.Input.Escape();
+        Frames();
+    }
+
+    public void Press(Key key)
+    {
+        Scene.Input.Press(key);
         Frames();
     }
 
