@@ -36,6 +36,7 @@ public static class GameScene
         var cashier = GameScreen.Make(canvas);
         LevelMap.Make(canvas).source = cashier.GameObject.GetComponent<TextLabel>()!;
         Popups.Bonus(canvas);
+        Hud.Speaker(scene);
         scene.Start();
         return scene;
     }

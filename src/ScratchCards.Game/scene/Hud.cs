@@ -94,6 +94,7 @@ internal static class Hud
         bet.ButtonFace(art.ButtonPill, Layers.Hud + 1).Interactable = false;
         bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), Layers.Hud + 2, 0, 44);
         var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), Layers.Hud + 2, 0, -10);
+        bet.AddComponent<KeyShortcut>().Keys = [Key.Left, Key.Right, Key.B];
         return bet.AddComponent<BetButton>(b => b.label = amount);
     }
 
@@ -116,6 +117,22 @@ internal static class Hud
         button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).Interactable = false;
         button.Picture("Icon", art.IconInstant, Layers.Hud + 2, 0, 8, 84, 84);
         button.Label("Caption", "INSTANT", 28, Color.White, Layers.Hud + 2, 0, -64).Outline = Color.FromHex(0x0D2A66);
+        button.AddComponent<KeyShortcut>().Keys = [Key.Space];
         return button.AddComponent<InstaScratchButton>();
+    }
+
+    /// <summary>The speaker in the screen's top corner, over both screens: M or a tap mutes every sound.</summary>
+    public static SoundSwitch Speaker(Scene scene)
+    {
+        var art = SceneContent.Art;
+        var speaker = scene.Root("SoundSwitch", Layout.Width - 62, Layout.Height - 58);
+        speaker.ButtonFace(art.ButtonRound, Layers.Overlay, 84, 84);
+        var icon = speaker.Picture("Icon", art.IconSound, Layers.Overlay + 1, 0, 3, 46, 46);
+        return speaker.AddComponent<SoundSwitch>(s =>
+        {
+            s.icon = icon;
+            s.soundOn = art.IconSound;
+            s.soundOff = art.IconMuted;
+        });
     }
 }

@@ -22,14 +22,15 @@ public sealed class GameHarness : IDisposable
     public static readonly DateOnly DefaultDay = new(2026, 12, 22);
 
     public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
-        bool map = false, bool dailyBonus = false)
+        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Settings = settings ?? new MemoryPreferenceStore();
         TicketType = type;
         var day = today ?? DefaultDay;
         if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
         if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day));
+        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day) { Settings = Settings });
         if (draws is not null) Scene.Random.Script(draws);
         Frames();
         if (map) return;
@@ -46,6 +47,7 @@ public sealed class GameHarness : IDisposable
 
     public MemoryLog Log { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
+    public MemoryPreferenceStore Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public ScratchCards.Engine.Scene Scene { get; }
     public DrawList Screen { get; } = new();
@@ -120,6 +122,12 @@ public sealed class GameHarness : IDisposable
     public void Escape()
     {
         Scene.Input.Escape();
+        Frames();
+    }
+
+    public void Press(Key key)
+    {
+        Scene.Input.Press(key);
         Frames();
     }
 

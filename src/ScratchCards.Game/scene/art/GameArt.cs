@@ -43,6 +43,8 @@ public sealed class GameArt
             (nameof(ButtonPillGreen), 420, 150, c => UiArt.DrawPill(c, Palette.Hex(0xB4F77A), Palette.Hex(0x36C23E), Palette.Hex(0x11702A))),
             (nameof(IconInfo), 80, 80, UiArt.DrawIconInfo),
             (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
+            (nameof(IconSound), 90, 90, UiArt.DrawIconSound),
+            (nameof(IconMuted), 90, 90, UiArt.DrawIconMuted),
             (nameof(WinWindow), 820, 430, WindowArt.DrawWinWindow),
             (nameof(Rays), 1200, 1200, FxArt.DrawRays),
             (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
@@ -122,6 +124,8 @@ public sealed class GameArt
     public Sprite ButtonPillGreen => sprites[nameof(ButtonPillGreen)];
     public Sprite IconInfo => sprites[nameof(IconInfo)];
     public Sprite IconInstant => sprites[nameof(IconInstant)];
+    public Sprite IconSound => sprites[nameof(IconSound)];
+    public Sprite IconMuted => sprites[nameof(IconMuted)];
     public Sprite WinWindow => sprites[nameof(WinWindow)];
     public Sprite Rays => sprites[nameof(Rays)];
     public Sprite LossStamp => sprites[nameof(LossStamp)];

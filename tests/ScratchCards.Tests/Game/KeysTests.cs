@@ -1,0 +1,45 @@
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class KeysTests
+{
+    [Fact]
+    public void Keys_do_what_taps_do_and_only_when_a_tap_could()
+    {
+        using var h = new GameHarness();
+        h.Frames();
+        h.Press(Key.B);
+        Assert.True(h.Screen.ShowsText("$5"));
+        h.UntilReady();
+        h.Press(Key.B);
+        h.Press(Key.Right);
+        Assert.True(h.Screen.ShowsText("$2"));
+        h.Press(Key.Space);
+        Assert.True(InstaScratchButton.WasClicked);
+        h.Until(() => Play.Tracker.myState == ScratchTracker.TicketState.COMPLETED, 5);
+        Assert.Equal(98, h.Prefs.GetInt("Balance"));
+    }
+
+    [Fact]
+    public void M_and_the_speaker_mute_every_sound_and_the_choice_outlives_the_launch_and_a_reset()
+    {
+        var settings = new MemoryPreferenceStore();
+        using (var h = new GameHarness(settings: settings))
+        {
+            h.Frames();
+            h.Press(Key.M);
+            Assert.Equal(0f, h.Scene.MasterVolume);
+            h.Tap("SoundSwitch");
+            Assert.Equal(1f, h.Scene.MasterVolume);
+            h.Press(Key.M);
+            h.Prefs.DeleteAll();
+        }
+        using var again = new GameHarness(settings: settings);
+        Assert.Equal(0f, again.Scene.MasterVolume);
+        Assert.Equal(1, settings.GetInt(SoundSwitch.MutedKey));
+    }
+}
