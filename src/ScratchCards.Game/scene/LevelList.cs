@@ -11,7 +11,7 @@ namespace ScratchCards.Game.SceneSetup;
 /// </summary>
 internal static class LevelList
 {
-    public const int Types = 4;
+    private const int Types = 4;
     private const float ButtonHeight = 440;
     private const float Pitch = 480;
     private const float PictureWidth = 232;

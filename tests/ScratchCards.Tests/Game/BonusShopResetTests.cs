@@ -76,6 +76,19 @@ public sealed class BonusShopResetTests
         Assert.Equal(2, appeared);
     }
 
+    [Fact]
+    public void Going_back_with_the_shop_open_closes_it_so_the_next_ticket_starts_clear()
+    {
+        using var h = new GameHarness(prefs: Stores.With(("Balance", 3)));
+        h.UntilReady();
+        h.Tap("InstaScratchButton");
+        Assert.True(h.Screen.ShowsText("OUT OF COINS"));
+        h.Escape();
+        h.Until(() => h.Get<LevelUI>().myR.LocalPosition.X == 0f, 5);
+        Assert.False(h.Screen.ShowsText("OUT OF COINS"));
+        Assert.DoesNotContain(h.Analytics.Events, e => e.Flow == FlowType.Sink);
+    }
+
     [Theory]
     [InlineData(3, 1, 5, 1, "Tap BET to play it for $2,\nor come back tomorrow for\n50 free coins.")]
     [InlineData(3, 2, 8, 2, "Go BACK and play Level 1\nfrom $1,\nor come back tomorrow for\n50 free coins.")]
