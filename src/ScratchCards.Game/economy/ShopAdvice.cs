@@ -27,13 +27,13 @@ public sealed class ShopAdvice : Behaviour
     /// </summary>
     public static string Advise(IReadOnlyList<int> bets, int bet, int openTypes, Func<int, bool> canAfford)
     {
-        var tomorrow = "tomorrow for\n" + Number(DailyBonus.Bonus) + " free coins.";
+        var tomorrow = "tomorrow\nfor " + Number(DailyBonus.Bonus) + " free coins.";
         var lower = bets.Where(b => b < bet && canAfford(b)).DefaultIfEmpty(0).Max();
-        if (lower > 0) return "Tap BET to play it for " + Coins(lower) + ",\nor come back " + tomorrow;
+        if (lower > 0) return "Tap BET to play it for " + Coins(lower) + ".\nOr come back " + tomorrow;
         for (var type = 1; type <= openTypes; type++)
         {
             var table = SetupSettings.GetLevelBetStructure(type);
-            if (table != bets && canAfford(table.Min())) return "Go BACK and play Level " + Number(type) + "\nfrom " + Coins(table.Min()) + ",\nor come back " + tomorrow;
+            if (table != bets && canAfford(table.Min())) return "Go BACK and play\nLevel " + Number(type) + " from " + Coins(table.Min()) + ".\nOr come back " + tomorrow;
         }
         return "Come back " + tomorrow;
     }

@@ -55,7 +55,7 @@ public sealed class BonusShopResetTests
         Assert.Equal((1, 0), (appeared, gone));
         Assert.True(h.Screen.ShowsText("OUT OF COINS"));
         Assert.True(h.Screen.ShowsText("This ticket costs $5,\nmore than you have."));
-        Assert.True(h.Screen.ShowsText("Tap BET to play it for $2,\nor come back tomorrow for\n50 free coins."));
+        Assert.True(h.Screen.ShowsText("Tap BET to play it for $2.\nOr come back tomorrow\nfor 50 free coins."));
         Assert.Null(h.TryFind("InfoButton"));
         Assert.Equal(0f, Play.Tracker.scratchCompleted);
         h.Tap("WatchAds");
@@ -90,10 +90,10 @@ public sealed class BonusShopResetTests
     }
 
     [Theory]
-    [InlineData(3, 1, 5, 1, "Tap BET to play it for $2,\nor come back tomorrow for\n50 free coins.")]
-    [InlineData(3, 2, 8, 2, "Go BACK and play Level 1\nfrom $1,\nor come back tomorrow for\n50 free coins.")]
-    [InlineData(4, 3, 5, 3, "Go BACK and play Level 1\nfrom $1,\nor come back tomorrow for\n50 free coins.")]
-    [InlineData(0, 1, 1, 2, "Come back tomorrow for\n50 free coins.")]
+    [InlineData(3, 1, 5, 1, "Tap BET to play it for $2.\nOr come back tomorrow\nfor 50 free coins.")]
+    [InlineData(3, 2, 8, 2, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
+    [InlineData(4, 3, 5, 3, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
+    [InlineData(0, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
     public void The_shop_advises_a_lower_bet_then_a_cheaper_open_type_then_tomorrow(int balance, int type, int bet, int openTypes, string advice)
     {
         using var h = new GameHarness(map: true);
