@@ -41,7 +41,10 @@ internal static class Hud
         var balance = parent.Child("Balance", -240, Layout.TopBarY + 15);
         balance.Picture("Panel", art.BalancePanel, Layers.Hud + 1, -40, 0);
         balance.Picture("CoinIcon", art.Coin, Layers.Hud + 2, -235, 0, 110, 110);
-        balance.Text("100", 72, Color.White, Layers.Hud + 3).Outline = Color.FromHex(0x2A1650);
+        var text = balance.Text("100", 72, Color.White, Layers.Hud + 3);
+        // Any stored balance, however long, stays inside its pill.
+        text.FitWidth = 290;
+        text.Outline = Color.FromHex(0x2A1650);
         return balance;
     }
 
@@ -94,6 +97,7 @@ internal static class Hud
         bet.ButtonFace(art.ButtonPill, Layers.Hud + 1).Interactable = false;
         bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), Layers.Hud + 2, 0, 44);
         var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), Layers.Hud + 2, 0, -10);
+        amount.FitWidth = 260;
         bet.AddComponent<KeyShortcut>().Keys = [Key.Left, Key.Right, Key.B];
         return bet.AddComponent<BetButton>(b => b.label = amount);
     }
@@ -116,7 +120,9 @@ internal static class Hud
         var button = screen.Child("InstaScratchButton", 330, Layout.BottomBarY);
         button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).Interactable = false;
         button.Picture("Icon", art.IconInstant, Layers.Hud + 2, 0, 8, 84, 84);
-        button.Label("Caption", "INSTANT", 28, Color.White, Layers.Hud + 2, 0, -64).Outline = Color.FromHex(0x0D2A66);
+        var caption = button.Label("Caption", "INSTANT", 28, Color.White, Layers.Hud + 2, 0, -64);
+        caption.Outline = Color.FromHex(0x0D2A66);
+        caption.FitWidth = 140;
         button.AddComponent<KeyShortcut>().Keys = [Key.Space];
         return button.AddComponent<InstaScratchButton>();
     }

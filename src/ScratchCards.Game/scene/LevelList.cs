@@ -74,6 +74,8 @@ internal static class LevelList
         level.Outline = Outline;
         var bets = go.Label("Bets", "", 50, Color.White, Order + 4, 72, -62);
         bets.Outline = Outline;
+        // Between the picture and the badge, however many bets a type has.
+        bets.FitWidth = 440;
         go.AddComponent<LevelButton>(b =>
         {
             b.levelID = type;

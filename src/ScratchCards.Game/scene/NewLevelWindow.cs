@@ -45,12 +45,16 @@ internal static class NewLevelWindow
             wheelButton.SetActive(false);
             unlocked.Hide();
         };
-        wheelButton.Label("Caption", "SPIN THE WHEEL", 46, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        var spin = wheelButton.Label("Caption", "SPIN THE WHEEL", 52, Color.White, Order + 4);
+        spin.Outline = Color.FromHex(0x0B4A1A);
+        spin.FitWidth = 330;
         wheelButton.SetActive(false);
 
         var button = window.Child("Continue", 0, -470);
         var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3);
-        button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        var caption = button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4);
+        caption.Outline = Color.FromHex(0x0B4A1A);
+        caption.FitWidth = 330;
         button.SetActive(false);
 
         var confetti = Confetti(window, art);

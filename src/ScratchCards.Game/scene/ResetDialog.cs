@@ -26,7 +26,9 @@ internal static class ResetDialog
 
         var keep = dialog.Child("Keep", 0, -230);
         keep.ButtonFace(art.ButtonPillGreen, Order + 2).Clicked += () => dialog.SetActive(false);
-        keep.Label("Caption", "KEEP PLAYING", 54, Color.White, Order + 3).Outline = Color.FromHex(0x0B4A1A);
+        var keepCaption = keep.Label("Caption", "KEEP PLAYING", 54, Color.White, Order + 3);
+        keepCaption.Outline = Color.FromHex(0x0B4A1A);
+        keepCaption.FitWidth = 360;
 
         var erase = dialog.Child("Erase", 0, -400);
         var button = erase.ButtonFace(art.ButtonPillRed, Order + 2, 340, 122);
