@@ -30,7 +30,7 @@ internal static class LevelMap
         map.Picture("TopBar", art.TopBar, Layers.Hud, 0, Layout.TopBarY);
         var balance = Hud.BalanceDisplay(map).AddComponent<TextMirror>();
         Hud.Experience(map, passive: true);
-        LevelList.Make(map, ResetDialog.Make(map));
+        var list = LevelList.Make(map, ResetDialog.Make(map));
 
         // Catches the taps that would reach the list while the map leaves.
         var shield = map.Child("Shield");
@@ -41,10 +41,18 @@ internal static class LevelMap
             i.SortingOrder = Layers.Overlay + 50;
         });
         shield.SetActive(false);
-        map.AddComponent<LevelUI>(m =>
+        var panel = map.AddComponent<LevelUI>(m =>
         {
             m.blured = glow;
             m.shield = shield;
+        });
+        var levels = new List<LevelButton>();
+        list.GameObject.GetComponentsInChildren(levels);
+        map.AddComponent<MapKeys>(k =>
+        {
+            k.map = panel;
+            k.list = list;
+            k.buttons = [.. levels.OrderBy(b => b.levelID).Select(b => b.GameObject.GetComponent<Button>()!)];
         });
         return balance;
     }

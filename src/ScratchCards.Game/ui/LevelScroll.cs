@@ -56,6 +56,21 @@ public sealed partial class LevelScroll
 
     public void NewLevelReached(int levelID) => currentLevelPlaying = levelID;
 
+    /// <summary>The ticket type (0-based) whose stop is nearest the list's position.</summary>
+    public int TypeInView()
+    {
+        var v = Math.Clamp(myScroll.NormalizedPosition, 0f, 1f);
+        var stop = (int)MathF.Round(v / (2 * halfStep));
+        return stepsNumber - 1 - stop;
+    }
+
+    /// <summary>Eases the list to ticket type <paramref name="index"/> (0-based), held to the list's ends.</summary>
+    public void ShowType(int index)
+    {
+        sliding = true;
+        Slide(steps[stepsNumber - 1 - Math.Clamp(index, 0, stepsNumber - 1)]);
+    }
+
     /// <summary>
     /// The value-changed listener: a list left free and slow enough snaps to a stop. One pulled past an end
     /// is left to spring back onto that end's stop, as snapping would make it jump.

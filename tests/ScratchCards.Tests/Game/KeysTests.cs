@@ -25,6 +25,29 @@ public sealed class KeysTests
     }
 
     [Fact]
+    public void On_the_map_the_arrows_move_between_types_and_enter_plays_the_one_in_view_if_open()
+    {
+        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 1)));
+        h.Seconds(1f);
+        var list = h.Get<LevelScroll>();
+        h.Press(Key.Up);
+        h.Seconds(1f);
+        Assert.Equal(0, list.TypeInView());
+        h.Press(Key.Down);
+        h.Press(Key.Down);
+        h.Seconds(1f);
+        Assert.Equal(2, list.TypeInView());
+        h.Press(Key.Enter);
+        h.Seconds(1f);
+        Assert.False(h.Get<LevelUI>().isHidden);
+        h.Press(Key.Up);
+        h.Seconds(1f);
+        h.Press(Key.Enter);
+        h.Until(() => ScratchTracker.instance is { IsDestroyed: false }, 3);
+        Assert.Equal("Ticket2(Clone)", ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!.GameObject.Name);
+    }
+
+    [Fact]
     public void M_and_the_speaker_mute_every_sound_and_the_choice_outlives_the_launch_and_a_reset()
     {
         var settings = new MemoryPreferenceStore();
