@@ -41,6 +41,19 @@ public sealed partial class BetButton
         SetLabel();
     }
 
+    /// <summary>Selects <paramref name="bet"/> if the table holds it: the bet of a ticket paid for before the game closed.</summary>
+    public void SelectBet(int bet)
+    {
+        if (betStructure is not { } bets) return;
+        for (var i = 0; i < bets.Count; i++)
+        {
+            if (bets[i] != bet) continue;
+            betIdx = i;
+            SetLabel();
+            return;
+        }
+    }
+
     public void FadeOutButton() => myButton.Interactable = false;
 
     public void FadeInButton() => myButton.Interactable = true;

@@ -35,9 +35,24 @@ public static class GameScene
         canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);
         var cashier = GameScreen.Make(canvas);
         LevelMap.Make(canvas).source = cashier.GameObject.GetComponent<TextLabel>()!;
+        NewLevelWindow.Make(canvas);
         Popups.Bonus(canvas);
         Hud.Speaker(scene);
+        Journal(scene, canvas);
         scene.Start();
         return scene;
+    }
+
+    /// <summary>Made after the screens, so its handlers follow their buttons' and have the last word.</summary>
+    private static void Journal(Scene scene, GameObject canvas)
+    {
+        var levels = new List<LevelButton>();
+        canvas.GetComponentsInChildren(levels);
+        scene.Root("TicketJournal").AddComponent<TicketJournal>(j =>
+        {
+            j.levelButtons = [.. levels.OrderBy(b => b.levelID).Select(b => b.GameObject.GetComponent<Button>()!)];
+            j.bet = canvas.GetComponentInChildren<BetButton>()!;
+            j.back = canvas.GetComponentInChildren<BackButton>()!;
+        });
     }
 }

@@ -6,8 +6,9 @@ namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The game screen: one panel holding the table, the touch surface, the bars with balance, experience, back,
-/// bet and instant scratch, the dispenser with a template per ticket type, the prize dialogs, the new-level
-/// window, the notice to finish a ticket and the shop, so that one move of the panel moves the whole screen.
+/// bet and instant scratch, the dispenser with a template per ticket type, the prize dialogs, the notice to
+/// finish a ticket and the shop, so that one move of the panel moves the whole screen. (The new-level window
+/// is the canvas's own: a spin left pending by a crash is offered over the map.)
 /// </summary>
 internal static class GameScreen
 {
@@ -28,7 +29,6 @@ internal static class GameScreen
         Hud.Instant(screen);
         Dispenser(screen);
         Dialogs.Make(screen);
-        NewLevelWindow.Make(screen);
         Popups.Notice(screen);
         ShopScreen.Make(screen);
         screen.AddComponent<GameUI>();

@@ -24,7 +24,10 @@ internal static class NewLevelWindow
         var window = screen.Child("NewLevelWindow");
 
         var panel = window.Child("Panel");
-        panel.Picture("Dim", art.Dot, Order - 1, 0, 0, 3 * Layout.Width, 3 * Layout.Height).Color = Color.Black.WithAlpha(0.6f);
+        var dim = panel.Picture("Dim", art.Dot, Order - 1, 0, 0, 3 * Layout.Width, 3 * Layout.Height);
+        dim.Color = Color.Black.WithAlpha(0.6f);
+        // The window is modal: nothing under it takes a tap while it is open.
+        dim.RaycastTarget = true;
         panel.Picture("Window", art.NewLevelPanel, Order, 0, 40);
         var title = panel.Label("Title", "LEVEL UP!", 110, Gold, Order + 2, 0, 560);
         title.Outline = Color.FromHex(0x24104A);

@@ -126,7 +126,11 @@ public sealed partial class ScratchTracker : IPostRenderHandler
 
     private void EventPusher()
     {
-        if (previousScratchCompleted == 0f && scratchCompleted != 0f) onScratchStart?.Invoke();
+        if (previousScratchCompleted == 0f && scratchCompleted != 0f)
+        {
+            // The bet and the ticket it bought are stored together, so a crash keeps both or neither.
+            using (Scene.Prefs.Batch()) onScratchStart?.Invoke();
+        }
         if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && onScratchDone is { } done)
         {
             clearMask.SetActive(true);

@@ -70,7 +70,7 @@ public sealed class RoughSessionTests
                     h.Frames();
                     break;
             }
-            Assert.True(h.Scene.Roots.Count(r => r.GameObject.Name.StartsWith("Ticket", StringComparison.Ordinal)) <= 1, "two tickets at once");
+            Assert.True(h.Scene.Roots.Count(r => r.GameObject.GetComponent<Ticket>() is not null) <= 1, "two tickets at once");
         }
         h.Seconds(15f);
 

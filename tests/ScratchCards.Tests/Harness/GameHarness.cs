@@ -21,7 +21,7 @@ public sealed class GameHarness : IDisposable
     public const float FrameTime = 1f / 60f;
     public static readonly DateOnly DefaultDay = new(2026, 12, 22);
 
-    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
+    public GameHarness(ulong seed = 1, IPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
         bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -46,7 +46,7 @@ public sealed class GameHarness : IDisposable
     public int TicketType { get; }
 
     public MemoryLog Log { get; } = new();
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
     public MemoryPreferenceStore Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public ScratchCards.Engine.Scene Scene { get; }
