@@ -20,9 +20,7 @@ public class DrawListBenchmark
     [GlobalSetup(Target = nameof(GameScreen))]
     public void SetupGame()
     {
-        var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), 1, () => new DateOnly(2026, 12, 22));
-        scene = GameScene.Create(services);
-        for (var i = 0; i < 120; i++) scene.Frame(FrameTime);
+        scene = PlayingScene.Create();
     }
 
     [GlobalSetup(Target = nameof(DraggedList))]

@@ -47,11 +47,5 @@ public class FrameBenchmark
         scene.Frame(FrameTime);
     }
 
-    private static Scene ReadyScene()
-    {
-        var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), 1, () => new DateOnly(2026, 12, 22));
-        var s = GameScene.Create(services);
-        for (var i = 0; i < 120; i++) s.Frame(FrameTime);
-        return s;
-    }
+    private static Scene ReadyScene() => PlayingScene.Create();
 }

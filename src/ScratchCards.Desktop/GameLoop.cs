@@ -26,7 +26,7 @@ public static class GameLoop
             scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
             pointer.Poll(scene.Input, viewport);
             scene.Frame(GetFrameTime());
-            sound.Sync(scene.AudioSources);
+            sound.Sync(scene.AudioSources, scene.MasterVolume);
 
             var last = scene.QuitRequested || frame >= limit;
             BeginDrawing();

@@ -27,7 +27,10 @@ public static class Program
         {
             var dataDirectory = DataFolder.Resolve(options.DataDirectory);
             var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
-                options.Seed, () => DateOnly.FromDateTime(DateTime.Now));
+                options.Seed, () => DateOnly.FromDateTime(DateTime.Now))
+            {
+                Settings = new FilePreferenceStore(dataDirectory, log, "settings.txt"),
+            };
             return Game.SceneSetup.GameScene.Create(services);
         });
 

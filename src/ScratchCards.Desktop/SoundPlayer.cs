@@ -5,8 +5,9 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Plays the scene's audio sources on the sound device. The engine owns their state on the game clock; after
-/// each frame <see cref="Sync"/> starts a sound when a source's play count moves, stops it when the source
-/// stops or goes away, restarts a looping one that ran out, and copies volume and pitch across. Each clip is
+/// each frame <see cref="Sync"/> starts a sound when a source's play count moves, stops it when the game
+/// stops the source or it goes away (a clip that merely ran out on the game clock plays out on the device),
+/// restarts a looping one that ran out, and copies volume and pitch across. Each clip is
 /// loaded once and each source plays it through its own alias, so one clip can sound on several sources.
 /// </summary>
 public sealed class SoundPlayer : IDisposable
@@ -40,9 +41,10 @@ public sealed class SoundPlayer : IDisposable
         return new SoundPlayer(enabled: false);
     }
 
-    public void Sync(IReadOnlyList<Engine.AudioSource> sources)
+    public void Sync(IReadOnlyList<Engine.AudioSource> sources, float masterVolume)
     {
         if (!enabled) return;
+        SetMasterVolume(Math.Clamp(masterVolume, 0f, 1f));
         seen.Clear();
         foreach (var source in sources)
         {
@@ -80,12 +82,15 @@ public sealed class SoundPlayer : IDisposable
     {
         SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
         SetSoundPitch(voice.Sound, source.Pitch);
+        var stopped = source.StopCount != voice.StopCount;
+        voice.StopCount = source.StopCount;
         if (source.PlayCount != voice.PlayCount)
         {
             voice.PlayCount = source.PlayCount;
             if (source.IsPlaying) PlaySound(voice.Sound);
+            else if (stopped) StopSound(voice.Sound);
         }
-        else if (!source.IsPlaying)
+        else if (stopped)
         {
             if (IsSoundPlaying(voice.Sound)) StopSound(voice.Sound);
         }
@@ -114,5 +119,6 @@ public sealed class SoundPlayer : IDisposable
         public Engine.AudioClip Clip { get; } = clip;
         public Sound Sound { get; } = sound;
         public int PlayCount { get; set; }
+        public int StopCount { get; set; }
     }
 }

@@ -7,7 +7,8 @@ namespace ScratchCards.Desktop;
 /// <summary>
 /// Draws a label through its full world matrix (turn, uneven scale and all) by loading that matrix into
 /// rlgl and laying the lines out in the label's own units: lines of <see cref="Engine.DrawItem.FontSize"/>
-/// height, centred as a block on the origin, each aligned within <see cref="Engine.DrawItem.Width"/>.
+/// height, centred as a block on the origin, each aligned within <see cref="Engine.DrawItem.Width"/>, all
+/// drawn smaller when the widest would pass <see cref="Engine.DrawItem.FitWidth"/>.
 /// </summary>
 public sealed class TextDrawer(GameFont font)
 {
@@ -25,7 +26,7 @@ public sealed class TextDrawer(GameFont font)
         if (item.Color.A <= 0f && !hasOutline) return;
 
         var lines = Lines(item.Text);
-        var size = item.FontSize;
+        var size = Fitted(lines, item.FontSize, item.FitWidth);
         var spacing = font.Spacing * size;
         PushMatrix(Matrix3x2.CreateScale(1f, -1f) * toWindow);
         if (hasOutline)
@@ -55,6 +56,15 @@ public sealed class TextDrawer(GameFont font)
             };
             DrawTextEx(font.Face, line, new Vector2(x, top + i * size) + offset, size, spacing, color);
         }
+    }
+
+    /// <summary>The font size at which the widest line fits <paramref name="fit"/> (the size asked for when it already does).</summary>
+    private float Fitted(string[] lines, float size, float fit)
+    {
+        if (fit <= 0f) return size;
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, MeasureTextEx(font.Face, line, size, font.Spacing * size).X);
+        return widest > fit ? size * fit / widest : size;
     }
 
     private string[] Lines(string text)

@@ -9,6 +9,12 @@ public sealed class AudioClip
 {
     private readonly Lazy<float[]> samples;
 
+    /// <summary>A clip whose samples are made already.</summary>
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+        : this(name, samples.Length, sampleRate, () => samples)
+    {
+    }
+
     /// <param name="synthesise">Makes the <paramref name="sampleCount"/> samples, once, on whichever thread asks first.</param>
     public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> synthesise)
     {

@@ -27,6 +27,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Grows with every <see cref="Play"/>, so the host restarts even an unchanged clip.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>
+    /// Grows with every <see cref="Stop"/> of a playing clip, so the host cuts a sound only when the game
+    /// stopped it: a clip that ran out on the game clock is left to finish on a device that lags behind.
+    /// </summary>
+    public int StopCount { get; private set; }
+
     /// <summary>Plays the clip from its beginning.</summary>
     public void Play()
     {
@@ -38,6 +44,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        if (IsPlaying) StopCount++;
         IsPlaying = false;
         Position = 0f;
     }
@@ -55,7 +62,12 @@ public sealed class AudioSource : Behaviour
         if (!IsPlaying || Clip is null) return;
         Position += deltaTime * pitch;
         if (Position < Clip.Length) return;
-        if (Loop) Position %= Clip.Length;
-        else Stop();
+        if (Loop)
+        {
+            Position %= Clip.Length;
+            return;
+        }
+        IsPlaying = false;
+        Position = 0f;
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ScratchCards.Engine;
 
 /// <summary>
-/// Input as the host reports it (pointer down, move, up; Escape), queued and delivered during the
+/// Input as the host reports it (pointer down, move, up; Escape and the shortcut keys), queued and delivered during the
 /// frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
 /// drawn last, and not clipped away by a <see cref="RectClip"/>), and each notification goes to the nearest
 /// handler on that object or its ancestors.
@@ -17,6 +17,8 @@ public sealed class PointerInput
     private readonly Queue<(Kind kind, Vector2 position)> queue = new();
     private readonly List<GameObject> hitScratch = [];
     private bool escapeQueued;
+    private uint keysQueued;
+    private uint keysDown;
     private bool pressed;
     private bool dragging;
     private Vector2 pressPosition;
@@ -37,10 +39,18 @@ public sealed class PointerInput
     public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, position));
     public void Escape() => escapeQueued = true;
 
+    /// <summary>A key went down; the game sees it in the next frame's input step.</summary>
+    public void Press(Key key) => keysQueued |= 1u << (int)key;
+
+    /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
+    public bool KeyDown(Key key) => (keysDown & (1u << (int)key)) != 0;
+
     internal void Dispatch()
     {
         EscapeDown = escapeQueued;
         escapeQueued = false;
+        keysDown = keysQueued;
+        keysQueued = 0;
         while (queue.TryDequeue(out var item))
         {
             switch (item.kind)

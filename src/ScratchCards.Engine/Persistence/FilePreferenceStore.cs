@@ -9,27 +9,29 @@ namespace ScratchCards.Engine;
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
-    private const string FileName = "prefs.txt";
-    private const string TempName = "prefs.txt.tmp";
 
     // A save is a few short lines. Reading something far larger whole, and decoding it, could exhaust memory.
     private const long LargestFile = 1 << 20;
 
     private readonly string directory;
     private readonly string tempPath;
+    private readonly string stem;
     private readonly ILog log;
     private readonly Dictionary<string, int> values;
     private bool warnedUnsaved;
     private int batches;
     private bool heldBack;
 
-    public FilePreferenceStore(string directory, ILog log)
+    /// <summary>The store kept in <paramref name="fileName"/> (a plain name, such as "prefs.txt") in <paramref name="directory"/>.</summary>
+    public FilePreferenceStore(string directory, ILog log, string fileName = "prefs.txt")
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
+        if (Path.GetFileName(fileName) != fileName || fileName.Length == 0) throw new ArgumentException($"not a plain file name: \"{fileName}\"", nameof(fileName));
         this.directory = directory;
         this.log = log;
-        FilePath = Path.Combine(directory, FileName);
-        tempPath = Path.Combine(directory, TempName);
+        FilePath = Path.Combine(directory, fileName);
+        tempPath = FilePath + ".tmp";
+        stem = Path.GetFileNameWithoutExtension(fileName);
         DeleteLeftoverTemp();
         values = Load(out var salvaged);
         if (salvaged)
@@ -54,10 +56,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Changed();
     }
 
+    /// <summary>
+    /// Writes an empty file the same way as any save (held back like one inside a batch), so the old file stays
+    /// whole until the new one replaces it. Failing says so every time, not only once like a save: the player
+    /// asked for this erase and it did not happen.
+    /// </summary>
     public void DeleteAll()
     {
         values.Clear();
-        Changed();
+        if (batches > 0)
+        {
+            heldBack = true;
+        }
+        else if (Write() is { } error)
+        {
+            log.Warn($"Progress could not be erased: writing {FilePath} failed ({error}); the file keeps the progress it held.");
+        }
     }
 
     public IDisposable Batch()
@@ -170,7 +184,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private string AsidePath() => Path.Combine(directory, $"prefs.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}.txt");
+    private string AsidePath() => Path.Combine(directory, $"{stem}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}.txt");
 
     // A kill between writing the temp file and the rename leaves it behind; it never holds anything the real file needs.
     private void DeleteLeftoverTemp()
@@ -187,6 +201,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Save()
     {
+        if (Write() is { } error && !warnedUnsaved)
+        {
+            warnedUnsaved = true;
+            log.Warn($"Progress cannot be saved: writing {FilePath} failed ({error}). The game goes on, but changes last only until it closes.");
+        }
+    }
+
+    /// <summary>Replaces the file with the values in memory; the reason it could not, or null.</summary>
+    private string? Write()
+    {
         try
         {
             Directory.CreateDirectory(directory);
@@ -196,14 +220,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tempPath, FilePath, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!warnedUnsaved)
-            {
-                warnedUnsaved = true;
-                log.Warn($"Progress cannot be saved: writing {FilePath} failed ({e.Message}). The game goes on, but changes last only until it closes.");
-            }
+            return e.Message;
         }
     }
 }

@@ -23,6 +23,10 @@ public readonly record struct DrawItem
     public float FontSize { get; init; }
     public TextAlign Align { get; init; }
     public float Width { get; init; }
+
+    /// <summary>The widest the text may be drawn (<see cref="TextLabel.FitWidth"/>; 0: no limit).</summary>
+    public float FitWidth { get; init; }
+
     public Color Outline { get; init; }
     public string? Shader { get; init; }
     public MaskCamera? Mask { get; init; }
@@ -113,6 +117,7 @@ public sealed class DrawList
                         FontSize = label.FontSize,
                         Align = label.Align,
                         Width = t.Size.X,
+                        FitWidth = label.FitWidth,
                         Color = color,
                         Outline = label.Outline with { A = label.Outline.A * alpha },
                         Shader = label.Shader,

@@ -15,6 +15,12 @@ public sealed class TextLabel : Renderer
     /// <summary>Outline colour drawn around the glyphs for contrast; transparent for none.</summary>
     public Color Outline { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// The widest the text may be drawn, in layout units: a longer text is drawn smaller until it fits, so a
+    /// label never runs past its button or panel whatever it holds (0: no limit).
+    /// </summary>
+    public float FitWidth { get; set; }
+
     /// <summary>Name of a text shader the host may apply; the host falls back to plain text.</summary>
     public string? Shader { get; set; }
 }

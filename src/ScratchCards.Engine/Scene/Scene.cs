@@ -34,6 +34,7 @@ public sealed class Scene
     public SceneServices Services { get; }
     public ILog Log => Services.Log;
     public IPreferenceStore Prefs => Services.Prefs;
+    public IPreferenceStore Settings => Services.Settings;
     public IAnalytics Analytics => Services.Analytics;
     public GameClock Clock { get; } = new();
     public GameRandom Random { get; }
@@ -51,6 +52,9 @@ public sealed class Scene
     internal LiveList<MaskCamera> MaskCameras { get; } = new();
 
     internal LiveList<AudioSource> AudioSourceList { get; } = new();
+
+    /// <summary>Scales every sound the host plays, 0 (muted) to 1.</summary>
+    public float MasterVolume { get; set; } = 1f;
 
     /// <summary>The live sources, which the host plays after each frame.</summary>
     public IReadOnlyList<AudioSource> AudioSources => AudioSourceList.Items;

@@ -1,4 +1,11 @@
 namespace ScratchCards.Engine;
 
-/// <summary>What a scene needs from its host: the log, the stores, the seed and the calendar.</summary>
-public sealed record SceneServices(ILog Log, IPreferenceStore Prefs, IAnalytics Analytics, ulong Seed, Func<DateOnly> Today);
+/// <summary>
+/// What a scene needs from its host: the log, the player's progress, the analytics client, the seed and the
+/// calendar; and the player's own settings (sound on or off), kept apart from progress so that a reset of
+/// the one leaves the other.
+/// </summary>
+public sealed record SceneServices(ILog Log, IPreferenceStore Prefs, IAnalytics Analytics, ulong Seed, Func<DateOnly> Today)
+{
+    public IPreferenceStore Settings { get; init; } = new MemoryPreferenceStore();
+}

@@ -25,6 +25,20 @@ public sealed class GameRandom
     public ulong Seed { get; }
 
     /// <summary>
+    /// Where the generator stands: taken before a ticket's draws and put back later, it makes the same draws
+    /// again, so a ticket that was paid for can be laid out once more exactly as it was.
+    /// </summary>
+    public GameRandomState State
+    {
+        get => new(s0, s1, s2, s3);
+        set
+        {
+            if ((value.S0 | value.S1 | value.S2 | value.S3) == 0) throw new ArgumentException("an all-zero state never leaves zero", nameof(value));
+            (s0, s1, s2, s3) = (value.S0, value.S1, value.S2, value.S3);
+        }
+    }
+
+    /// <summary>
     /// Makes the next integer draws give these values, in order, before the generator takes over again: the
     /// tests lay out a chosen card this way. A value outside the range it is drawn from is a mistake and throws.
     /// </summary>
@@ -95,3 +109,6 @@ public sealed class GameRandom
         return z ^ (z >> 31);
     }
 }
+
+/// <summary>The four words of a <see cref="GameRandom"/>'s state.</summary>
+public readonly record struct GameRandomState(uint S0, uint S1, uint S2, uint S3);

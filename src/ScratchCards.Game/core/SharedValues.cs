@@ -15,5 +15,6 @@ internal static class SharedValues
         LevelScroll.currentLevelPlaying = 0;
         Cashier.ResetShared();
         InstaScratchButton.ResetShared();
+        PrizeManager.resumeDraws = null;
     }
 }

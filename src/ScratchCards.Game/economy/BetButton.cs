@@ -5,7 +5,7 @@ namespace ScratchCards.Game;
 
 /// <summary>
 /// Chooses the bet of the next ticket from the ticket type's table: the highest when a type is chosen,
-/// the next with each tap (wrapping). Tappable only while a ticket is ready and not yet scratched.
+/// the next with each tap (wrapping). Tappable only while a ticket is ready and neither scratched nor left.
 /// </summary>
 public sealed partial class BetButton
 {
@@ -23,6 +23,7 @@ public sealed partial class BetButton
         ScratchTracker.onScratchStart += FadeOutButton;
         ScratchTracker.onScratchReady += FadeInButton;
         LevelButton.LevelLoad += LoadStructure;
+        BackButton.GUIBackToLevels += FadeOutButton;
     }
 
     protected override void OnDisable()
@@ -30,6 +31,7 @@ public sealed partial class BetButton
         ScratchTracker.onScratchStart -= FadeOutButton;
         ScratchTracker.onScratchReady -= FadeInButton;
         LevelButton.LevelLoad -= LoadStructure;
+        BackButton.GUIBackToLevels -= FadeOutButton;
     }
 
     public void LoadStructure(int levelID)
@@ -37,6 +39,19 @@ public sealed partial class BetButton
         betStructure = SetupSettings.GetLevelBetStructure(levelID);
         betIdx = betStructure.Count - 1;
         SetLabel();
+    }
+
+    /// <summary>Selects <paramref name="bet"/> if the table holds it: the bet of a ticket paid for before the game closed.</summary>
+    public void SelectBet(int bet)
+    {
+        if (betStructure is not { } bets) return;
+        for (var i = 0; i < bets.Count; i++)
+        {
+            if (bets[i] != bet) continue;
+            betIdx = i;
+            SetLabel();
+            return;
+        }
     }
 
     public void FadeOutButton() => myButton.Interactable = false;

@@ -19,7 +19,10 @@ public sealed partial class Cashier
     public bool quietMode { get; private set; } = true;
 
     /// <summary>Whether the balance covers the current bet. Asked at the first touch of a ready ticket.</summary>
-    public static bool IsEnoughMoney() => balance >= BetButton.currentBet;
+    public static bool IsEnoughMoney() => prepaid || CanAfford(BetButton.currentBet);
+
+    /// <summary>Whether the balance covers a bet; the shop asks it of the other bets to tell what is still playable.</summary>
+    public static bool CanAfford(int bet) => balance >= bet;
 
     // The display and the tick are found at creation: a bonus paid in another component's start step can
     // reach the cashier before its own.
@@ -62,6 +65,11 @@ public sealed partial class Cashier
 
     public void DeductOnScratchStart()
     {
+        if (prepaid)
+        {
+            prepaid = false;
+            return;
+        }
         var bet = BetButton.currentBet;
         balance -= bet;
         StartRoutine(UpdateMoneyTabel(balance + bet, balance, 0.5f));

@@ -7,10 +7,14 @@ namespace ScratchCards.Game;
 /// <summary>
 /// The new-level window. A level reached during a ticket is remembered; once that ticket has been thrown
 /// away the window opens instead of the next ticket, its button brings up the wheel, and when the wheel is
-/// done the continue button closes the window.
+/// done the continue button closes the window. The level is also stored as a pending spin until its prize is
+/// paid, so a spin the game promised survives a crash: the next launch offers it at once (or after the
+/// ticket it was won on, if that ticket comes back).
 /// </summary>
 public sealed partial class NewLevelMessage
 {
+    public const string PendingKey = "PendingSpin";
+
     public GameObject panel { get; set; } = null!;
     public TextLabel levelText { get; set; } = null!;
     public GameObject button { get; set; } = null!;
@@ -21,13 +25,18 @@ public sealed partial class NewLevelMessage
     public int newLevel { get; private set; }
     private Animator anim = null!;
 
-    protected override void Awake() => anim = GameObject.GetComponent<Animator>()!;
+    protected override void Awake()
+    {
+        anim = GameObject.GetComponent<Animator>()!;
+        newLevel = Math.Max(0, Scene.Prefs.GetInt(PendingKey));
+    }
 
     protected override void OnEnable()
     {
         XPTracker.XPNewLevel += NewLevelReached;
         Ticket.TicketTrashed += TrashedTicketCheck;
         Wheel.BonusAdded += WheelDone;
+        Wheel.WinBonus += SpinPaid;
     }
 
     protected override void OnDisable()
@@ -35,29 +44,50 @@ public sealed partial class NewLevelMessage
         XPTracker.XPNewLevel -= NewLevelReached;
         Ticket.TicketTrashed -= TrashedTicketCheck;
         Wheel.BonusAdded -= WheelDone;
+        Wheel.WinBonus -= SpinPaid;
     }
 
-    public void NewLevelReached(int levelID) => newLevel = levelID;
+    // A spin left pending by the last launch opens at once, over the map, unless its ticket comes back first.
+    protected override void Start()
+    {
+        if (newLevel != 0 && Scene.Prefs.GetInt(TicketJournal.TypeKey) == 0) Open();
+    }
+
+    /// <summary>Stored in the same write as the level (the tracker holds its writes back), so neither is lost alone.</summary>
+    public void NewLevelReached(int levelID)
+    {
+        newLevel = levelID;
+        Scene.Prefs.SetInt(PendingKey, levelID);
+    }
 
     public void TrashedTicketCheck()
     {
         if (newLevel != 0)
         {
-            panel.SetActive(true);
-            levelText.Text = (newLevel + 1).ToString(CultureInfo.InvariantCulture);
-            levelText.GameObject.SetActive(true);
-            wheelButton.SetActive(true);
-            particles.SetActive(true);
-            salute.SetActive(true);
-            newLevel = 0;
-            anim.SetTrigger("show");
+            Open();
             return;
         }
         LevelCheckComplete?.Invoke();
     }
 
+    private void Open()
+    {
+        panel.SetActive(true);
+        levelText.Text = (newLevel + 1).ToString(CultureInfo.InvariantCulture);
+        levelText.GameObject.SetActive(true);
+        wheelButton.SetActive(true);
+        particles.SetActive(true);
+        salute.SetActive(true);
+        newLevel = 0;
+        anim.SetTrigger("show");
+    }
+
+    /// <summary>The prize is being paid (in one write with the balance): the spin is no longer owed.</summary>
+    private void SpinPaid(int amount) => Scene.Prefs.SetInt(PendingKey, 0);
+
     public void WheelDone(int flag)
     {
+        Scene.Prefs.SetInt(PendingKey, 0);
         button.SetActive(true);
         wheelOfFortune.GetComponent<Animator>()!.SetTrigger("Hide");
     }

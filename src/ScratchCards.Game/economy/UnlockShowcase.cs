@@ -16,6 +16,12 @@ public sealed class UnlockShowcase : Behaviour
     public Sprite[] fronts { get; set; } = [];
     public string[] names { get; set; } = [];
 
+    // A spin left pending by the last launch opens the window without a new level being announced.
+    protected override void Awake()
+    {
+        if (Scene.Prefs.GetInt(NewLevelMessage.PendingKey) is > 0 and var pending) Show(pending);
+    }
+
     protected override void OnEnable()
     {
         XPTracker.XPNewLevel += Show;

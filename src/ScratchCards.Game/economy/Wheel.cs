@@ -55,7 +55,8 @@ public sealed partial class Wheel
         Transform.Rotate(OffDivider(Transform.EulerZ) - Transform.EulerZ);
         if (prize > 0)
         {
-            WinBonus?.Invoke(prize);
+            // The prize and the end of its pending spin are stored together, so a crash pays it once.
+            using (Scene.Prefs.Batch()) WinBonus?.Invoke(prize);
             yield return Wait.ForSeconds(1f);
             yield return Wait.ForSeconds(1.5f);
         }

@@ -59,13 +59,17 @@ public sealed partial class XPTracker
             mySlider.Value = startAmount + (endAmount - startAmount) * Math.Clamp(timeFactor, 0f, 1f);
             yield return Wait.NextFrame;
         }
-        if (mySlider.Value >= currentStructureMax) LevelUp(level);
-        if (!passive)
+        // A new level, its pending reward and the bar are stored together, so a crash keeps all or none.
+        using (Scene.Prefs.Batch())
         {
-            currentXP = (int)mySlider.Value;
-            Scene.Prefs.SetInt(ExperienceKey, currentXP);
-            // Trackers that start later begin their bar from 0, as the stored value is only read at launch.
-            currentXP = 0;
+            if (mySlider.Value >= currentStructureMax) LevelUp(level);
+            if (!passive)
+            {
+                currentXP = (int)mySlider.Value;
+                Scene.Prefs.SetInt(ExperienceKey, currentXP);
+                // Trackers that start later begin their bar from 0, as the stored value is only read at launch.
+                currentXP = 0;
+            }
         }
         yield return Wait.NextFrame;
     }

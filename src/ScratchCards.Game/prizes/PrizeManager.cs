@@ -1,3 +1,5 @@
+using ScratchCards.Engine;
+
 namespace ScratchCards.Game;
 
 /// <summary>
@@ -12,6 +14,30 @@ public abstract partial class PrizeManager
 
     /// <summary>Announces the multiplier, then which icons react; handler of the ticket's completion.</summary>
     public abstract void DefinePrizes();
+
+    /// <summary>Where the random source stood when this rule began to draw: the outcome follows from it.</summary>
+    public GameRandomState drawState { get; private set; }
+
+    /// <summary>
+    /// Set before a ticket that was paid for is dealt again: its rule starts its draws from here, so the
+    /// same card comes back. Taken by the next rule that starts.
+    /// </summary>
+    internal static GameRandomState? resumeDraws { get; set; }
+
+    /// <summary>Draws the outcome and lays out the card, from the stored state of a resumed ticket if there is one.</summary>
+    protected sealed override void Start()
+    {
+        if (resumeDraws is { } resumed)
+        {
+            Scene.Random.State = resumed;
+            resumeDraws = null;
+        }
+        drawState = Scene.Random.State;
+        LayOut();
+    }
+
+    /// <summary>At start-up, before the ticket's first frame: the draw and the card.</summary>
+    protected abstract void LayOut();
 
     protected override void OnEnable() => ScratchTracker.onScratchDone += DefinePrizes;
 

@@ -44,7 +44,7 @@ public sealed class PrizeManager1 : PrizeManager
     /// <summary>The multiplier of every symbol, <see cref="None"/> included.</summary>
     public IReadOnlyDictionary<string, int> allPrizes => Prizes;
 
-    protected override void Start()
+    protected override void LayOut()
     {
         choosen = Draw(Scene.Random.Range(0, 1000));
         FillCard();

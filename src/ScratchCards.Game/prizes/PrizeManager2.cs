@@ -28,7 +28,7 @@ public sealed class PrizeManager2 : PrizeManager
         Require(SpotMarkers().Count >= Spots, $"{Spots} spot markers");
     }
 
-    protected override void Start()
+    protected override void LayOut()
     {
         winAmount = 1;
         for (var i = 0; i < Spots; i++) cardNumbers[i] = Math.Clamp(Scene.Random.Range(1, 7), 1, 6);

@@ -39,7 +39,7 @@ public sealed class PrizeManager3 : PrizeManager
         Require(Transform.ChildCount >= cells && Enumerable.Range(0, cells).All(i => Transform.GetChild(i).GameObject.Tag == "Spot"), $"its first {cells} children to be spot markers");
     }
 
-    protected override void Start()
+    protected override void LayOut()
     {
         for (var r = 0; r < Size; r++)
         {

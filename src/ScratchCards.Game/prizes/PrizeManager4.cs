@@ -33,7 +33,7 @@ public sealed class PrizeManager4 : PrizeManager
         Require(spots - WinningSpots <= Highest, $"at most {Highest} player's spots, one per number");
     }
 
-    protected override void Start()
+    protected override void LayOut()
     {
         for (var i = 0; i < WinningSpots; i++) winninNumbers[i] = PushWinningNumber();
         var matches = 0;

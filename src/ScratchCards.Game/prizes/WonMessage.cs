@@ -24,7 +24,11 @@ public sealed partial class WonMessage
         myAmount.Text = Payout(mul).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void CountMoney() => WonPrizeNotifier?.Invoke(Payout(multiplier));
+    /// <summary>The payout and the end of its ticket are stored together, so a crash pays it once.</summary>
+    public void CountMoney()
+    {
+        using (Scene.Prefs.Batch()) WonPrizeNotifier?.Invoke(Payout(multiplier));
+    }
 
     public void EndMessage()
     {

@@ -63,6 +63,7 @@ internal static class Dialogs
         title.Outline = Color.FromHex(0x5A0A06);
         body.Picture("Coin", art.Coin, Layers.Dialogs + 2, -230, 4, 124, 124);
         var amount = body.Label("Amount", "0", 150, Gold, Layers.Dialogs + 2, 60, 4);
+        amount.FitWidth = 520;
         amount.Outline = Color.FromHex(0x5A0A06);
         var multiplier = body.Label("Multiplier", "x2", 54, Color.White, Layers.Dialogs + 2, 0, -112);
         multiplier.Outline = Color.FromHex(0x3A0603);
@@ -203,7 +204,8 @@ internal static class Dialogs
         return emitter;
     }
 
-    private static AnimatorController Spin()
+    /// <summary>Rays turning slowly behind a window that celebrates.</summary>
+    public static AnimatorController Spin()
     {
         var turn = new AnimationClip("Turn", 12f, loop: true).Track("", AnimatedProperty.Rotation, K(0, 0), K(12f, -360f));
         var controller = new AnimatorController();

@@ -5,7 +5,9 @@ namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// Assembles the whole game scene and starts it. Called once by the host and by the test harness. The
-/// settings object comes first, so the tables exist before anything else is created.
+/// settings object comes first, so the tables exist before anything else is created. The two screens, the
+/// level map and the game screen, are panels of one canvas at the screen's centre, so a panel's place under
+/// it is its anchored position; the daily bonus pops up over both.
 /// </summary>
 public static class GameScene
 {
@@ -35,15 +37,28 @@ public static class GameScene
             m.scratchSound = sounds.Scratch;
         });
 
-        var screen = GameScreen.Make(scene);
-        scene.Root("PlayStandIn").AddComponent<PlayStandIn>(p =>
-        {
-            p.dispenser = screen.GetComponentInChildren<TicketSpowner>()!;
-            p.bet = screen.GetComponentInChildren<BetButton>()!;
-            p.cashier = screen.GetComponentInChildren<Cashier>()!;
-            p.instant = screen.GetComponentInChildren<InstaScratchButton>()!;
-        });
+        var canvas = scene.Root("Canvas", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
+        canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);
+        var cashier = GameScreen.Make(canvas);
+        LevelMap.Make(canvas).source = cashier.GameObject.GetComponent<TextLabel>()!;
+        NewLevelWindow.Make(canvas);
+        Popups.Bonus(canvas);
+        Hud.Speaker(scene);
+        Journal(scene, canvas);
         scene.Start();
         return scene;
+    }
+
+    /// <summary>Made after the screens, so its handlers follow their buttons' and have the last word.</summary>
+    private static void Journal(Scene scene, GameObject canvas)
+    {
+        var levels = new List<LevelButton>();
+        canvas.GetComponentsInChildren(levels);
+        scene.Root("TicketJournal").AddComponent<TicketJournal>(j =>
+        {
+            j.levelButtons = [.. levels.OrderBy(b => b.levelID).Select(b => b.GameObject.GetComponent<Button>()!)];
+            j.bet = canvas.GetComponentInChildren<BetButton>()!;
+            j.back = canvas.GetComponentInChildren<BackButton>()!;
+        });
     }
 }

@@ -5,30 +5,34 @@ using static ScratchCards.Game.SceneSetup.SceneKit;
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// The game screen: one panel holding the table, the touch surface, the bars with balance, experience and
-/// bet, the dispenser with a template per ticket type, the prize dialogs and the new-level window, so that
-/// one move of the panel moves the whole screen.
+/// The game screen: one panel holding the table, the touch surface, the bars with balance, experience, back,
+/// bet and instant scratch, the dispenser with a template per ticket type, the prize dialogs, the notice to
+/// finish a ticket and the shop, so that one move of the panel moves the whole screen. (The new-level window
+/// is the canvas's own: a spin left pending by a crash is offered over the map.)
 /// </summary>
 internal static class GameScreen
 {
     /// <summary>The ticket types in type order; the dispenser's templates and the simulation are made from them.</summary>
     public static readonly IReadOnlyList<TicketKind> Kinds = [FruitTicket.Kind, PairsTicket.Kind, GardenTicket.Kind, LotteryTicket.Kind];
 
-    public static GameObject Make(Scene scene)
+    public static Cashier Make(GameObject canvas)
     {
-        var screen = scene.Root("GameUI", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
+        var screen = canvas.Child("GameUI");
         screen.Transform.Size = new Vector2(Layout.Width, Layout.Height);
         screen.Picture("Table", SceneContent.Art.Table, Layers.Table);
         screen.Child("TouchPanel").AddComponent<TouchPanel>().Transform.Size = new Vector2(Layout.Width, Layout.Height);
 
-        Hud.Balance(screen);
+        var cashier = Hud.Balance(screen);
         Hud.Experience(screen);
+        Hud.Back(screen);
         Hud.Bet(screen);
         Hud.Instant(screen);
         Dispenser(screen);
         Dialogs.Make(screen);
-        NewLevelWindow.Make(screen);
-        return screen;
+        Popups.Notice(screen);
+        ShopScreen.Make(screen);
+        screen.AddComponent<GameUI>();
+        return cashier;
     }
 
     /// <summary>The dispenser at the table's edge, with one template per ticket type.</summary>

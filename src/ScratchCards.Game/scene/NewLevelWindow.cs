@@ -24,11 +24,8 @@ internal static class NewLevelWindow
         var window = screen.Child("NewLevelWindow");
 
         var panel = window.Child("Panel");
-        panel.Child("Dim").AddComponent<ScreenDim>(d =>
-        {
-            d.SortingOrder = Order - 1;
-            d.Color = Color.Black.WithAlpha(0.6f);
-        });
+        // The window is modal: nothing under it takes a tap while it is open.
+        panel.Dim(Order - 1, 0.6f, 3 * Layout.Width, 3 * Layout.Height);
         panel.Picture("Window", art.NewLevelPanel, Order, 0, 40);
         var title = panel.Label("Title", "LEVEL UP!", 110, Gold, Order + 2, 0, 560);
         title.Outline = Color.FromHex(0x24104A);
@@ -49,12 +46,16 @@ internal static class NewLevelWindow
             wheelButton.SetActive(false);
             unlocked.Hide();
         };
-        wheelButton.Label("Caption", "SPIN THE WHEEL", 46, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        var spin = wheelButton.Label("Caption", "SPIN THE WHEEL", 52, Color.White, Order + 4);
+        spin.Outline = Color.FromHex(0x0B4A1A);
+        spin.FitWidth = 330;
         wheelButton.SetActive(false);
 
         var button = window.Child("Continue", 0, -470);
         var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3);
-        button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4).Outline = Color.FromHex(0x0B4A1A);
+        var caption = button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4);
+        caption.Outline = Color.FromHex(0x0B4A1A);
+        caption.FitWidth = 330;
         button.SetActive(false);
 
         var confetti = Confetti(window, art);

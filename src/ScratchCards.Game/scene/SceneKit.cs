@@ -25,6 +25,24 @@ internal static class SceneKit
         return go;
     }
 
+    /// <summary>
+    /// A modal veil named "Dim": everything drawn below <paramref name="order"/> is darkened by
+    /// <paramref name="darkness"/> (a <see cref="ScreenDim"/>, which costs the host no layer of its own), and over
+    /// <paramref name="width"/> × <paramref name="height"/> units nothing under it takes a tap while it shows.
+    /// </summary>
+    public static GameObject Dim(this GameObject parent, int order, float darkness, float width, float height)
+    {
+        var dim = parent.Child("Dim");
+        dim.Transform.Size = new Vector2(width, height);
+        dim.AddComponent<ScreenDim>(d =>
+        {
+            d.SortingOrder = order;
+            d.Color = Color.Black.WithAlpha(darkness);
+        });
+        dim.AddComponent<Image>().RaycastTarget = true;
+        return dim;
+    }
+
     public static Image Picture(this GameObject go, Sprite sprite, int order, float width = 0, float height = 0)
     {
         go.Transform.Size = width > 0 ? new Vector2(width, height > 0 ? height : width) : new Vector2(sprite.Width, sprite.Height);

@@ -6,13 +6,14 @@ namespace ScratchCards.Game;
 /// <summary>
 /// The instant scratch: a tap with enough coins drags the scratch along the ticket type's path, one segment
 /// per 1/7 s of game time, handing positions to the tracker as a finger would, until the ticket completes
-/// or the path ends. Usable from a ticket's arrival until it is tapped, completed or turned to its info side.
+/// or the path ends. Usable from a ticket's arrival until it is tapped, completed, turned to its info side or
+/// left by going back.
 /// </summary>
 public sealed partial class InstaScratchButton
 {
     private const float SegmentsPerSecond = 7f;
 
-    private Vector2[] scratchPoints = [];
+    private IReadOnlyList<Vector2> fractions = [];
     private Routine? scratchCR;
     public Button myButton { get; private set; } = null!;
 
@@ -29,6 +30,7 @@ public sealed partial class InstaScratchButton
         ScratchTracker.onScratchReady += FadeInButton;
         InfoButton.InfoButtonPush += TurnTicket;
         LevelButton.LevelLoad += OnLevelLoaded;
+        BackButton.GUIBackToLevels += FadeOutButton;
     }
 
     protected override void OnDisable()
@@ -38,17 +40,11 @@ public sealed partial class InstaScratchButton
         ScratchTracker.onScratchReady -= FadeInButton;
         InfoButton.InfoButtonPush -= TurnTicket;
         LevelButton.LevelLoad -= OnLevelLoaded;
+        BackButton.GUIBackToLevels -= FadeOutButton;
     }
 
-    /// <summary>The type's path in pixels of the screen as it is now; a later resize moves it at the next type.</summary>
-    public void OnLevelLoaded(int levelID)
-    {
-        var fractions = SetupSettings.scretchPoints[levelID];
-        var screen = Scene.Screen;
-        scratchPoints = new Vector2[fractions.Count];
-        for (var i = 0; i < scratchPoints.Length; i++)
-            scratchPoints[i] = new Vector2(fractions[i].X * screen.Width, fractions[i].Y * screen.Height);
-    }
+    /// <summary>Takes the type's path; it becomes pixels at each tap, so a window resized during play still lands on the ticket.</summary>
+    public void OnLevelLoaded(int levelID) => fractions = SetupSettings.scretchPoints[levelID];
 
     public void FadeOutButton() => myButton.Interactable = false;
 
@@ -64,6 +60,10 @@ public sealed partial class InstaScratchButton
 
     public IEnumerator<Wait> MakeScratch()
     {
+        var screen = Scene.Screen;
+        var scratchPoints = new Vector2[fractions.Count];
+        for (var i = 0; i < scratchPoints.Length; i++)
+            scratchPoints[i] = new Vector2(fractions[i].X * screen.Width, fractions[i].Y * screen.Height);
         var tracker = ScratchTracker.instance!;
         tracker.Scratch(scratchPoints[0], true);
         for (var i = 1; i < scratchPoints.Length; i++)

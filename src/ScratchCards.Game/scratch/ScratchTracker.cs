@@ -38,12 +38,14 @@ public sealed partial class ScratchTracker : IPostRenderHandler
     {
         InfoButton.InfoButtonPush += TurnTicket;
         Ticket.TicketOnPosition += AvailableForScratch;
+        BackButton.GUIBackToLevels += ThrownAway;
     }
 
     protected override void OnDisable()
     {
         InfoButton.InfoButtonPush -= TurnTicket;
         Ticket.TicketOnPosition -= AvailableForScratch;
+        BackButton.GUIBackToLevels -= ThrownAway;
     }
 
     protected override void Start()
@@ -71,6 +73,12 @@ public sealed partial class ScratchTracker : IPostRenderHandler
     }
 
     public void TurnTicket(bool infoSideShown) => myState = infoSideShown ? TicketState.BACK : TicketState.READY;
+
+    /// <summary>
+    /// The player went back: the ticket leaves the table and takes no more scratches, so a touch or an instant
+    /// scratch that came in the same moment cannot take a bet for it.
+    /// </summary>
+    public void ThrownAway() => myState = TicketState.FLYING;
 
     protected override void Update()
     {
@@ -118,7 +126,11 @@ public sealed partial class ScratchTracker : IPostRenderHandler
 
     private void EventPusher()
     {
-        if (previousScratchCompleted == 0f && scratchCompleted != 0f) onScratchStart?.Invoke();
+        if (previousScratchCompleted == 0f && scratchCompleted != 0f)
+        {
+            // The bet and the ticket it bought are stored together, so a crash keeps both or neither.
+            using (Scene.Prefs.Batch()) onScratchStart?.Invoke();
+        }
         if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && onScratchDone is { } done)
         {
             clearMask.SetActive(true);

@@ -21,6 +21,11 @@ public static class SimulateCommand
         int type = 1, tickets = 100_000;
         ulong seed = 1;
         var json = false;
+        if (args is ["--help" or "-h"])
+        {
+            Console.Out.WriteLine(Usage);
+            return 0;
+        }
         for (var i = 0; i < args.Length; i++)
         {
             var ok = args[i] switch

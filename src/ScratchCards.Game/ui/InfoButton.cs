@@ -4,13 +4,19 @@ namespace ScratchCards.Game;
 
 /// <summary>
 /// An info control of a ticket: the one on the front turns the ticket to its info side, the one on the
-/// info side (<see cref="toInfo"/> clear) turns it back. Gone for good once scratching begins or the shop opens.
+/// info side (<see cref="toInfo"/> clear) turns it back, while the ticket lies on the table. Gone for good once
+/// scratching begins or the shop opens.
 /// </summary>
 public sealed partial class InfoButton
 {
     public bool toInfo { get; set; }
+    private ScratchTracker tracker = null!;
 
-    protected override void Awake() => GameObject.GetComponent<Button>()!.Clicked += OnTap;
+    protected override void Awake()
+    {
+        tracker = GameObject.GetComponentInParent<Ticket>()!.GameObject.GetComponentInChildren<ScratchTracker>(includeInactive: true)!;
+        GameObject.GetComponent<Button>()!.Clicked += OnTap;
+    }
 
     protected override void OnEnable()
     {
@@ -26,8 +32,10 @@ public sealed partial class InfoButton
 
     public void FadeOutButton() => Scene.Destroy(GameObject);
 
+    // Only a ticket lying on the table turns: one still flying in, or already thrown away, keeps its face.
     private void OnTap()
     {
+        if (tracker.myState is not (ScratchTracker.TicketState.READY or ScratchTracker.TicketState.BACK)) return;
         AudioFXManager.instance?.ButtonClick();
         InfoButtonPush?.Invoke(toInfo);
     }

@@ -245,9 +245,32 @@ public sealed class PreferenceStoreTests : IDisposable
         store.DeleteAll();
         Assert.Equal(0, store.GetInt("Balance"));
 
-        var warning = Assert.Single(log.Warnings);
-        Assert.Contains("cannot be saved", warning);
-        Assert.Contains(store.FilePath, warning);
+        Assert.Collection(log.Warnings,
+            warning =>
+            {
+                Assert.Contains("cannot be saved", warning);
+                Assert.Contains(store.FilePath, warning);
+            },
+            warning => Assert.Contains("could not be erased", warning));
+    }
+
+    [Fact]
+    public void An_erase_that_cannot_be_written_leaves_the_old_file_whole_and_says_so_each_time()
+    {
+        var store = Open();
+        store.SetInt("Balance", 500);
+        store.SetInt("LevelID", 2);
+        // A folder where the temp file goes makes the write fail after the old file is in place.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        store.DeleteAll();
+        store.DeleteAll();
+
+        Assert.Equal(0, store.GetInt("Balance"));
+        Assert.Equal(2, log.Warnings.Count(w => w.Contains("could not be erased") && w.Contains(PrefsPath)));
+        var reopened = Open();
+        Assert.Equal(500, reopened.GetInt("Balance"));
+        Assert.Equal(2, reopened.GetInt("LevelID"));
     }
 
     [Fact]

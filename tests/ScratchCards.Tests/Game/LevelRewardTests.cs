@@ -88,7 +88,7 @@ public sealed class LevelRewardTests
     }
 
     [Fact]
-    public void A_new_level_opens_the_window_after_the_ticket_is_gone_and_the_wheel_pays_then_continue_deals_again()
+    public void A_new_level_opens_the_window_after_the_ticket_is_gone_and_the_wheel_pays_then_continue_returns_to_the_map_with_the_new_type_open()
     {
         using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
         h.UntilReady();
@@ -125,8 +125,12 @@ public sealed class LevelRewardTests
 
         h.Until(() => h.TryFind("Continue") is not null && h.TryFind("WheelOfFortune") is null, 3);
         h.Tap("Continue");
-        h.UntilReady();
+        var list = h.Get<LevelScroll>();
+        h.Until(() => h.Get<LevelUI>().myR.LocalPosition.X == 0f && !list.sliding, 3);
         Assert.False(h.Screen.ShowsText("LEVEL UP!"));
+        Assert.Equal(2f / 3f, list.myScroll.NormalizedPosition, 0.01f);
+        Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
+        Assert.Null(ScratchTracker.instance is { IsDestroyed: false } ? ScratchTracker.instance : null);
     }
 
     [Fact]

@@ -30,4 +30,7 @@ public sealed class SimulationTests
     [InlineData("--colour", "red")]
     public void Bad_arguments_are_refused_with_the_usage(string name, string value) =>
         Assert.Equal(64, SimulateCommand.Run([name, value]));
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds() => Assert.Equal(0, SimulateCommand.Run(["--help"]));
 }

@@ -1,34 +1,53 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game;
 using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Tests.Harness;
 
 /// <summary>
 /// Builds the real game scene headless (in-memory store, recording analytics, fixed frame time, seeded
-/// random, a 1080 × 1920 screen) and drives it frame by frame like a player, playing tickets of
-/// <see cref="TicketType"/>. <paramref name="draws"/> are the first integer draws of the game's random
-/// source, which fix the first ticket's outcome (the first card is laid out before anything else draws).
+/// random, a 1080 × 1920 screen) and drives it frame by frame like a player, from the first frame on. Unless
+/// told to stay on the map (<paramref name="map"/>), it starts play of <see cref="TicketType"/> as a player does, by tapping that
+/// type's level button, and returns once the game screen has arrived and dealt the first ticket; a type above
+/// the stored level is opened first by raising the stored "LevelID". <paramref name="draws"/> are the first
+/// integer draws of the game's random source, which fix the first ticket's outcome (nothing draws before the
+/// first card is laid out). Today's bonus counts as paid, so tests start at the coins they store, unless
+/// <paramref name="dailyBonus"/> leaves the store's "LastBonus" as it is.
 /// Disposing tears the scene down and checks that no game-event subscription outlived it.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
+    public static readonly DateOnly DefaultDay = new(2026, 12, 22);
 
-    public GameHarness(ulong seed = 1, MemoryPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null)
+    public GameHarness(ulong seed = 1, IPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
+        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Settings = settings ?? new MemoryPreferenceStore();
         TicketType = type;
-        var day = today ?? new DateOnly(2026, 12, 22);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day));
-        Get<PlayStandIn>().type = type;
+        var day = today ?? DefaultDay;
+        if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
+        if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
+        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day) { Settings = Settings });
         if (draws is not null) Scene.Random.Script(draws);
+        Frames();
+        if (map) return;
+        if (TryFind("DailyBonus") is not null)
+        {
+            Tap("Great");
+            Until(() => TryFind("DailyBonus") is null, 2);
+        }
+        ChooseType(type);
+        Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
     }
 
     public int TicketType { get; }
 
     public MemoryLog Log { get; } = new();
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
+    public MemoryPreferenceStore Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public ScratchCards.Engine.Scene Scene { get; }
     public DrawList Screen { get; } = new();
@@ -67,6 +86,16 @@ public sealed class GameHarness : IDisposable
         throw new InvalidOperationException($"no active {typeof(T).Name}");
     }
 
+    /// <summary>Brings a ticket type's level button into view, as a player scrolls to it, and taps it.</summary>
+    public void ChooseType(int type)
+    {
+        var list = Get<LevelScroll>();
+        Until(() => !list.sliding, 5);
+        list.myScroll.NormalizedPosition = list.steps[list.stepsNumber - type];
+        Frames();
+        Tap("LevelButton" + type);
+    }
+
     /// <summary>Taps the named control at its centre, as a finger would: press and release in one frame.</summary>
     public void Tap(string name)
     {
@@ -93,6 +122,12 @@ public sealed class GameHarness : IDisposable
     public void Escape()
     {
         Scene.Input.Escape();
+        Frames();
+    }
+
+    public void Press(Key key)
+    {
+        Scene.Input.Press(key);
         Frames();
     }
 

@@ -2,9 +2,6 @@ using ScratchCards.Engine;
 
 namespace ScratchCards.Game;
 
-// Declared ahead of the control that raises them, so that every handler can subscribe already.
-#pragma warning disable CS0067
-
 public sealed partial class LevelButton : Behaviour
 {
     public delegate void LevelAction(int levelID);

@@ -1,11 +1,6 @@
-using ScratchCards.Engine;
-
 namespace ScratchCards.Game;
 
-// Declared ahead of the control that raises them, so that every handler can subscribe already.
-#pragma warning disable CS0067
-
-public sealed partial class LevelUI : Behaviour
+public sealed partial class LevelUI : ScreenPanel
 {
     public delegate void GUIMovements();
 

@@ -42,6 +42,8 @@ public sealed class GameArt
             (nameof(ButtonPillGreen), 420, 150, c => UiArt.DrawPill(c, Palette.Hex(0xB4F77A), Palette.Hex(0x36C23E), Palette.Hex(0x11702A))),
             (nameof(IconInfo), 80, 80, UiArt.DrawIconInfo),
             (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
+            (nameof(IconSound), 90, 90, UiArt.DrawIconSound),
+            (nameof(IconMuted), 90, 90, UiArt.DrawIconMuted),
             (nameof(WinWindow), 820, 430, WindowArt.DrawWinWindow),
             (nameof(Rays), 1200, 1200, FxArt.DrawRays),
             (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
@@ -49,6 +51,15 @@ public sealed class GameArt
             (nameof(LevelBadge), 300, 300, WindowArt.DrawLevelBadge),
             (nameof(Wheel), 720, 720, WheelArt.DrawWheel),
             (nameof(WheelPointer), 120, 150, WheelArt.DrawPointer),
+            (nameof(MapBackground), 1080, 1920, MapArt.DrawBackground),
+            (nameof(MapGlow), 1080, 1200, MapArt.DrawGlow),
+            (nameof(LevelFaceLocked), 960, 440, MapArt.DrawLockedFace),
+            (nameof(LockedTicket), 250, 386, MapArt.DrawLockedTicket),
+            (nameof(NoticePill), 820, 150, PopupArt.DrawNoticePill),
+            (nameof(CoinHeap), 320, 240, PopupArt.DrawCoinHeap),
+            (nameof(ButtonPillRed), 420, 150, PopupArt.DrawPillRed),
+            (nameof(IconReset), 90, 90, PopupArt.DrawIconReset),
+            (nameof(IconVideo), 90, 90, PopupArt.DrawIconVideo),
         };
         for (var type = 1; type <= Cards.Length; type++)
         {
@@ -57,6 +68,11 @@ public sealed class GameArt
             recipes.Add((FrontName(type), CardGeometry.Width, CardGeometry.Height, card.DrawFront));
             recipes.Add((BackName(type), CardGeometry.Width, CardGeometry.Height, card.DrawBack));
             recipes.Add((CoverName(type), (int)cover.Width, (int)cover.Height, card.DrawCover));
+        }
+        for (var type = 1; type <= Cards.Length; type++)
+        {
+            var level = type;
+            recipes.Add((LevelFaceName(type), 960, 440, c => MapArt.DrawOpenFace(c, level)));
         }
         foreach (var set in SymbolSets)
             foreach (var key in set.Keys)
@@ -98,6 +114,8 @@ public sealed class GameArt
     public Sprite ButtonPillGreen => sprites[nameof(ButtonPillGreen)];
     public Sprite IconInfo => sprites[nameof(IconInfo)];
     public Sprite IconInstant => sprites[nameof(IconInstant)];
+    public Sprite IconSound => sprites[nameof(IconSound)];
+    public Sprite IconMuted => sprites[nameof(IconMuted)];
     public Sprite WinWindow => sprites[nameof(WinWindow)];
     public Sprite Rays => sprites[nameof(Rays)];
     public Sprite LossStamp => sprites[nameof(LossStamp)];
@@ -105,11 +123,24 @@ public sealed class GameArt
     public Sprite LevelBadge => sprites[nameof(LevelBadge)];
     public Sprite Wheel => sprites[nameof(Wheel)];
     public Sprite WheelPointer => sprites[nameof(WheelPointer)];
+    public Sprite MapBackground => sprites[nameof(MapBackground)];
+    public Sprite MapGlow => sprites[nameof(MapGlow)];
+    public Sprite LevelFaceLocked => sprites[nameof(LevelFaceLocked)];
+    public Sprite LockedTicket => sprites[nameof(LockedTicket)];
+    public Sprite NoticePill => sprites[nameof(NoticePill)];
+    public Sprite CoinHeap => sprites[nameof(CoinHeap)];
+    public Sprite ButtonPillRed => sprites[nameof(ButtonPillRed)];
+    public Sprite IconReset => sprites[nameof(IconReset)];
+    public Sprite IconVideo => sprites[nameof(IconVideo)];
+
+    /// <summary>The face of an open level button of a ticket type (1 to 4), in its colours.</summary>
+    public Sprite LevelFace(int type) => sprites[LevelFaceName(type)];
 
     private static string SymbolName(string key) => "Symbol-" + key;
     private static string FrontName(int type) => $"Card{type}-Front";
     private static string BackName(int type) => $"Card{type}-Back";
     private static string CoverName(int type) => $"Card{type}-Cover";
+    private static string LevelFaceName(int type) => $"LevelFace{type}";
 }
 
 /// <summary>The printed faces and the foil of one ticket type.</summary>

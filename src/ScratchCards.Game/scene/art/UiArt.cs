@@ -71,6 +71,24 @@ internal static class UiArt
         Icon(c, glyph);
     }
 
+    /// <summary>A speaker with sound waves: sound on.</summary>
+    public static void DrawIconSound(Canvas c) => Speaker(c, muted: false);
+
+    /// <summary>A speaker struck through: sound off.</summary>
+    public static void DrawIconMuted(Canvas c) => Speaker(c, muted: true);
+
+    private static void Speaker(Canvas c, bool muted)
+    {
+        float s = c.Width / 90f;
+        Vector2[] cone = [new(10, 34), new(26, 34), new(46, 16), new(46, 74), new(26, 56), new(10, 56)];
+        for (int i = 0; i < cone.Length; i++)
+            cone[i] *= s;
+        var marks = muted
+            ? Shapes.Line(56 * s, 32 * s, 80 * s, 58 * s).Add(Shapes.Line(80 * s, 32 * s, 56 * s, 58 * s))
+            : Shapes.ArcLine(46 * s, 45 * s, 15 * s, -0.8f, 0.8f).Add(Shapes.ArcLine(46 * s, 45 * s, 29 * s, -0.8f, 0.8f));
+        Icon(c, c.MaskOf(Shapes.RoundedPolygon(cone, 3 * s)).Union(c.StrokeMask(marks, 8 * s)));
+    }
+
     /// <summary>A lightning bolt: the instant scratch.</summary>
     public static void DrawIconInstant(Canvas c)
     {
@@ -85,9 +103,10 @@ internal static class UiArt
     }
 
     /// <summary>A white glyph with a soft dark shadow so it reads on any button colour.</summary>
-    private static void Icon(Canvas c, VectorPath glyph)
+    private static void Icon(Canvas c, VectorPath glyph) => Icon(c, c.MaskOf(glyph));
+
+    private static void Icon(Canvas c, CoverageMask mask)
     {
-        var mask = c.MaskOf(glyph);
         c.DropShadow(mask, 0, 3, 2, Color.Black.WithAlpha(0.4f));
         c.Fill(mask, LinearGradient.Vertical(0, c.Height, Color.White, Palette.Hex(0xE4ECF8)));
     }

@@ -1,0 +1,32 @@
+using System.Globalization;
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Pays 50 coins on the first launch of each day of the year and shows the amount in its pop-up; on a later
+/// launch the same day it hides at once. Only the day number counts, not the year.
+/// </summary>
+public sealed partial class DailyBonus
+{
+    public const int Bonus = 50;
+    private const string LastBonusKey = "LastBonus";
+
+    public TextLabel myText { get; set; } = null!;
+
+    protected override void Start()
+    {
+        var today = Scene.Today.DayOfYear;
+        if (Scene.Prefs.GetInt(LastBonusKey) == today)
+        {
+            DisableMe();
+            return;
+        }
+        Scene.Prefs.SetInt(LastBonusKey, today);
+        DailyBonusAdded?.Invoke(Bonus);
+        myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Called by the pop-up's animation when it has gone, and by the daily check.</summary>
+    public void DisableMe() => GameObject.SetActive(false);
+}

@@ -1,0 +1,16 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// Erases all stored progress and ends the game, so the next launch is a first one. The scene puts it behind
+/// a confirmation. A store that cannot write says so in the log; the game quits all the same.
+/// </summary>
+public sealed class ResetButton : Behaviour
+{
+    public void ResetStats()
+    {
+        Scene.Prefs.DeleteAll();
+        Scene.Quit();
+    }
+}

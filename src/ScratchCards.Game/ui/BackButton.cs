@@ -1,0 +1,63 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The back button on the game screen's bottom bar. Its control's interactable flag is the rule: going back
+/// is allowed from a ticket's arrival until its first scratch, and not while its info side shows. A tap, or
+/// Escape (a phone's Back), then throws the ticket away and ends play; Escape while it is not allowed is a
+/// false attempt, which shows the notice to finish the ticket.
+/// </summary>
+public sealed partial class BackButton
+{
+    public Button myButton { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        myButton = GameObject.GetComponent<Button>()!;
+        myButton.Clicked += OnTap;
+    }
+
+    protected override void OnEnable()
+    {
+        Ticket.TicketOnPosition += EnableButton;
+        ScratchTracker.onScratchStart += DisableButton;
+        TicketSpowner.EndOfSponwing += DisableButton;
+        NewLevelMessage.BackToLevels += BackToNewLevel;
+        InfoButton.InfoButtonPush += InfoButtonPush;
+    }
+
+    protected override void OnDisable()
+    {
+        Ticket.TicketOnPosition -= EnableButton;
+        ScratchTracker.onScratchStart -= DisableButton;
+        TicketSpowner.EndOfSponwing -= DisableButton;
+        NewLevelMessage.BackToLevels -= BackToNewLevel;
+        InfoButton.InfoButtonPush -= InfoButtonPush;
+    }
+
+    protected override void Update()
+    {
+        if (!Scene.Input.EscapeDown) return;
+        if (myButton.Interactable) OnTap();
+        else GUIBackFalseAttempt?.Invoke();
+    }
+
+    public void EnableButton() => myButton.Interactable = true;
+
+    public void DisableButton() => myButton.Interactable = false;
+
+    public void InfoButtonPush(bool infoOn) => myButton.Interactable = !infoOn;
+
+    public void BackToNewLevel()
+    {
+        GUIBackToLevels?.Invoke();
+        DisableButton();
+    }
+
+    private void OnTap()
+    {
+        if (myButton.Interactable) GUIBackToLevels?.Invoke();
+        DisableButton();
+    }
+}

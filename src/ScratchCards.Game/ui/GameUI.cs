@@ -1,0 +1,30 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The game screen's panel: waits one width to the right of the view, slides in when a ticket type is chosen
+/// (its arrival lets the dispenser deal the first ticket) and back out when play ends.
+/// </summary>
+public sealed partial class GameUI
+{
+    protected override void OnEnable()
+    {
+        LevelButton.LevelLoad += LoadLevelGUI;
+        TicketSpowner.EndOfSponwing += UnloadLevelGUI;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelButton.LevelLoad -= LoadLevelGUI;
+        TicketSpowner.EndOfSponwing -= UnloadLevelGUI;
+    }
+
+    protected override void Start() => myR.LocalPosition = myR.LocalPosition with { X = myR.Size.X, Y = 0f };
+
+    public void LoadLevelGUI(int levelID) => MoveGUI(0f, true);
+
+    public void UnloadLevelGUI() => MoveGUI(myR.Size.X, false);
+
+    protected override void OnShown() => GameUILoaded?.Invoke();
+}

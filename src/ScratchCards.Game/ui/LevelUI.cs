@@ -1,0 +1,51 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The level map's panel, the home screen: in view at start, slides out to the left when a ticket type is
+/// chosen and back when play ends (its arrival lets the list ease to the type). While it is in view or
+/// coming back, Escape (a phone's Back) quits. While it leaves, its shield takes the taps, so a second tap
+/// on a level button cannot start play twice.
+/// </summary>
+public sealed partial class LevelUI
+{
+    public GameObject blured { get; set; } = null!;
+    public GameObject shield { get; set; } = null!;
+    public bool isHidden { get; private set; }
+
+    protected override void OnEnable()
+    {
+        LevelButton.LevelLoad += UnloadMapGUI;
+        TicketSpowner.EndOfSponwing += LoadMapGUI;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelButton.LevelLoad -= UnloadMapGUI;
+        TicketSpowner.EndOfSponwing -= LoadMapGUI;
+    }
+
+    protected override void Update()
+    {
+        if (!isHidden && Scene.Input.EscapeDown) Scene.Quit();
+    }
+
+    public void UnloadMapGUI(int levelID)
+    {
+        isHidden = true;
+        blured.SetActive(false);
+        shield.SetActive(true);
+        MoveGUI(-myR.Size.X, false);
+    }
+
+    public void LoadMapGUI()
+    {
+        isHidden = false;
+        blured.SetActive(true);
+        shield.SetActive(false);
+        MoveGUI(0f, true);
+    }
+
+    protected override void OnShown() => LevelUILoaded?.Invoke();
+}

@@ -1,0 +1,27 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The level map by keyboard, while it is in view: Up and Down ease the list to the ticket type above or
+/// below, Enter plays the type in view as a tap on its button would (so a locked one does nothing).
+/// </summary>
+public sealed class MapKeys : Behaviour
+{
+    public LevelUI map { get; set; } = null!;
+    public LevelScroll list { get; set; } = null!;
+
+    /// <summary>The level buttons by ticket type − 1.</summary>
+    public Button[] buttons { get; set; } = [];
+
+    protected override void Update()
+    {
+        if (map.isHidden) return;
+        var input = Scene.Input;
+        // Quick presses step on from where the list is heading, not from where it is on the way.
+        var from = list.sliding ? list.TargetType : list.TypeInView();
+        if (input.KeyDown(Key.Up)) list.ShowType(from - 1);
+        else if (input.KeyDown(Key.Down)) list.ShowType(from + 1);
+        else if (input.KeyDown(Key.Enter)) buttons[from].Click();
+    }
+}

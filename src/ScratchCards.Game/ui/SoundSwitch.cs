@@ -1,0 +1,42 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>
+/// The speaker: M or a tap mutes and unmutes every sound. The choice is the player's own setting, kept
+/// across launches apart from progress, so a reset of progress leaves it.
+/// </summary>
+public sealed class SoundSwitch : Behaviour
+{
+    public const string MutedKey = "Muted";
+
+    public Image icon { get; set; } = null!;
+    public Sprite soundOn { get; set; } = null!;
+    public Sprite soundOff { get; set; } = null!;
+
+    public bool muted { get; private set; }
+
+    protected override void Awake()
+    {
+        GameObject.GetComponent<Button>()!.Clicked += Toggle;
+        Apply(Scene.Settings.GetInt(MutedKey) != 0);
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.KeyDown(Key.M)) Toggle();
+    }
+
+    public void Toggle()
+    {
+        Apply(!muted);
+        Scene.Settings.SetInt(MutedKey, muted ? 1 : 0);
+    }
+
+    private void Apply(bool mute)
+    {
+        muted = mute;
+        Scene.MasterVolume = mute ? 0f : 1f;
+        icon.Sprite = mute ? soundOff : soundOn;
+    }
+}

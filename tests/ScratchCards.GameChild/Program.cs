@@ -1,0 +1,44 @@
+using System.Numerics;
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Game.SceneSetup;
+
+// The resume test starts this on a folder: it plays the real game headless on the real file stores, chooses
+// ticket type 1, scratches until the bet is taken and the ticket stored, says "paid", and plays on until it
+// is killed.
+var log = new ConsoleLog();
+var prefs = new FilePreferenceStore(args[0], log);
+var today = DateOnly.FromDateTime(DateTime.Now);
+prefs.SetInt("LastBonus", today.DayOfYear);
+var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log), 7, () => today));
+
+void Frame() => scene.Frame(1f / 60f);
+Vector2 At(GameObject go) => scene.MainCamera!.WorldToScreen(go.Transform.Position);
+GameObject? Find(Transform t, string name)
+{
+    if (t.GameObject.Name == name) return t.GameObject;
+    foreach (var child in t.Children)
+        if (Find(child, name) is { } found) return found;
+    return null;
+}
+
+for (var i = 0; i < 30; i++) Frame();
+var level = scene.Roots.Select(r => Find(r, "LevelButton1")).First(g => g is not null)!;
+scene.Input.PointerDown(At(level));
+scene.Input.PointerUp(At(level));
+while (ScratchTracker.instance is not { myState: ScratchTracker.TicketState.READY }) Frame();
+var cover = At(ScratchTracker.instance.GameObject);
+scene.Input.PointerDown(cover);
+Frame();
+for (var x = 0; prefs.GetInt(TicketJournal.TypeKey) == 0; x++)
+{
+    scene.Input.PointerMove(cover + new Vector2(x % 2 == 0 ? 25 : -25, 0));
+    Frame();
+}
+Console.Out.WriteLine("paid");
+Console.Out.Flush();
+while (true)
+{
+    Frame();
+    Thread.Sleep(5);
+}

@@ -1,0 +1,73 @@
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class KeysTests
+{
+    [Fact]
+    public void Keys_do_what_taps_do_and_only_when_a_tap_could()
+    {
+        using var h = new GameHarness();
+        h.Frames();
+        h.Press(Key.B);
+        Assert.True(h.Screen.ShowsText("$5"));
+        h.UntilReady();
+        h.Press(Key.B);
+        h.Press(Key.Right);
+        Assert.True(h.Screen.ShowsText("$2"));
+        h.Press(Key.Space);
+        Assert.True(InstaScratchButton.WasClicked);
+        h.Until(() => Play.Tracker.myState == ScratchTracker.TicketState.COMPLETED, 5);
+        Assert.Equal(98, h.Prefs.GetInt("Balance"));
+    }
+
+    [Fact]
+    public void On_the_map_the_arrows_move_between_types_and_enter_plays_the_one_in_view_if_open()
+    {
+        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 2)));
+        var list = h.Get<LevelScroll>();
+        // At once, while the list still eases to the player's level (type 3): the key steps on from there.
+        h.Press(Key.Up);
+        h.Seconds(1f);
+        Assert.Equal(1, list.TypeInView());
+        h.Press(Key.Up);
+        h.Seconds(1f);
+        Assert.Equal(0, list.TypeInView());
+        h.Press(Key.Down);
+        h.Press(Key.Down);
+        h.Press(Key.Down);
+        h.Seconds(1f);
+        Assert.Equal(3, list.TypeInView());
+        h.Press(Key.Enter);
+        h.Seconds(1f);
+        Assert.False(h.Get<LevelUI>().isHidden);
+        h.Press(Key.Up);
+        h.Press(Key.Up);
+        h.Seconds(1f);
+        h.Press(Key.Enter);
+        h.Until(() => ScratchTracker.instance is { IsDestroyed: false }, 3);
+        Assert.Equal("Ticket2(Clone)", ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!.GameObject.Name);
+    }
+
+    [Fact]
+    public void M_and_the_speaker_mute_every_sound_and_the_choice_outlives_the_launch_and_a_reset()
+    {
+        var settings = new MemoryPreferenceStore();
+        using (var h = new GameHarness(settings: settings))
+        {
+            h.Frames();
+            h.Press(Key.M);
+            Assert.Equal(0f, h.Scene.MasterVolume);
+            h.Tap("SoundSwitch");
+            Assert.Equal(1f, h.Scene.MasterVolume);
+            h.Press(Key.M);
+            h.Prefs.DeleteAll();
+        }
+        using var again = new GameHarness(settings: settings);
+        Assert.Equal(0f, again.Scene.MasterVolume);
+        Assert.Equal(1, settings.GetInt(SoundSwitch.MutedKey));
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Text.Json;
+using ScratchCards.Engine;
+using ScratchCards.Game;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+/// <summary>What the player has earned or paid for survives a crash: a promised spin and a ticket bought.</summary>
+[Collection(GameCollection.Name)]
+public sealed class ResumeTests
+{
+    [Fact]
+    public void A_spin_won_before_a_crash_is_offered_at_the_next_launch_and_paid_once()
+    {
+        var store = Stores.With(("CurrentXP", 49));
+        using (var h = new GameHarness(draws: [FruitDraws.Loss], prefs: store))
+        {
+            h.UntilReady();
+            h.ScratchALittle();
+            h.Seconds(1f);
+            Assert.Equal((1, 1), (store.GetInt("LevelID"), store.GetInt(NewLevelMessage.PendingKey)));
+        }
+
+        // The crash came mid-ticket, so that ticket comes back first; the window follows its throw-away.
+        int prize;
+        using (var h = new GameHarness(prefs: store, map: true))
+        {
+            h.UntilReady();
+            Assert.Null(h.TryFind("WheelButton"));
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 8);
+        }
+        Assert.Equal(1, store.GetInt(NewLevelMessage.PendingKey));
+
+        // Closed again before the spin: the window now opens over the map at launch.
+        using (var h = new GameHarness(prefs: store, map: true))
+        {
+            h.Frames(2);
+            Assert.NotNull(h.TryFind("WheelButton"));
+            var before = store.GetInt("Balance");
+            h.Tap("WheelButton");
+            h.Until(() => h.TryFind("Continue") is not null, 15);
+            prize = store.GetInt("Balance") - before;
+            Assert.Equal(0, store.GetInt(NewLevelMessage.PendingKey));
+            h.Tap("Continue");
+            h.Seconds(1f);
+            Assert.False(h.Get<LevelUI>().isHidden);
+        }
+        Assert.Contains(prize, new[] { 0, 30, 50, 100, 150, 300 });
+        using var last = new GameHarness(prefs: store, map: true);
+        last.Frames(2);
+        Assert.Null(last.TryFind("WheelButton"));
+    }
+
+    [Fact]
+    public void A_ticket_paid_for_before_a_quit_comes_back_the_same_and_is_not_paid_again()
+    {
+        var store = new MemoryPreferenceStore();
+        string[] card;
+        using (var h = new GameHarness(type: 2, seed: 4, prefs: store))
+        {
+            h.UntilReady();
+            card = Card(h);
+            h.ScratchALittle();
+            Assert.Equal((92, 2, 8), (store.GetInt("Balance"), store.GetInt(TicketJournal.TypeKey), store.GetInt(TicketJournal.BetKey)));
+        }
+
+        using var again = new GameHarness(prefs: store, map: true, type: 2);
+        again.UntilReady();
+        Assert.Equal(card, Card(again));
+        Assert.True(again.Screen.ShowsText("$8"));
+        Assert.False(again.Get<BackButton>().myButton.Interactable);
+        Assert.False(again.Get<BetButton>().myButton.Interactable);
+        var multiplier = again.Get<PrizeManager2>().winAmount;
+        again.ScratchAll();
+        again.Seconds(8f);
+        // The bet was taken only before the quit; the win is paid on that bet.
+        Assert.True(multiplier > 0, "seed 4's first card wins");
+        Assert.Equal(92 + multiplier * 8, store.GetInt("Balance"));
+        Assert.Equal(0, store.GetInt(TicketJournal.TypeKey));
+        Assert.DoesNotContain(again.Analytics.Events, e => e.Flow == FlowType.Sink);
+    }
+
+    /// <summary>The real game in a child process, killed once it has taken a bet; the next launch plays that ticket out.</summary>
+    [Fact]
+    public void A_ticket_paid_for_before_a_kill_is_counted_once_in_the_ledger()
+    {
+        var folder = Directory.CreateTempSubdirectory("scratchcards-resume-").FullName;
+        try
+        {
+            var child = Path.Combine(AppContext.BaseDirectory, "ScratchCards.GameChild.dll");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            using (var process = Process.Start(new ProcessStartInfo(host, [child, folder]) { RedirectStandardOutput = true, RedirectStandardError = true })!)
+            {
+                try
+                {
+                    Assert.Equal("paid", process.StandardOutput.ReadLine());
+                    Thread.Sleep(200);
+                }
+                finally
+                {
+                    process.Kill();
+                    process.WaitForExit();
+                }
+            }
+
+            var log = new MemoryLog();
+            var store = new FilePreferenceStore(folder, log);
+            Assert.Equal((95, 1), (store.GetInt("Balance"), store.GetInt(TicketJournal.TypeKey)));
+            using (var h = new GameHarness(prefs: store, map: true))
+            {
+                h.UntilReady();
+                h.ScratchAll();
+                h.Seconds(8f);
+                var ledger = Ledger(File.ReadAllLines(Path.Combine(folder, "analytics-queue.jsonl"))) + Ledger(h.Analytics.Events);
+                Assert.Equal(100 + ledger, store.GetInt("Balance"));
+            }
+            Assert.Equal(0, new FilePreferenceStore(folder, log).GetInt(TicketJournal.TypeKey));
+            Assert.Empty(log.Warnings);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string[] Card(GameHarness h) => [.. h.Scene.FindGameObjectsWithTag("IconPic").Select(g => g.Name + "@" + g.Transform.LocalPosition)];
+
+    private static int Ledger(IEnumerable<AnalyticsEvent> events) =>
+        events.Where(e => e.Kind == "resource").Sum(e => (int)e.Amount! * (e.Flow == FlowType.Source ? 1 : -1));
+
+    private static int Ledger(IEnumerable<string> queue) =>
+        queue.Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("amount", out _))
+            .Sum(e => (int)e.GetProperty("amount").GetDouble() * (e.GetProperty("flow").GetString() == "source" ? 1 : -1));
+}
