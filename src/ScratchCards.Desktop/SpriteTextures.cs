@@ -22,12 +22,15 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     // A new window size is drawn for once it has held this many frames, so a drag-resize draws once, at its end.
     private const int SettleFrames = 20;
 
+    // A sprite shown this much larger than its texture is drawn again for the size it has.
+    private const float Regrow = 1.25f;
+
     // Main-thread time a frame may spend uploading what the background drew.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly Dictionary<Engine.Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     private readonly SpritePainter painter = new();
-    private readonly List<Engine.Sprite> missing = [];
+    private readonly Dictionary<Engine.Sprite, float> missing = new(ReferenceEqualityComparer.Instance);
     private float scale;
     private float seen;
     private int seenFrames;
@@ -36,22 +39,29 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     /// <summary>
     /// Called by the renderer before it draws a frame's items, with the window's pixels per layout unit and the
     /// world the camera sees: uploads what the background has drawn, redraws for a size that has settled, and draws
-    /// what the frame shows and lacks. An item wholly outside the view needs no texture yet.
+    /// what the frame shows and lacks. An item wholly outside the view needs no texture yet; one first shown smaller
+    /// than its sprite's full size (a card on a map button) is drawn at the size it is shown, until the background
+    /// brings the full one, and at its full size at once if it grows meanwhile.
     /// </summary>
     public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
         if (frames++ == 0) scale = seen = pixelsPerUnit * Oversize;
-        else if (frames == 2) painter.Paint(all.Where(s => !textures.ContainsKey(s)), scale);
+        else if (frames == 2) painter.Paint(all.Where(s => !textures.TryGetValue(s, out var u) || u.Scale != scale), scale);
         Settle(pixelsPerUnit * Oversize);
         UploadPainted();
         foreach (ref readonly var item in items)
         {
-            if (item.Sprite is not { } sprite || textures.ContainsKey(sprite) || missing.Contains(sprite)) continue;
-            if (Engine.WorldRect.Around(item.World, UnitHalf).Overlaps(view)) missing.Add(sprite);
+            if (item.Sprite is not { } sprite || !Engine.WorldRect.Around(item.World, UnitHalf).Overlaps(view)) continue;
+            var shown = ShownScale(item, sprite);
+            var has = textures.TryGetValue(sprite, out var uploaded);
+            if (has && (uploaded.Scale >= scale || shown <= uploaded.Scale * Regrow)) continue;
+            // Grown past its first drawing, it gets its full size (from the background batch if that has it).
+            missing[sprite] = has ? scale : MathF.Max(shown, missing.GetValueOrDefault(sprite));
         }
         if (missing.Count == 0) return;
-        var painted = new PaintedSprite[missing.Count];
-        Parallel.For(0, missing.Count, i => painted[i] = painter.Get(missing[i], scale));
+        var wanted = missing.ToArray();
+        var painted = new PaintedSprite[wanted.Length];
+        Parallel.For(0, wanted.Length, i => painted[i] = painter.Get(wanted[i].Key, wanted[i].Value));
         foreach (var p in painted) Replace(p);
         missing.Clear();
     }
@@ -119,6 +129,15 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
         return texture;
     }
 
+    // The scale a sprite needs for this item: the full scale times how large its quad is against the sprite's own
+    // size, no more than the full size, and never so small that a picture growing in has nothing to show.
+    private float ShownScale(in Engine.DrawItem item, Engine.Sprite sprite)
+    {
+        var across = new System.Numerics.Vector2(item.World.M11, item.World.M12).Length() / sprite.Width;
+        var down = new System.Numerics.Vector2(item.World.M21, item.World.M22).Length() / sprite.Height;
+        return Math.Clamp(MathF.Max(across, down) * scale, scale / 8, scale);
+    }
+
     // A drag-resize changes the size every frame; only a size that holds is worth drawing everything again for.
     private void Settle(float wanted)
     {
@@ -144,7 +163,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     {
         if (textures.TryGetValue(painted.Sprite, out var old))
         {
-            if (old.Scale == painted.Scale) return;
+            if (old.Scale == painted.Scale || old.Scale == scale) return;
             UnloadTexture(old.Texture.Texture);
         }
         // Drawn near their own size, sprites read the nearest mipmap alone: half what blending two levels costs a
