@@ -21,6 +21,8 @@ public sealed class Scene
     // Lists for collecting a subtree's objects; a lifecycle call may change the tree and collect again, so one per nesting level.
     private readonly Stack<List<GameObject>> spareLists = new();
     private int building;
+    // Moves on with every change of any parent's children, so a walk of a subtree can tell whether it still holds.
+    private int treeVersion;
     private ulong emitterSalts;
 
     public Scene(SceneServices services)
@@ -163,6 +165,9 @@ public sealed class Scene
     internal void AddRoot(Transform t) => roots.Add(t);
     internal void RemoveRoot(Transform t) => t.RemoveFrom(roots);
 
+    /// <summary>Called by transforms whenever one joins or leaves a parent or the roots.</summary>
+    internal void TreeChanged() => treeVersion++;
+
     internal void BehaviourAdded(Behaviour b, LifecycleSteps overridden)
     {
         b.Overridden = overridden;
@@ -246,10 +251,16 @@ public sealed class Scene
     {
         var objects = RentList();
         CollectAll(gameObject, objects);
+        Disable(gameObject, objects);
+        ReturnList(objects);
+    }
+
+    // The subtree's live behaviours leave and its routines stop; objects is the subtree as CollectAll lists it.
+    private void Disable(GameObject gameObject, List<GameObject> objects)
+    {
         foreach (var go in objects)
             foreach (var b in go.ComponentList)
                 if (b.Live) b.InvokeDisable();
-        ReturnList(objects);
         Routines.StopAllUnder(gameObject);
     }
 
@@ -287,9 +298,23 @@ public sealed class Scene
     private void DestroyNow(GameObject gameObject)
     {
         if (gameObject.IsDestroyed) return;
-        if (Started && gameObject.ActiveInHierarchy) Deactivate(gameObject);
         var objects = RentList();
         CollectAll(gameObject, objects);
+        if (Started && gameObject.ActiveInHierarchy)
+        {
+            // A disable handler that moved, made or destroyed objects changed the subtree: it is listed afresh, and
+            // what joined it live is disabled too, so nothing is destroyed still subscribed.
+            for (var before = -1; before != treeVersion;)
+            {
+                if (before != -1)
+                {
+                    objects.Clear();
+                    CollectAll(gameObject, objects);
+                }
+                before = treeVersion;
+                Disable(gameObject, objects);
+            }
+        }
         foreach (var go in objects)
             foreach (var b in go.ComponentList)
                 if (b.Awoken) b.InvokeDestroy();

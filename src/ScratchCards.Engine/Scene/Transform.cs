@@ -140,6 +140,7 @@ public sealed class Transform
     /// <summary>Joins <paramref name="parent"/> (null: the scene root) as its last child: a new object's first step, a move's second.</summary>
     internal void AttachTo(Transform? parent)
     {
+        GameObject.Scene.TreeChanged();
         Parent = parent;
         if (parent is null) GameObject.Scene.AddRoot(this);
         else parent.AddChild(this);
@@ -148,6 +149,7 @@ public sealed class Transform
 
     internal void Detach()
     {
+        GameObject.Scene.TreeChanged();
         if (Parent is null) GameObject.Scene.RemoveRoot(this);
         else Parent.RemoveChild(this);
         Parent = null;

@@ -73,6 +73,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_destroy_reaches_what_a_disable_handler_adds_to_or_takes_from_the_doomed_subtree()
+    {
+        var f = new SceneFixture();
+        var go = new GameObject(f.Scene, "doomed");
+        var leaving = new GameObject(f.Scene, "leaving", go.Transform);
+        Add(f, leaving, "leaving");
+        GameObject? late = null;
+        go.AddComponent<OnDisableHook>().Hook = () =>
+        {
+            late = new GameObject(f.Scene, "late", go.Transform);
+            Add(f, late, "late");
+            leaving.Transform.SetParent(null);
+        };
+        f.Scene.Start();
+        f.Frames();
+        f.Journal.Clear();
+
+        f.Scene.Destroy(go);
+        f.Frames();
+
+        // The child made meanwhile is woken, and disabled and destroyed with its parent; the one moved out is not destroyed.
+        Assert.Equal(["leaving:Update", "late:Awake", "late:OnEnable", "leaving:OnDisable", "late:OnDisable", "late:OnDestroy"], f.Journal);
+        Assert.True(late!.IsDestroyed);
+        Assert.False(leaving.IsDestroyed);
+    }
+
+    [Fact]
     public void Deactivation_disables_the_subtree_and_reactivation_enables_it_once_without_a_second_creation()
     {
         var f = new SceneFixture();
@@ -113,6 +140,13 @@ public sealed class LifecycleTests
         Assert.Equal(GameClock.MaximumDeltaTime, f.Scene.Clock.DeltaTime);
         f.Scene.Frame(float.NaN);
         Assert.Equal(0f, f.Scene.Clock.DeltaTime);
+    }
+
+    private sealed class OnDisableHook : Behaviour
+    {
+        public Action Hook { get; set; } = () => { };
+
+        protected override void OnDisable() => Hook();
     }
 
     private sealed class Counter : Behaviour
