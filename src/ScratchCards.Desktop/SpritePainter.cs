@@ -15,7 +15,8 @@ public sealed class SpritePainter : IDisposable
     private static readonly int Workers = Math.Max(1, Environment.ProcessorCount * 3 / 4);
 
     private readonly ConcurrentQueue<PaintedSprite> done = new();
-    private Dictionary<Engine.Sprite, Lazy<PaintedSprite>> batch = new(ReferenceEqualityComparer.Instance);
+    // The batch's sprites not yet taken; each slot is dropped as its sprite is taken, so no pixels stay behind once uploaded.
+    private ConcurrentDictionary<Engine.Sprite, Lazy<PaintedSprite>> batch = new(ReferenceEqualityComparer.Instance);
     private float batchScale;
     private CancellationTokenSource cancel = new();
 
@@ -26,7 +27,7 @@ public sealed class SpritePainter : IDisposable
         cancel.Cancel();
         cancel = new CancellationTokenSource();
         var order = sprites.OrderByDescending(s => s.Width * s.Height).ToArray();
-        var slots = new Dictionary<Engine.Sprite, Lazy<PaintedSprite>>(ReferenceEqualityComparer.Instance);
+        var slots = new ConcurrentDictionary<Engine.Sprite, Lazy<PaintedSprite>>(ReferenceEqualityComparer.Instance);
         foreach (var sprite in order) slots[sprite] = new Lazy<PaintedSprite>(() => PaintedSprite.Draw(sprite, scale));
         (batch, batchScale) = (slots, scale);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Workers, CancellationToken = cancel.Token };
@@ -34,7 +35,10 @@ public sealed class SpritePainter : IDisposable
         {
             try
             {
-                Parallel.ForEach(order, options, sprite => done.Enqueue(slots[sprite].Value));
+                Parallel.ForEach(order, options, sprite =>
+                {
+                    if (slots.TryGetValue(sprite, out var slot)) done.Enqueue(slot.Value);
+                });
             }
             catch (OperationCanceledException)
             {
@@ -45,9 +49,15 @@ public sealed class SpritePainter : IDisposable
 
     /// <summary>The sprite at <paramref name="scale"/> now: the batch's copy (waited for if under way), else drawn here.</summary>
     public PaintedSprite Get(Engine.Sprite sprite, float scale) =>
-        scale == batchScale && batch.TryGetValue(sprite, out var slot) ? slot.Value : PaintedSprite.Draw(sprite, scale);
+        scale == batchScale && batch.TryRemove(sprite, out var slot) ? slot.Value : PaintedSprite.Draw(sprite, scale);
 
-    public bool TryTake(out PaintedSprite painted) => done.TryDequeue(out painted!);
+    /// <summary>The next sprite the background has drawn, no longer held here.</summary>
+    public bool TryTake(out PaintedSprite painted)
+    {
+        if (!done.TryDequeue(out painted!)) return false;
+        if (painted.Scale == batchScale) batch.TryRemove(painted.Sprite, out _);
+        return true;
+    }
 
     /// <summary>Stops the batch; the sprites under way finish on their own, and the process need not wait for them.</summary>
     public void Dispose() => cancel.Cancel();
