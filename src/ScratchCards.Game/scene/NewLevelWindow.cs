@@ -42,7 +42,7 @@ internal static class NewLevelWindow
         var unlocked = Unlocked(window, panel);
         var wheel = Wheel(window, art, sounds);
         var wheelButton = window.Child("WheelButton", 0, -470);
-        wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).Clicked += () =>
+        wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).WithClick().Clicked += () =>
         {
             wheel.SetActive(true);
             wheelButton.SetActive(false);
@@ -54,7 +54,7 @@ internal static class NewLevelWindow
         wheelButton.SetActive(false);
 
         var button = window.Child("Continue", 0, -470);
-        var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3);
+        var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3).WithClick();
         var caption = button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4);
         caption.Outline = Color.FromHex(0x0B4A1A);
         caption.FitWidth = 330;
@@ -63,7 +63,8 @@ internal static class NewLevelWindow
         var confetti = Confetti(window, art);
         var salute = Salute(window, art);
 
-        window.Cue(sounds.LevelUp, 0.8f);
+        // The loudest sound of the game: a new level is rarer than any win.
+        window.Cue(sounds.LevelUp, 1f);
         var show = new AnimationClip("Show", 0.5f)
             .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.5f, 1f))
             .Call(0f, nameof(SoundCue.PlayCue));

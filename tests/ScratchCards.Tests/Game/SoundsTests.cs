@@ -9,7 +9,9 @@ public sealed class SoundsTests
 
     public static TheoryData<string, double, double> Clips => new()
     {
-        { nameof(GameSounds.Tick), 0.04, 0.06 },
+        // Both ticks are over within a frame at 60 fps, so a count that restarts them every frame never cuts one.
+        { nameof(GameSounds.Tick), 0.01, 0.016 },
+        { nameof(GameSounds.SpendTick), 0.01, 0.016 },
         { nameof(GameSounds.Trash), 0.4, 0.6 },
         { nameof(GameSounds.Scratch), 0.5, 1.0 },
         { nameof(GameSounds.Chime), 0.9, 1.1 },
@@ -17,6 +19,8 @@ public sealed class SoundsTests
         { nameof(GameSounds.FlyIn), 0.3, 0.4 },
         { nameof(GameSounds.Stamp), 0.2, 0.3 },
         { nameof(GameSounds.WinFanfare), 0.9, 1.1 },
+        { nameof(GameSounds.BigWinFanfare), 1.3, 1.7 },
+        { nameof(GameSounds.MegaWinFanfare), 2.2, 2.6 },
         { nameof(GameSounds.LevelUp), 1.4, 1.8 },
         { nameof(GameSounds.WheelTick), 0.02, 0.03 },
         { nameof(GameSounds.WheelWin), 0.7, 0.9 },
@@ -75,6 +79,7 @@ public sealed class SoundsTests
     private static AudioClip Pick(GameSounds sounds, string name) => name switch
     {
         nameof(GameSounds.Tick) => sounds.Tick,
+        nameof(GameSounds.SpendTick) => sounds.SpendTick,
         nameof(GameSounds.Trash) => sounds.Trash,
         nameof(GameSounds.Scratch) => sounds.Scratch,
         nameof(GameSounds.Chime) => sounds.Chime,
@@ -82,6 +87,8 @@ public sealed class SoundsTests
         nameof(GameSounds.FlyIn) => sounds.FlyIn,
         nameof(GameSounds.Stamp) => sounds.Stamp,
         nameof(GameSounds.WinFanfare) => sounds.WinFanfare,
+        nameof(GameSounds.BigWinFanfare) => sounds.BigWinFanfare,
+        nameof(GameSounds.MegaWinFanfare) => sounds.MegaWinFanfare,
         nameof(GameSounds.LevelUp) => sounds.LevelUp,
         nameof(GameSounds.WheelTick) => sounds.WheelTick,
         nameof(GameSounds.WheelWin) => sounds.WheelWin,

@@ -11,6 +11,8 @@ public sealed class GameSounds
     {
         // Each recipe owns its buffer and noise, so they are built side by side and start-up waits only for
         // the slowest; the heaviest are queued first for machines with few cores.
+        var megaWin = Task.Run(MusicSounds.MegaWinFanfare);
+        var bigWin = Task.Run(MusicSounds.BigWinFanfare);
         var levelUp = Task.Run(MusicSounds.LevelUp);
         var winFanfare = Task.Run(MusicSounds.WinFanfare);
         var chime = Task.Run(MusicSounds.Chime);
@@ -20,8 +22,11 @@ public sealed class GameSounds
         var stamp = Task.Run(PaperSounds.Stamp);
         var flyIn = Task.Run(PaperSounds.FlyIn);
         var tick = Task.Run(ClickSounds.Tick);
+        var spendTick = Task.Run(ClickSounds.SpendTick);
         var click = Task.Run(ClickSounds.Click);
         var wheelTick = Task.Run(ClickSounds.WheelTick);
+        MegaWinFanfare = megaWin.Result;
+        BigWinFanfare = bigWin.Result;
         LevelUp = levelUp.Result;
         WinFanfare = winFanfare.Result;
         Chime = chime.Result;
@@ -31,12 +36,16 @@ public sealed class GameSounds
         Stamp = stamp.Result;
         FlyIn = flyIn.Result;
         Tick = tick.Result;
+        SpendTick = spendTick.Result;
         Click = click.Result;
         WheelTick = wheelTick.Result;
     }
 
     /// <summary>Coin tink repeated while the balance counts up.</summary>
     public AudioClip Tick { get; }
+
+    /// <summary>Coin clack repeated while the balance counts down.</summary>
+    public AudioClip SpendTick { get; }
 
     /// <summary>The ticket crumpled and thrown away.</summary>
     public AudioClip Trash { get; }
@@ -56,8 +65,14 @@ public sealed class GameSounds
     /// <summary>The loss stamp landing.</summary>
     public AudioClip Stamp { get; }
 
-    /// <summary>The win window opening.</summary>
+    /// <summary>The win window opening on a plain win.</summary>
     public AudioClip WinFanfare { get; }
+
+    /// <summary>The win window opening on a big win.</summary>
+    public AudioClip BigWinFanfare { get; }
+
+    /// <summary>The win window opening on a mega win.</summary>
+    public AudioClip MegaWinFanfare { get; }
 
     /// <summary>A new level reached.</summary>
     public AudioClip LevelUp { get; }
