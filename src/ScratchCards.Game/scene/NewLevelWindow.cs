@@ -64,7 +64,7 @@ internal static class NewLevelWindow
         var salute = Salute(window, art);
 
         // The loudest sound of the game: a new level is rarer than any win.
-        window.Cue(sounds.LevelUp, 1f);
+        window.Cue(sounds.LevelUp, 0.95f);
         var show = new AnimationClip("Show", 0.5f)
             .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.5f, 1f))
             .Call(0f, nameof(SoundCue.PlayCue));

@@ -48,7 +48,7 @@ internal static class ClickSounds
         // A quick falling blip over a low knock: soft like a key, with no hiss to tire of.
         Foley.Thud(buffer, noise, 0, 1500, 650, 0.004, 0.007, 1);
         Foley.Thud(buffer, noise, 0, 320, 200, 0.01, 0.012, 0.4);
-        return buffer.ToClip("click", fadeIn: 0.0005, fadeOut: 0.008, peak: 0.3);
+        return buffer.ToClip("click", fadeIn: 0.0005, fadeOut: 0.008, peak: 0.2);
     }
 
     /// <summary>A peg passing the pointer, some thirty times a spin at half volume.</summary>
