@@ -28,16 +28,19 @@ internal static class ClickSounds
     }
 
     /// <summary>
-    /// A coin going out, played at a tenth of the volume under the scratching that takes the bet: as hot as a
-    /// clip may be, and low and woody where the scratching is all hiss, so a few steps still come through.
+    /// A coin going out, played at a tenth of the volume under the scratching that takes the bet: as hot and
+    /// as dense as a clip may be (rung on for the whole step and driven into a soft clip, so its body is
+    /// nearly as loud as its peak), and low and woody where the scratching is all hiss.
     /// </summary>
     public static AudioClip SpendTick()
     {
+        const double drive = 4;
         var buffer = new SampleBuffer(0.014);
         var noise = new Noise(0x5E7D);
-        Instruments.Bell(buffer, 0, 1250, 1, 0.005, Coin);
-        Foley.Thud(buffer, noise, 0, 700, 420, 0.002, 0.004, 0.8);
-        return buffer.ToClip("spend-tick", fadeIn: 0.0005, fadeOut: 0.005, peak: 0.95);
+        Instruments.Bell(buffer, 0, 1250, 1, 0.012, Coin);
+        Foley.Thud(buffer, noise, 0, 700, 420, 0.002, 0.006, 0.8);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = Math.Tanh(drive * buffer[i]);
+        return buffer.ToClip("spend-tick", fadeIn: 0.0005, fadeOut: 0.004, peak: 0.95);
     }
 
     /// <summary>A control's press; the same level whether the sound manager plays it (the info button) or the controls' own source.</summary>
