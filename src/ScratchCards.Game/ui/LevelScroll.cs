@@ -107,9 +107,13 @@ public sealed partial class LevelScroll
         yield return Wait.NextFrame;
     }
 
+    /// <summary>The ticket type (0-based) whose stop the running slide heads for; meaningful while <see cref="sliding"/>.</summary>
+    public int TargetType { get; private set; }
+
     // One slide at a time: two running towards different stops would hold the list between them.
     private void Slide(float target)
     {
+        TargetType = stepsNumber - 1 - (int)MathF.Round(target / (2 * halfStep));
         slide?.Stop();
         slide = StartRoutine(SlideTo(target));
     }

@@ -14,22 +14,14 @@ public sealed class MapKeys : Behaviour
     /// <summary>The level buttons by ticket type − 1.</summary>
     public Button[] buttons { get; set; } = [];
 
-    // The type the last key asked for: quick presses step on from it while the list is still easing there.
-    private int wanted;
-
     protected override void Update()
     {
         if (map.isHidden) return;
         var input = Scene.Input;
-        var from = list.sliding ? wanted : list.TypeInView();
-        if (input.KeyDown(Key.Up)) Show(from - 1);
-        else if (input.KeyDown(Key.Down)) Show(from + 1);
+        // Quick presses step on from where the list is heading, not from where it is on the way.
+        var from = list.sliding ? list.TargetType : list.TypeInView();
+        if (input.KeyDown(Key.Up)) list.ShowType(from - 1);
+        else if (input.KeyDown(Key.Down)) list.ShowType(from + 1);
         else if (input.KeyDown(Key.Enter)) buttons[from].Click();
-    }
-
-    private void Show(int type)
-    {
-        wanted = Math.Clamp(type, 0, buttons.Length - 1);
-        list.ShowType(wanted);
     }
 }

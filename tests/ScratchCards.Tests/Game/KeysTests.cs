@@ -27,19 +27,24 @@ public sealed class KeysTests
     [Fact]
     public void On_the_map_the_arrows_move_between_types_and_enter_plays_the_one_in_view_if_open()
     {
-        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 1)));
-        h.Seconds(1f);
+        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 2)));
         var list = h.Get<LevelScroll>();
+        // At once, while the list still eases to the player's level (type 3): the key steps on from there.
+        h.Press(Key.Up);
+        h.Seconds(1f);
+        Assert.Equal(1, list.TypeInView());
         h.Press(Key.Up);
         h.Seconds(1f);
         Assert.Equal(0, list.TypeInView());
         h.Press(Key.Down);
         h.Press(Key.Down);
+        h.Press(Key.Down);
         h.Seconds(1f);
-        Assert.Equal(2, list.TypeInView());
+        Assert.Equal(3, list.TypeInView());
         h.Press(Key.Enter);
         h.Seconds(1f);
         Assert.False(h.Get<LevelUI>().isHidden);
+        h.Press(Key.Up);
         h.Press(Key.Up);
         h.Seconds(1f);
         h.Press(Key.Enter);

@@ -44,7 +44,7 @@ internal static class PairsTicket
     private static void PrintBack(GameObject back)
     {
         back.PrintIn("Title", "HOW TO PLAY", 90, Gold, Color.FromHex(0x061E5C), CardArtKit.BackBanner);
-        back.PrintIn("Text", $"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PrizeManager2.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns.ToLowerInvariant()}\nburns the whole ticket.",
+        back.PrintIn("Text", $"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PrizeManager2.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
             48, Cream, CardArtKit.RulesPanel);
     }
 }
