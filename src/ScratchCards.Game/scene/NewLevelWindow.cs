@@ -138,6 +138,8 @@ internal static class NewLevelWindow
             c.source = clicks;
             c.tick = sounds.WheelTick;
         });
+        // Its own source: the last peg's tick must not cut it.
+        disc.AddComponent<WheelPrizeSound>().cue = disc.Child("Ring").Cue(sounds.WheelWin, 0.45f);
         wheel.Picture("Pointer", art.WheelPointer, Order + 3, 0, 285, 88, 110);
 
         var appear = new AnimationClip("Appear", 0.35f).Track("", AnimatedProperty.Scale, K(0, 0.2f, Ease.BackOut), K(0.35f, 1f));

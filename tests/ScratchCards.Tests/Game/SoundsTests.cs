@@ -192,6 +192,41 @@ public sealed class SoundsTests
     }
 
     [Fact]
+    public void The_wheel_rings_when_it_stops_on_a_prize_and_stays_silent_on_the_empty_segment()
+    {
+        var heard = new List<(int Prize, int Rings)>();
+        // Each start a sixth of a turn on lands on the next segment, so the six cover the wheel.
+        for (var start = 0; start < 360; start += 60)
+        {
+            using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 15);
+            h.Seconds(0.6f);
+            h.Scene.Random.Script(start);
+            h.Tap("WheelButton");
+            var ring = h.Find("Ring").GetComponent<AudioSource>()!;
+            var prize = -1;
+            var rings = -1;
+            Wheel.WinMessage onPrize = p => prize = p;
+            Wheel.WinMessage onStop = _ => rings = ring.PlayCount;
+            Wheel.WinBonus += onPrize;
+            Wheel.BonusAdded += onStop;
+            using var _ = new Watch(() =>
+            {
+                Wheel.WinBonus -= onPrize;
+                Wheel.BonusAdded -= onStop;
+            });
+
+            h.Until(() => rings >= 0, 15);
+            heard.Add((Math.Max(prize, 0), rings));
+        }
+
+        Assert.Equal(NewLevelWindow.SegmentPrizes.Order(), heard.Select(x => x.Prize).Order());
+        Assert.All(heard, x => Assert.Equal(x.Prize > 0 ? 1 : 0, x.Rings));
+    }
+
+    [Fact]
     public void The_shops_close_clicks_and_its_greyed_video_button_stays_silent()
     {
         using var h = new GameHarness(prefs: Stores.With(("Balance", 3)));
