@@ -8,9 +8,10 @@ public static class ClipWave
 {
     public static unsafe Sound LoadSound(Engine.AudioClip clip)
     {
-        var samples = new short[clip.Samples.Length];
+        var source = clip.Samples;
+        var samples = new short[source.Length];
         for (var i = 0; i < samples.Length; i++)
-            samples[i] = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            samples[i] = (short)MathF.Round(Math.Clamp(source[i], -1f, 1f) * short.MaxValue);
         // LoadSoundFromWave converts into a buffer of its own, so the samples need to stay put only for the call.
         fixed (short* data = samples)
         {

@@ -52,8 +52,15 @@ public sealed class SoundPlayer : IDisposable
             seen.Add(source);
             if (!voices.TryGetValue(source, out var voice) || voice.Clip != clip)
             {
-                if (voice is not null) Release(voice);
+                var old = voice;
                 voice = new Voice(clip, LoadSoundAlias(ClipSound(clip)));
+                // The counts belong to the source: a new clip plays only if the source was played since.
+                if (old is not null)
+                {
+                    voice.PlayCount = old.PlayCount;
+                    voice.StopCount = old.StopCount;
+                    Release(old);
+                }
                 voices[source] = voice;
             }
             Follow(source, voice);
@@ -87,8 +94,9 @@ public sealed class SoundPlayer : IDisposable
         if (source.PlayCount != voice.PlayCount)
         {
             voice.PlayCount = source.PlayCount;
-            if (source.IsPlaying) PlaySound(voice.Sound);
-            else if (stopped) StopSound(voice.Sound);
+            // A clip shorter than the frame it started in has already run out on the game clock: it still plays.
+            if (source.IsPlaying || !stopped) PlaySound(voice.Sound);
+            else StopSound(voice.Sound);
         }
         else if (stopped)
         {

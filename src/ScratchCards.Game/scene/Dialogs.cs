@@ -35,9 +35,9 @@ internal static class Dialogs
             var sounds = SceneContent.Sounds;
             c.looks =
             [
-                new("YOU WIN!", Show(2.8f, shake: false), sounds.WinFanfare, 0.6f, 14, 18),
-                new("BIG WIN!", Show(3.4f, shake: false), sounds.WinFanfare, 0.8f, 34, 34),
-                new("MEGA WIN!", Show(4.0f, shake: true), sounds.WinFanfare, 1f, 64, 60),
+                new("YOU WIN!", Show(2.8f, shake: false), sounds.WinFanfare, 0.45f, 14, 18),
+                new("BIG WIN!", Show(3.4f, shake: false), sounds.BigWinFanfare, 0.7f, 34, 34),
+                new("MEGA WIN!", Show(4.0f, shake: true), sounds.MegaWinFanfare, 0.85f, 64, 60),
             ];
         });
         return messager.AddComponent<PrizeMessager>(m =>
@@ -70,7 +70,7 @@ internal static class Dialogs
         // The coins spout from behind the panel, so the digits stay readable.
         var fountain = Fountain(window.Child("Fountain", 0, -WindowSize.Y / 4), art.Coin);
         Confetti(window.Child("Confetti", 0, WindowSize.Y / 2 + 60), art.Confetti);
-        fanfare = window.Cue(SceneContent.Sounds.WinFanfare, 0.6f);
+        fanfare = window.Cue(SceneContent.Sounds.WinFanfare, 0.45f);
         window.AddComponent<WonMessage>(w =>
         {
             w.myMultiplier = multiplier;
@@ -126,7 +126,8 @@ internal static class Dialogs
         stamp.Transform.LocalRotation = 8f;
         var words = stamp.Label("Words", "NO LUCK", 118, Color.FromHex(0xD8202A), Layers.Dialogs + 2, 0, 0);
         words.Outline = Color.FromHex(0xFFF1E8, 0.6f);
-        stamp.Cue(SceneContent.Sounds.Stamp);
+        // Modest: a loss is the commonest result, and no louder than the chime of a win.
+        stamp.Cue(SceneContent.Sounds.Stamp, 0.45f);
         stamp.AddComponent<UnluckyStamp>();
         var land = new AnimationClip("Land", 0.22f)
             .Track("", AnimatedProperty.Scale, K(0, 2.4f, Ease.EaseIn), K(0.22f, 1f))

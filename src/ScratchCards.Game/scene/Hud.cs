@@ -29,8 +29,12 @@ internal static class Hud
         coins.Spin = 360;
 
         var balance = BalanceDisplay(screen);
-        var tick = balance.AddComponent<AudioSource>();
-        tick.Clip = SceneContent.Sounds.Tick;
+        balance.AddComponent<AudioSource>();
+        balance.AddComponent<TickVoice>(v =>
+        {
+            v.coinIn = SceneContent.Sounds.Tick;
+            v.coinOut = SceneContent.Sounds.SpendTick;
+        });
         return balance.AddComponent<Cashier>(c => c.myParticles = coins);
     }
 
@@ -94,7 +98,7 @@ internal static class Hud
         var art = SceneContent.Art;
         screen.Picture("BottomBar", art.BottomBar, Layers.Hud, 0, Layout.BottomBarY);
         var bet = screen.Child("BetButton", 0, Layout.BottomBarY);
-        bet.ButtonFace(art.ButtonPill, Layers.Hud + 1).Interactable = false;
+        bet.ButtonFace(art.ButtonPill, Layers.Hud + 1).WithClick().Interactable = false;
         bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), Layers.Hud + 2, 0, 44);
         var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), Layers.Hud + 2, 0, -10);
         amount.FitWidth = 260;
@@ -107,7 +111,7 @@ internal static class Hud
     {
         var art = SceneContent.Art;
         var button = screen.Child("BackButton", -330, Layout.BottomBarY);
-        button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).Interactable = false;
+        button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).WithClick().Interactable = false;
         button.Picture("Icon", art.IconBack, Layers.Hud + 2, -2, 8, 80, 80);
         button.Label("Caption", "BACK", 28, Color.White, Layers.Hud + 2, 0, -64).Outline = Color.FromHex(0x0D2A66);
         return button.AddComponent<BackButton>();
@@ -118,7 +122,7 @@ internal static class Hud
     {
         var art = SceneContent.Art;
         var button = screen.Child("InstaScratchButton", 330, Layout.BottomBarY);
-        button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).Interactable = false;
+        button.ButtonFace(art.ButtonRound, Layers.Hud + 1, 170, 170).WithClick().Interactable = false;
         button.Picture("Icon", art.IconInstant, Layers.Hud + 2, 0, 8, 84, 84);
         var caption = button.Label("Caption", "INSTANT", 28, Color.White, Layers.Hud + 2, 0, -64);
         caption.Outline = Color.FromHex(0x0D2A66);
@@ -132,7 +136,7 @@ internal static class Hud
     {
         var art = SceneContent.Art;
         var speaker = scene.Root("SoundSwitch", Layout.Width - 62, Layout.Height - 58);
-        speaker.ButtonFace(art.ButtonRound, Layers.Overlay, 84, 84);
+        speaker.ButtonFace(art.ButtonRound, Layers.Overlay, 84, 84).WithClick();
         var icon = speaker.Picture("Icon", art.IconSound, Layers.Overlay + 1, 0, 3, 46, 46);
         return speaker.AddComponent<SoundSwitch>(s =>
         {

@@ -93,7 +93,7 @@ internal static class LevelList
     private static void ResetControl(GameObject content, GameArt art, GameObject dialog, float y)
     {
         var control = content.Child("ResetButton", 0, y);
-        var face = control.ButtonFace(art.NoticePill, Order, 440, 104);
+        var face = control.ButtonFace(art.NoticePill, Order, 440, 104).WithClick();
         control.GetComponent<Image>()!.Color = Color.FromHex(0x2A1C66, 0.8f);
         face.Clicked += () => dialog.SetActive(true);
         control.Picture("Icon", art.IconReset, Order + 1, -160, 0, 60, 60);

@@ -40,7 +40,7 @@ internal static class NewLevelWindow
         var unlocked = Unlocked(window, panel);
         var wheel = Wheel(window, art, sounds);
         var wheelButton = window.Child("WheelButton", 0, -470);
-        wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).Clicked += () =>
+        wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).WithClick().Clicked += () =>
         {
             wheel.SetActive(true);
             wheelButton.SetActive(false);
@@ -52,7 +52,7 @@ internal static class NewLevelWindow
         wheelButton.SetActive(false);
 
         var button = window.Child("Continue", 0, -470);
-        var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3);
+        var cont = button.ButtonFace(art.ButtonPillGreen, Order + 3).WithClick();
         var caption = button.Label("Caption", "CONTINUE", 60, Color.White, Order + 4);
         caption.Outline = Color.FromHex(0x0B4A1A);
         caption.FitWidth = 330;
@@ -61,7 +61,8 @@ internal static class NewLevelWindow
         var confetti = Confetti(window, art);
         var salute = Salute(window, art);
 
-        window.Cue(sounds.LevelUp, 0.8f);
+        // The loudest sound of the game: a new level is rarer than any win.
+        window.Cue(sounds.LevelUp, 0.95f);
         var show = new AnimationClip("Show", 0.5f)
             .Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.5f, 1f))
             .Call(0f, nameof(SoundCue.PlayCue));
@@ -135,6 +136,8 @@ internal static class NewLevelWindow
             c.source = clicks;
             c.tick = sounds.WheelTick;
         });
+        // Its own source: the last peg's tick must not cut it.
+        disc.AddComponent<WheelPrizeSound>().cue = disc.Child("Ring").Cue(sounds.WheelWin, 0.45f);
         wheel.Picture("Pointer", art.WheelPointer, Order + 3, 0, 285, 88, 110);
 
         var appear = new AnimationClip("Appear", 0.35f).Track("", AnimatedProperty.Scale, K(0, 0.2f, Ease.BackOut), K(0.35f, 1f));

@@ -48,7 +48,7 @@ internal static class Popups
         controller.State("Leave", leave);
         controller.On(null, "Show", "Shown").On("Hide", "Shown", "Leave");
         var animator = popup.AddComponent<Animator>(a => a.Controller = controller);
-        popup.AddComponent<Button>().Clicked += () => animator.SetTrigger("Hide");
+        popup.AddComponent<Button>().WithClick().Clicked += () => animator.SetTrigger("Hide");
         window.Transform.LocalScale = Vector3.Zero;
         return popup.AddComponent<DailyBonus>(b => b.myText = amount);
     }

@@ -23,13 +23,13 @@ internal static class ResetDialog
             .Outline = Color.FromHex(0x1B0B33, 0.6f);
 
         var keep = dialog.Child("Keep", 0, -230);
-        keep.ButtonFace(art.ButtonPillGreen, Order + 2).Clicked += () => dialog.SetActive(false);
+        keep.ButtonFace(art.ButtonPillGreen, Order + 2).WithClick().Clicked += () => dialog.SetActive(false);
         var keepCaption = keep.Label("Caption", "KEEP PLAYING", 54, Color.White, Order + 3);
         keepCaption.Outline = Color.FromHex(0x0B4A1A);
         keepCaption.FitWidth = 360;
 
         var erase = dialog.Child("Erase", 0, -400);
-        var button = erase.ButtonFace(art.ButtonPillRed, Order + 2, 340, 122);
+        var button = erase.ButtonFace(art.ButtonPillRed, Order + 2, 340, 122).WithClick();
         erase.Label("Caption", "ERASE ALL", 44, Color.White, Order + 3).Outline = Color.FromHex(0x4E0410);
         button.Clicked += erase.AddComponent<ResetButton>().ResetStats;
         dialog.SetActive(false);

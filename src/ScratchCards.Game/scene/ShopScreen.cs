@@ -26,14 +26,14 @@ internal static class ShopScreen
         advice.Outline = Color.FromHex(0x1B0B33, 0.7f);
 
         var video = shop.Child("WatchAds", 0, -270);
-        var watchAds = video.ButtonFace(art.ButtonPill, Order + 2, 460, 136);
+        var watchAds = video.ButtonFace(art.ButtonPill, Order + 2, 460, 136).WithClick();
         video.Picture("Icon", art.IconVideo, Order + 3, -160, 6, 70, 70);
         video.Label("Caption", "FREE COINS", 44, Color.FromHex(0x4A2000), Order + 3, 40, 6);
         shop.Label("VideoNote", "Videos are not available.", 36, Cream, Order + 2, 0, -370);
         watchAds.Interactable = false;
 
         var close = shop.Child("Close", 0, -500);
-        var closeButton = close.ButtonFace(art.ButtonPillGreen, Order + 2);
+        var closeButton = close.ButtonFace(art.ButtonPillGreen, Order + 2).WithClick();
         close.Label("Caption", "GOT IT", 60, Color.White, Order + 3).Outline = Color.FromHex(0x0B4A1A);
 
         var buyCoins = shop.AddComponent<BuyCoins>(b => b.watchAds = watchAds);

@@ -11,6 +11,7 @@ public sealed class FeedbackTests
     [Fact]
     public void The_scratching_sound_follows_the_stroke_stops_at_completion_and_a_win_chimes_after()
     {
+        var unmade = GameScene.Clips.Where(c => !c.IsSynthesised).ToList();
         using var h = new GameHarness(draws: [FruitDraws.Orange]);
         h.UntilReady();
         var fx = AudioFXManager.instance!;
@@ -31,8 +32,8 @@ public sealed class FeedbackTests
         Assert.Contains(scratching, s => s.Volume < 1f);
         // Completion stopped the scratch, then the win's chime took the one source.
         Assert.Equal((fx.matchedIcons, 0.3f, 1.2f, true), (fx.myAudio.Clip, fx.myAudio.Volume, fx.myAudio.Pitch, fx.myAudio.IsPlaying));
-        // Played by the game clock alone: with no sound device, nothing was synthesised.
-        Assert.DoesNotContain(GameScene.Clips, c => c.IsSynthesised);
+        // Played by the game clock alone: with no sound device, nothing was synthesised (other tests may have made some).
+        Assert.DoesNotContain(unmade, c => c.IsSynthesised);
     }
 
     [Theory]

@@ -1,15 +1,20 @@
 using ScratchCards.Engine;
+using ScratchCards.Game;
 using ScratchCards.Game.SceneSetup;
+using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
 
+[Collection(GameCollection.Name)]
 public sealed class SoundsTests
 {
     private static readonly GameSounds Sounds = new();
 
     public static TheoryData<string, double, double> Clips => new()
     {
-        { nameof(GameSounds.Tick), 0.04, 0.06 },
+        // Both ticks are over within a frame at 60 fps, so a count that restarts them every frame never cuts one.
+        { nameof(GameSounds.Tick), 0.01, 0.016 },
+        { nameof(GameSounds.SpendTick), 0.01, 0.016 },
         { nameof(GameSounds.Trash), 0.4, 0.6 },
         { nameof(GameSounds.Scratch), 0.5, 1.0 },
         { nameof(GameSounds.Chime), 0.9, 1.1 },
@@ -17,6 +22,8 @@ public sealed class SoundsTests
         { nameof(GameSounds.FlyIn), 0.3, 0.4 },
         { nameof(GameSounds.Stamp), 0.2, 0.3 },
         { nameof(GameSounds.WinFanfare), 0.9, 1.1 },
+        { nameof(GameSounds.BigWinFanfare), 1.3, 1.7 },
+        { nameof(GameSounds.MegaWinFanfare), 2.2, 2.6 },
         { nameof(GameSounds.LevelUp), 1.4, 1.8 },
         { nameof(GameSounds.WheelTick), 0.02, 0.03 },
         { nameof(GameSounds.WheelWin), 0.7, 0.9 },
@@ -72,9 +79,200 @@ public sealed class SoundsTests
         }
     }
 
+    [Fact]
+    public void Wins_sound_louder_as_they_grow_over_a_modest_loss_and_a_new_level_is_loudest()
+    {
+        using var h = new GameHarness();
+        var celebration = h.Get<WinCelebration>();
+        var stamp = celebration.lostMessage.GetComponentInChildren<SoundCue>(includeInactive: true)!;
+        var levelUp = h.Find("NewLevelWindow").GetComponent<SoundCue>()!;
+
+        var played = new List<(string Sound, double Level)> { ("loss", Loudness(stamp.Clip, stamp.Volume)) };
+        played.AddRange(celebration.looks.Select(l => (l.Title, Loudness(l.Fanfare, l.Volume))));
+        played.Add(("level-up", Loudness(levelUp.Clip, levelUp.Volume)));
+
+        // A step under a decibel or so is not heard as louder.
+        for (var i = 1; i < played.Count; i++)
+            Assert.True(played[i].Level - played[i - 1].Level >= 1, $"{played[i].Sound} is not clearly louder than {played[i - 1].Sound}: {string.Join(", ", played)}");
+    }
+
+    [Fact]
+    public void What_can_sound_together_stays_below_full_scale_with_a_click_on_top()
+    {
+        using var h = new GameHarness();
+        var mega = h.Get<WinCelebration>().looks[^1];
+        var levelUp = h.Find("NewLevelWindow").GetComponent<SoundCue>()!;
+        var click = h.Find("ClickSource").GetComponent<AudioSource>()!;
+        var clickPeak = click.Clip!.Samples.Max(Math.Abs) * click.Volume;
+        // The payout counts under the fanfare from its count, a tick a frame for a second.
+        var payout = Enumerable.Range(0, 60).Select(k => (Sounds.Tick, 1f, Dialogs.CountAt + k / 60.0));
+
+        Assert.InRange(MixedPeak([(mega.Fanfare, mega.Volume, 0), .. payout]) + clickPeak, 0, 0.999);
+        // The window opens once the ticket has been thrown away, so the level-up has nothing of the ticket under it.
+        Assert.InRange(MixedPeak([(levelUp.Clip, levelUp.Volume, 0)]) + clickPeak, 0, 0.999);
+    }
+
+    [Fact]
+    public void A_bet_counts_down_with_the_clack_at_a_tenth_and_a_win_counts_up_with_the_tink_at_full_volume()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Orange]);
+        h.UntilReady();
+        var tick = h.Get<Cashier>().myAudio;
+        var steps = new List<(string Clip, float Volume)>();
+        var plays = tick.PlayCount;
+        void Frame()
+        {
+            h.Frames();
+            for (; plays < tick.PlayCount; plays++) steps.Add((tick.Clip!.Name, tick.Volume));
+        }
+
+        h.Scene.Input.PointerDown(h.CoverCentre());
+        foreach (var point in h.Zigzag(8))
+        {
+            h.Scene.Input.PointerMove(point);
+            Frame();
+        }
+        h.Scene.Input.PointerUp(h.CoverCentre());
+        for (var i = 0; i < 6 * 60; i++) Frame();
+
+        var bet = steps.TakeWhile(s => s.Volume < 1f).ToList();
+        Assert.NotEmpty(bet);
+        Assert.All(bet, s => Assert.Equal(("spend-tick", 0.1f), s));
+        Assert.True(steps.Count - bet.Count >= 10, $"the win of 15 counted in {steps.Count - bet.Count} steps");
+        Assert.All(steps.Skip(bet.Count), s => Assert.Equal(("tick", 1f), s));
+    }
+
+    [Fact]
+    public void Every_control_clicks_on_its_own_source_but_the_level_buttons_and_the_info_controls_click_through_the_sound_manager()
+    {
+        using var h = new GameHarness(map: true, dailyBonus: true, draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
+        var clicks = h.Find("ClickSource").GetComponent<AudioSource>()!;
+        var fx = h.Get<AudioFXManager>().myAudio;
+        var heard = clicks.PlayCount;
+        void Clicks(string control, int times)
+        {
+            h.Tap(control);
+            Assert.True(clicks.PlayCount - heard == times, $"{control} clicked {clicks.PlayCount - heard} times, not {times}");
+            heard = clicks.PlayCount;
+        }
+
+        h.Frames(30);
+        Clicks("Great", 1);
+        h.Seconds(1);
+        h.Get<LevelScroll>().myScroll.NormalizedPosition = 0f;
+        h.Frames(3);
+        Clicks("ResetButton", 1);
+        Clicks("Keep", 1);
+        h.ChooseType(1);
+        Assert.Equal(heard, clicks.PlayCount);
+        h.UntilReady();
+        var fxPlays = fx.PlayCount;
+        Clicks("InfoButton", 0);
+        h.Frames(30);
+        Clicks("FrontButton", 0);
+        Assert.Equal((fxPlays + 2, h.Get<AudioFXManager>().buttonClick), (fx.PlayCount, fx.Clip));
+        h.Frames(30);
+        Clicks("BetButton", 1);
+        Clicks("SoundSwitch", 1);
+        Clicks("SoundSwitch", 1);
+
+        Clicks("InstaScratchButton", 1);
+        h.Seconds(0.3f);
+        // A click while the coin scratches leaves the scratching sound playing.
+        Assert.Equal((true, h.Get<AudioFXManager>().scratchSound), (fx.IsPlaying, fx.Clip));
+        Clicks("SoundSwitch", 1);
+        Assert.Equal((true, h.Get<AudioFXManager>().scratchSound), (fx.IsPlaying, fx.Clip));
+        Clicks("SoundSwitch", 1);
+
+        h.Until(() => h.TryFind("WheelButton") is not null, 15);
+        h.Seconds(0.6f);
+        Clicks("WheelButton", 1);
+        h.Until(() => h.TryFind("Continue") is not null, 15);
+        Clicks("Continue", 1);
+    }
+
+    [Fact]
+    public void The_wheel_rings_when_it_stops_on_a_prize_and_stays_silent_on_the_empty_segment()
+    {
+        var heard = new List<(int Prize, int Rings)>();
+        // Each start a sixth of a turn on lands on the next segment, so the six cover the wheel.
+        for (var start = 0; start < 360; start += 60)
+        {
+            using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 15);
+            h.Seconds(0.6f);
+            h.Scene.Random.Script(start);
+            h.Tap("WheelButton");
+            var ring = h.Find("Ring").GetComponent<AudioSource>()!;
+            var prize = -1;
+            var rings = -1;
+            Wheel.WinMessage onPrize = p => prize = p;
+            Wheel.WinMessage onStop = _ => rings = ring.PlayCount;
+            Wheel.WinBonus += onPrize;
+            Wheel.BonusAdded += onStop;
+            using var _ = new Watch(() =>
+            {
+                Wheel.WinBonus -= onPrize;
+                Wheel.BonusAdded -= onStop;
+            });
+
+            h.Until(() => rings >= 0, 15);
+            heard.Add((Math.Max(prize, 0), rings));
+        }
+
+        Assert.Equal(NewLevelWindow.SegmentPrizes.Order(), heard.Select(x => x.Prize).Order());
+        Assert.All(heard, x => Assert.Equal(x.Prize > 0 ? 1 : 0, x.Rings));
+    }
+
+    [Fact]
+    public void The_shops_close_clicks_and_its_greyed_video_button_stays_silent()
+    {
+        using var h = new GameHarness(prefs: Stores.With(("Balance", 3)));
+        h.UntilReady();
+        var clicks = h.Find("ClickSource").GetComponent<AudioSource>()!;
+        var heard = clicks.PlayCount;
+
+        h.Tap("InstaScratchButton");
+        h.Tap("WatchAds");
+        h.Tap("Close");
+
+        Assert.Equal(heard + 2, clicks.PlayCount);
+    }
+
+    // RMS over the loudest 0.4 s, at the volume the game plays the clip at, in dB: about how loud a short sound is heard.
+    private static double Loudness(AudioClip clip, float volume)
+    {
+        var x = clip.Samples;
+        var window = Math.Min(x.Length, clip.SampleRate * 2 / 5);
+        double sum = 0, loudest = 0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            sum += x[i] * x[i];
+            if (i >= window) sum -= x[i - window] * x[i - window];
+            loudest = Math.Max(loudest, sum);
+        }
+        return 20 * Math.Log10(Math.Sqrt(loudest / window) * volume);
+    }
+
+    private static double MixedPeak((AudioClip Clip, float Volume, double At)[] voices)
+    {
+        var rate = voices[0].Clip.SampleRate;
+        var mix = new double[voices.Max(v => (int)(v.At * rate) + v.Clip.Samples.Length)];
+        foreach (var (clip, volume, at) in voices)
+        {
+            // Each restart of the same source cuts the one before; a tick is shorter than a frame, so none is cut.
+            var start = (int)(at * rate);
+            for (var i = 0; i < clip.Samples.Length; i++) mix[start + i] += clip.Samples[i] * volume;
+        }
+        return mix.Max(Math.Abs);
+    }
+
     private static AudioClip Pick(GameSounds sounds, string name) => name switch
     {
         nameof(GameSounds.Tick) => sounds.Tick,
+        nameof(GameSounds.SpendTick) => sounds.SpendTick,
         nameof(GameSounds.Trash) => sounds.Trash,
         nameof(GameSounds.Scratch) => sounds.Scratch,
         nameof(GameSounds.Chime) => sounds.Chime,
@@ -82,6 +280,8 @@ public sealed class SoundsTests
         nameof(GameSounds.FlyIn) => sounds.FlyIn,
         nameof(GameSounds.Stamp) => sounds.Stamp,
         nameof(GameSounds.WinFanfare) => sounds.WinFanfare,
+        nameof(GameSounds.BigWinFanfare) => sounds.BigWinFanfare,
+        nameof(GameSounds.MegaWinFanfare) => sounds.MegaWinFanfare,
         nameof(GameSounds.LevelUp) => sounds.LevelUp,
         nameof(GameSounds.WheelTick) => sounds.WheelTick,
         nameof(GameSounds.WheelWin) => sounds.WheelWin,

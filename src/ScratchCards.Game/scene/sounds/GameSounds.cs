@@ -10,6 +10,8 @@ public sealed class GameSounds
 {
     public GameSounds()
     {
+        MegaWinFanfare = MusicSounds.MegaWinFanfare();
+        BigWinFanfare = MusicSounds.BigWinFanfare();
         LevelUp = MusicSounds.LevelUp();
         WinFanfare = MusicSounds.WinFanfare();
         Chime = MusicSounds.Chime();
@@ -19,9 +21,10 @@ public sealed class GameSounds
         Stamp = PaperSounds.Stamp();
         FlyIn = PaperSounds.FlyIn();
         Tick = ClickSounds.Tick();
+        SpendTick = ClickSounds.SpendTick();
         Click = ClickSounds.Click();
         WheelTick = ClickSounds.WheelTick();
-        All = [LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, Click, WheelTick];
+        All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
     /// <summary>Every clip, the heaviest to make first, for a host to synthesise before they are played.</summary>
@@ -29,6 +32,9 @@ public sealed class GameSounds
 
     /// <summary>Coin tink repeated while the balance counts up.</summary>
     public AudioClip Tick { get; }
+
+    /// <summary>Coin clack repeated while the balance counts down.</summary>
+    public AudioClip SpendTick { get; }
 
     /// <summary>The ticket crumpled and thrown away.</summary>
     public AudioClip Trash { get; }
@@ -48,8 +54,14 @@ public sealed class GameSounds
     /// <summary>The loss stamp landing.</summary>
     public AudioClip Stamp { get; }
 
-    /// <summary>The win window opening.</summary>
+    /// <summary>The win window opening on a plain win.</summary>
     public AudioClip WinFanfare { get; }
+
+    /// <summary>The win window opening on a big win.</summary>
+    public AudioClip BigWinFanfare { get; }
+
+    /// <summary>The win window opening on a mega win.</summary>
+    public AudioClip MegaWinFanfare { get; }
 
     /// <summary>A new level reached.</summary>
     public AudioClip LevelUp { get; }

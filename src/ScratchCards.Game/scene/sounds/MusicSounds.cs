@@ -25,7 +25,7 @@ internal static class MusicSounds
             Foley.Burst(buffer, noise, at, 3 * pitch, 2, 0.0008, 0.3);
         }
         Instruments.Sparkle(buffer, noise, 0.15, 0.75, 24, 0.4);
-        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.08);
+        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.08, peak: 0.95);
     });
 
     public static AudioClip WheelWin() => SampleBuffer.Clip("wheel-win", 0.8, buffer =>
@@ -36,10 +36,51 @@ internal static class MusicSounds
         return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.06);
     });
 
+    /// <summary>The plain win: four horn notes up a C major chord to a held G.</summary>
     public static AudioClip WinFanfare() => SampleBuffer.Clip("win-fanfare", 1.0, buffer =>
     {
         BrassPhrase(buffer, [(0, 0.09, 67), (0.12, 0.09, 72), (0.24, 0.09, 76), (0.36, 0.52, 79)], [76, 72, 60], glassGain: 0.1);
         return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.05);
+    });
+
+    /// <summary>
+    /// The big win: a triplet call on G before the climb, the G held over a fuller chord, drums on the two
+    /// landings and glitter after: longer and wider than the plain win, so louder at the same peak.
+    /// </summary>
+    public static AudioClip BigWinFanfare() => SampleBuffer.Clip("big-win", 1.5, buffer =>
+    {
+        var noise = new Noise(0xB16);
+        BrassPhrase(buffer, [(0, 0.06, 67), (0.09, 0.06, 67), (0.18, 0.06, 67), (0.3, 0.12, 72), (0.46, 0.1, 76), (0.62, 0.68, 79)],
+            [76, 72, 64, 55], glassGain: 0.18);
+        Timpani(buffer, noise, 0.3, 0.2);
+        Timpani(buffer, noise, 0.62, 0.3);
+        Instruments.Sparkle(buffer, noise, 0.65, 1.3, 22, 0.12);
+        return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.06);
+    });
+
+    /// <summary>
+    /// The mega win: a snare roll swelling into a cymbal crash, a run up to a held top C, a lean on the B flat
+    /// below it and the C again over the whole chord with a second crash: the longest and densest of the win sounds.
+    /// </summary>
+    public static AudioClip MegaWinFanfare() => SampleBuffer.Clip("mega-win", 2.4, buffer =>
+    {
+        var noise = new Noise(0x3E6A);
+        // Strokes closing in on each other as the roll speeds up, rising from a murmur.
+        for (int k = 0; k < 14; k++)
+        {
+            double at = 0.45 * (1 - Math.Pow(1 - k / 14.0, 1.4));
+            Foley.Burst(buffer, noise, at, 1900, 0.8, 0.018, 0.12 + 0.4 * k / 14.0);
+        }
+        BrassPhrase(buffer, [(0.45, 0.06, 67), (0.53, 0.06, 72), (0.61, 0.06, 76), (0.69, 0.06, 79), (0.77, 0.3, 84), (1.12, 0.09, 82)],
+            [], glassGain: 0.2);
+        BrassPhrase(buffer, [(1.25, 0.95, 84)], [79, 76, 72, 60, 48], glassGain: 0.25);
+        foreach (double at in (ReadOnlySpan<double>)[0.77, 1.25])
+        {
+            Timpani(buffer, noise, at, 0.35);
+            Crash(buffer, noise, at, 0.5);
+        }
+        Instruments.Sparkle(buffer, noise, 0.8, 2.1, 40, 0.12);
+        return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.08);
     });
 
     public static AudioClip LevelUp() => SampleBuffer.Clip("level-up", 1.6, buffer =>
@@ -51,6 +92,17 @@ internal static class MusicSounds
         return buffer.ToSamples(fadeIn: 0.002, fadeOut: 0.06);
     });
 
+    // A kettle drum: a low skin falling in pitch under the thump of the stick.
+    private static void Timpani(SampleBuffer buffer, Noise noise, double at, double gain) =>
+        Foley.Thud(buffer, noise, at, 120, 88, 0.05, 0.22, gain);
+
+    // A cymbal: a wide band of high noise that rings on.
+    private static void Crash(SampleBuffer buffer, Noise noise, double at, double gain)
+    {
+        Foley.Burst(buffer, noise, at, 7000, 0.6, 0.28, gain);
+        Foley.Burst(buffer, noise, at, 3800, 1.2, 0.05, 0.6 * gain);
+    }
+
     // A brass line doubled an octave up on glass, its last note held over a major triad.
     private static void BrassPhrase(SampleBuffer buffer, ReadOnlySpan<(double At, double Hold, int Note)> melody,
         ReadOnlySpan<int> chord, double glassGain)
@@ -61,6 +113,9 @@ internal static class MusicSounds
             Instruments.Bell(buffer, at, Instruments.Pitch(note + 12), glassGain, 0.2, Glass);
         }
         var (lastAt, lastHold, _) = melody[^1];
-        foreach (int note in chord) Instruments.Brass(buffer, lastAt, lastHold, Instruments.Pitch(note), 0.45);
+        // The section comes in a few milliseconds apart, as players do: together, every attack would
+        // peak at once and set the clip's level by a click.
+        for (int k = 0; k < chord.Length; k++)
+            Instruments.Brass(buffer, lastAt + 0.012 * (k + 1), lastHold - 0.012 * (k + 1), Instruments.Pitch(chord[k]), 0.45);
     }
 }

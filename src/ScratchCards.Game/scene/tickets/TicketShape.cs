@@ -95,8 +95,9 @@ internal static class TicketShape
             tracker.clearMask = clearMask;
 
             var sounds = SceneContent.Sounds;
-            root.AddComponent<AudioSource>().Volume = 0.8f;
-            root.Cue(sounds.FlyIn, 0.6f, sourceOn: root.Child("Whoosh"));
+            // Every ticket makes these two, so they stay under every result.
+            root.AddComponent<AudioSource>().Volume = 0.45f;
+            root.Cue(sounds.FlyIn, 0.4f, sourceOn: root.Child("Whoosh"));
             root.AddComponent<Ticket>().trashClip = sounds.Trash;
             root.AddComponent<DialogPlace>().y = kind.DialogY;
             root.AddComponent<Animator>().Controller = Controller;

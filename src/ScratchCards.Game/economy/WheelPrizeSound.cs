@@ -1,0 +1,15 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game;
+
+/// <summary>Rings as the wheel stops on a prize, over the count of it; an empty segment stays silent.</summary>
+public sealed class WheelPrizeSound : Behaviour
+{
+    public SoundCue cue { get; set; } = null!;
+
+    protected override void OnEnable() => Wheel.WinBonus += Ring;
+
+    protected override void OnDisable() => Wheel.WinBonus -= Ring;
+
+    private void Ring(int prize) => cue.PlayCue();
+}
