@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -65,6 +66,7 @@ internal static class BoxBlur
 
     /// <summary>One box pass down every column: each result is the mean of the 2r + 1 samples about it, zero
     /// beyond the ends, kept as a running sum per column.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Box(float[] src, float[] dst, int w, int h, int r)
     {
         float scale = 1f / (2 * r + 1);
@@ -81,6 +83,7 @@ internal static class BoxBlur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Convolve(float[] src, float[] dst, int w, int h, float[] kernel)
     {
         int r = kernel.Length / 2;
@@ -94,6 +97,7 @@ internal static class BoxBlur
     }
 
     // into += weight × row, a vector at a time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Add(Span<float> into, ReadOnlySpan<float> row, float weight)
     {
         int i = 0;
@@ -107,6 +111,7 @@ internal static class BoxBlur
             into[i] += row[i] * weight;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scaled(ReadOnlySpan<float> row, float scale, Span<float> into)
     {
         int i = 0;
@@ -118,6 +123,7 @@ internal static class BoxBlur
     }
 
     // In tiles, so both sides are read and written a cache line at a time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transpose(float[] src, float[] dst, int w, int h)
     {
         const int tile = 32;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -7,7 +8,9 @@ namespace ScratchCards.Engine;
 /// source-over blending, turned into <see cref="SpritePixels"/> at the end. The recipe works in its own units
 /// (y down, <see cref="Width"/> × <see cref="Height"/>); the canvas holds them at <see cref="Scale"/> pixels a
 /// unit, so the same recipe draws crisp at any size: paths, stroke widths, offsets and blur radii are scaled,
-/// and paints are sampled at each pixel's centre in units.
+/// and paints are sampled at each pixel's centre in units. The per-pixel loops here and in the masks, blurs,
+/// paints and noise are compiled fully optimised at their first call: left to tiering, a host that promotes hot
+/// code at once would run the first screen's art on instrumented code.
 /// </summary>
 public sealed class Canvas
 {
@@ -74,6 +77,7 @@ public sealed class Canvas
             return;
         var unit = new Vector2(1 / Scale.X, 1 / Scale.Y);
         var solid = (paint as SolidPaint)?.Color;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Row(int y)
         {
             int m = (y - mask.Y) * mask.Width - mask.X;
@@ -115,6 +119,7 @@ public sealed class Canvas
     }
 
     /// <summary>The picture as it stands, in 8-bit straight alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SpritePixels ToPixels()
     {
         var packed = new uint[PixelWidth * PixelHeight];

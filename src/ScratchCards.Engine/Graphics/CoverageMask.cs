@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -108,6 +109,7 @@ public sealed class CoverageMask
 
     private enum Op { Intersect, Subtract, Union }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private CoverageMask Combine(int x0, int y0, int x1, int y1, CoverageMask other, Op op)
     {
         if (x1 <= x0 || y1 <= y0)
@@ -150,6 +152,7 @@ public sealed class CoverageMask
 
     /// <summary>The same coverage moved by (<paramref name="dx"/>, <paramref name="dy"/>) units: by whole pixels it
     /// shares the pixels, by a fraction of one it is resampled between neighbours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public CoverageMask Offset(float dx, float dy)
     {
         float px = dx * Scale.X, py = dy * Scale.Y;
@@ -177,6 +180,7 @@ public sealed class CoverageMask
     /// and its value, for grain, wear and fades that follow the picture rather than a paint. Where a pixel spans
     /// more than a unit, the function is averaged over the units it spans, as the picture drawn larger and
     /// seen from afar would be.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public CoverageMask Map(Func<float, float, float, float> f)
     {
         const int maxSamples = 3;

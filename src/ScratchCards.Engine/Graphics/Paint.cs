@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -33,6 +34,7 @@ public sealed class PatternPaint(Func<float, float, Color> colour) : Paint
 
     public override Color At(float x, float y) => colour(x, y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Color Sample(float x, float y, Vector2 footprint)
     {
         int nx = Math.Min(MaxSamples, (int)MathF.Ceiling(footprint.X - 1e-3f));
@@ -75,6 +77,7 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, params GradientStop
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, Vector2.Dot(new Vector2(x, y) - from, axis));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Color Sample(float x, float y, Vector2 footprint) =>
         (table ??= new GradientTable(stops)).At(Vector2.Dot(new Vector2(x, y) - from, axis));
 }
@@ -87,6 +90,7 @@ public sealed class RadialGradient(Vector2 centre, Vector2 radius, params Gradie
     public override Color At(float x, float y) =>
         GradientStops.Sample(stops, ((new Vector2(x, y) - centre) / radius).Length());
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Color Sample(float x, float y, Vector2 footprint) =>
         (table ??= new GradientTable(stops)).At(((new Vector2(x, y) - centre) / radius).Length());
 }
@@ -112,6 +116,7 @@ internal sealed class GradientTable
             colours[i] = GradientStops.Sample(stops, i / (float)Steps);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(float t)
     {
         if (colours is null)
@@ -135,6 +140,7 @@ internal static class GradientStops
 
     // Blends premultiplied so a stop fading to transparent does not drag its neighbour towards its
     // (invisible) colour.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Sample(GradientStop[] stops, float t)
     {
         if (t <= stops[0].Offset)

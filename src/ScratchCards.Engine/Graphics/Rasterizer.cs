@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -8,6 +9,7 @@ namespace ScratchCards.Engine;
 /// </summary>
 internal static class Rasterizer
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Fill(VectorPath path, float[] coverage, int left, int top, int w, int h)
     {
         int stride = w + 2;
@@ -33,6 +35,7 @@ internal static class Rasterizer
 
     // Parts left of the box count as a vertical edge on its left side; parts right of it add nothing
     // to the row, whose running sum restarts on the next one.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ClippedEdge(float[] acc, int stride, int w, int h, Vector2 a, Vector2 b)
     {
         if (a.Y == b.Y)
@@ -128,6 +131,7 @@ internal static class Rasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Capsule(float[] coverage, int left, int top, int w, int h, Vector2 a, Vector2 b, float r)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - r - 1) - left);

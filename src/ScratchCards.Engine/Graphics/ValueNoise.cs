@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -6,6 +7,7 @@ namespace ScratchCards.Engine;
 public static class ValueNoise
 {
     /// <summary>White noise in [0, 1) for a lattice point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         uint h = (uint)x * 0x8DA6B343u ^ (uint)y * 0xD8163841u ^ (uint)seed * 0xCB1AB31Fu;
@@ -18,6 +20,7 @@ public static class ValueNoise
     }
 
     /// <summary>Smooth noise in [0, 1) with features about one unit apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Smooth(float x, float y, int seed)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
@@ -30,6 +33,7 @@ public static class ValueNoise
     }
 
     /// <summary>Octaves of <see cref="Smooth"/>, each twice as fine and half as strong, in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int octaves, int seed)
     {
         float sum = 0, weight = 1, total = 0;
