@@ -54,7 +54,8 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
             if (item.Sprite is not { } sprite || !Engine.WorldRect.Around(item.World, UnitHalf).Overlaps(view)) continue;
             var shown = ShownScale(item, sprite);
             var has = textures.TryGetValue(sprite, out var uploaded);
-            if (has && (uploaded.Scale >= scale || shown <= uploaded.Scale * Regrow)) continue;
+            // A full-size texture of an older window size waits for the background to draw the new one.
+            if (has && (uploaded.Full || uploaded.Scale >= scale || shown <= uploaded.Scale * Regrow)) continue;
             // Grown past its first drawing, it gets its full size (from the background batch if that has it).
             missing[sprite] = has ? scale : MathF.Max(shown, missing.GetValueOrDefault(sprite));
         }
@@ -169,13 +170,14 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
         // Drawn near their own size, sprites read the nearest mipmap alone: half what blending two levels costs a
         // software GL driver for every pixel, and as sharp.
         var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear);
-        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height), painted.Scale);
+        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height), painted.Scale, painted.Scale == scale);
     }
 
     // Half the unit square that sprite matrices map.
     private static readonly System.Numerics.Vector2 UnitHalf = new(0.5f);
 
-    private readonly record struct Uploaded(SpriteTexture Texture, float Scale);
+    /// <param name="Full">Drawn at the full scale of its time, rather than at the smaller size it was first shown at.</param>
+    private readonly record struct Uploaded(SpriteTexture Texture, float Scale, bool Full);
 }
 
 /// <summary>A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border.</summary>

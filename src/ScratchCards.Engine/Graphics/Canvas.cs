@@ -44,7 +44,7 @@ public sealed class Canvas
     public Vector2 Scale { get; }
 
     /// <summary>The pixels a side of <paramref name="units"/> takes at <paramref name="scale"/>: at least one.</summary>
-    public static int PixelsFor(int units, float scale) => Math.Max(1, (int)MathF.Round(units * scale));
+    private static int PixelsFor(int units, float scale) => Math.Max(1, (int)MathF.Round(units * scale));
 
     public CoverageMask MaskOf(VectorPath path) => CoverageMask.OfFill(ToPixels(path), Scale, PixelWidth, PixelHeight);
 
