@@ -71,28 +71,41 @@ public sealed partial class Cashier
             return;
         }
         var bet = BetButton.currentBet;
-        balance -= bet;
-        StartRoutine(UpdateMoneyTabel(balance + bet, balance, 0.5f));
+        Count(balance - bet, 0.5f);
         MoneySpent?.Invoke(bet);
-        Scene.Prefs.SetInt(BalanceKey, balance);
-        Scene.Analytics.Resource(FlowType.Sink, Currency, bet, "Gameplay", "card_scratch");
+        Keep(FlowType.Sink, bet, "Gameplay", "card_scratch");
     }
 
     public void AddOnWin(int amount)
     {
-        StartRoutine(UpdateMoneyTabel(balance, Sum(balance, amount), 1.0f));
-        balance = Sum(balance, amount);
-        Scene.Prefs.SetInt(BalanceKey, balance);
-        Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Gameplay", "some_win");
+        Count(Sum(balance, amount), 1.0f);
+        Keep(FlowType.Source, amount, "Gameplay", "some_win");
     }
 
     public void AddBonus(int amount)
     {
-        StartRoutine(UpdateMoneyTabel(balance, Sum(balance, amount), 0.5f));
-        balance = Sum(balance, amount);
-        Scene.Prefs.SetInt(BalanceKey, balance);
-        Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Bonus", "daily_bonus");
+        Count(Sum(balance, amount), 0.5f);
+        Keep(FlowType.Source, amount, "Bonus", "daily_bonus");
         UpdateText();
+    }
+
+    private void Count(int newBalance, float seconds)
+    {
+        StartRoutine(UpdateMoneyTabel(balance, newBalance, seconds));
+        balance = newBalance;
+    }
+
+    /// <summary>
+    /// The balance and the event that reports its change are stored in one write (the queue numbers the event in
+    /// it), so a crash leaves both or neither, and the queue's coins always add up to the stored balance.
+    /// </summary>
+    private void Keep(FlowType flow, int amount, string itemType, string itemId)
+    {
+        using (Scene.Prefs.Batch())
+        {
+            Scene.Prefs.SetInt(BalanceKey, balance);
+            Scene.Analytics.Resource(flow, Currency, amount, itemType, itemId);
+        }
     }
 
     /// <summary>A win on a purse already at the top of the range keeps it there rather than wrapping negative.</summary>

@@ -125,6 +125,35 @@ public sealed class ResumeTests
         }
     }
 
+    /// <summary>
+    /// Every state a kill could leave on disk during a first launch (its bonus, a bet, the ticket's win, the
+    /// wheel's prize) opens as the next launch would with the queue's coins adding up to the stored balance.
+    /// </summary>
+    [Fact]
+    public void Wherever_a_kill_lands_the_next_launch_finds_the_coins_adding_up()
+    {
+        using var disk = new DiskMoments(("CurrentXP", 45));
+        using (var h = new GameHarness(prefs: disk.Prefs, analytics: disk.Analytics, dailyBonus: true, draws: [FruitDraws.Orange]))
+        {
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 10);
+            h.Seconds(1f);
+            h.Tap("WheelButton");
+            h.Until(() => h.TryFind("Continue") is not null, 15);
+        }
+
+        var last = disk.Relaunch(disk.Moments[^1]);
+        Assert.Equal(2, last.Queue.Count(line => line.Contains("some_win", StringComparison.Ordinal)));
+        foreach (var moment in disk.Moments)
+        {
+            var (prefs, queue, log) = disk.Relaunch(moment);
+            Assert.Empty(log.Warnings);
+            var balance = prefs.GetInt("Balance");
+            Assert.Equal(balance == 0 ? 100 : balance, 100 + Ledger(queue));
+        }
+    }
+
     private static string[] Card(GameHarness h) => [.. h.Scene.FindGameObjectsWithTag("IconPic").Select(g => g.Name + "@" + g.Transform.LocalPosition)];
 
     private static int Ledger(IEnumerable<AnalyticsEvent> events) =>
