@@ -127,10 +127,11 @@ public sealed class ResumeTests
 
     /// <summary>
     /// Every state a kill could leave on disk during a first launch (its bonus, a bet, the ticket's win, the
-    /// wheel's prize) opens as the next launch would with the queue's coins adding up to the stored balance.
+    /// wheel's prize) opens as the next launch would with the queue's coins adding up to the stored balance, and
+    /// a bonus day stored only with its bonus paid.
     /// </summary>
     [Fact]
-    public void Wherever_a_kill_lands_the_next_launch_finds_the_coins_adding_up()
+    public void Wherever_a_kill_lands_the_next_launch_finds_the_coins_and_the_bonus_adding_up()
     {
         using var disk = new DiskMoments(("CurrentXP", 45));
         using (var h = new GameHarness(prefs: disk.Prefs, analytics: disk.Analytics, dailyBonus: true, draws: [FruitDraws.Orange]))
@@ -149,8 +150,11 @@ public sealed class ResumeTests
         {
             var (prefs, queue, log) = disk.Relaunch(moment);
             Assert.Empty(log.Warnings);
+            var events = queue.Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+            bool Is(JsonElement e, string itemId) => e.TryGetProperty("itemId", out var id) && id.GetString() == itemId;
             var balance = prefs.GetInt("Balance");
             Assert.Equal(balance == 0 ? 100 : balance, 100 + Ledger(queue));
+            Assert.Equal(prefs.GetInt("LastBonus") != 0, events.Any(e => Is(e, "daily_bonus")));
         }
     }
 
