@@ -3,7 +3,7 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game;
 
 /// <summary>
-/// Owns the coin balance: loads it at creation (a first launch or an empty purse gives 100), takes the bet
+/// Owns the coin balance: loads it at creation (a first launch or an emptied purse gives 100), takes the bet
 /// at a ticket's first scratched pixel, adds wins and bonuses, stores the balance after every change and
 /// reports each change to analytics. Every change is shown by a count from the old to the new number,
 /// with streaming coins and a tick (silent while on the level map).
@@ -60,7 +60,11 @@ public sealed partial class Cashier
     private void GetBalance()
     {
         balance = Scene.Prefs.GetInt(BalanceKey);
-        if (balance == 0) balance = 100;
+        if (balance != 0) return;
+        balance = 100;
+        // A first launch's 100 is where the queue's coins count from; a purse refilled after it was emptied is a
+        // gain like any other, so it is stored and reported.
+        if (Scene.Prefs.Has(BalanceKey)) Keep(FlowType.Source, balance, "Bonus", "empty_purse");
     }
 
     public void DeductOnScratchStart()

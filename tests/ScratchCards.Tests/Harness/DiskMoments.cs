@@ -61,6 +61,8 @@ public sealed class DiskMoments : IDisposable
     {
         public int GetInt(string key) => inner.GetInt(key);
 
+        public bool Has(string key) => inner.Has(key);
+
         public void SetInt(string key, int value)
         {
             inner.SetInt(key, value);
