@@ -26,7 +26,8 @@ public static class Program
         var building = Task.Run(() =>
         {
             var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-            var services = new SceneServices(log, new FilePreferenceStore(dataDirectory, log), new FileAnalytics(dataDirectory, log),
+            var prefs = new FilePreferenceStore(dataDirectory, log);
+            var services = new SceneServices(log, prefs, new FileAnalytics(dataDirectory, log, ledger: prefs),
                 options.Seed, () => DateOnly.FromDateTime(DateTime.Now))
             {
                 Settings = new FilePreferenceStore(dataDirectory, log, "settings.txt"),

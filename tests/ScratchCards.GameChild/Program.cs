@@ -10,7 +10,7 @@ var log = new ConsoleLog();
 var prefs = new FilePreferenceStore(args[0], log);
 var today = DateOnly.FromDateTime(DateTime.Now);
 prefs.SetInt("LastBonus", today.DayOfYear);
-var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log), 7, () => today));
+var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log, ledger: prefs), 7, () => today));
 
 void Frame() => scene.Frame(1f / 60f);
 Vector2 At(GameObject go) => scene.MainCamera!.WorldToScreen(go.Transform.Position);

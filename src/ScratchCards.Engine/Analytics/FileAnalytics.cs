@@ -8,26 +8,42 @@ namespace ScratchCards.Engine;
 /// send later. The queue holds only the events and a per-run session id, never the settings. A failed write
 /// drops that event, is reported once, and the game goes on. A kill or a full disk can leave a last line cut
 /// short; the next write ends it first, so an uploader reads line by line and skips what does not parse.
+/// Given the store that keeps the coins, it numbers each resource event in that store, in the same write as the
+/// change the event reports, and queues the line before that write: a kill between the two leaves the queue's
+/// last numbered line one past the store's number, and the next launch takes that line back out, so the queue
+/// counts exactly the changes the store kept.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
     internal const string QueueName = "analytics-queue.jsonl";
 
+    /// <summary>The store key holding the number of the last resource event whose change the store keeps.</summary>
+    public const string LedgerKey = "AnalyticsLedger";
+
+    private const string LedgerField = "ledger";
+
+    // An unkept line is the last numbered one, written just before the kill; it lies within the last few lines.
+    private const int TailBytes = 64 * 1024;
+
     private readonly string dataDirectory;
     private readonly ILog log;
     private readonly TimeProvider clock;
+    private readonly IPreferenceStore? ledger;
     private readonly string session = Guid.NewGuid().ToString("D");
     private bool warned;
     private bool lastLineEnded;
 
-    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null)
+    /// <summary>The queue in <paramref name="dataDirectory"/>; <paramref name="ledger"/> is the store that keeps the coins, if resource events are to be numbered in it.</summary>
+    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, IPreferenceStore? ledger = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         this.dataDirectory = dataDirectory;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
+        this.ledger = ledger;
         QueuePath = Path.Combine(dataDirectory, QueueName);
         Settings = AnalyticsSettings.Load(dataDirectory, log);
+        if (ledger is not null) TakeBackUnkept(ledger.GetInt(LedgerKey));
     }
 
     internal string QueuePath { get; }
@@ -41,10 +57,24 @@ public sealed class FileAnalytics : IAnalytics
 
     public void Design(string eventId) => Append(AnalyticsEvent.Design(eventId));
 
-    public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId) =>
-        Append(AnalyticsEvent.Resource(flow, currency, amount, itemType, itemId));
+    /// <summary>Call it inside the store batch that holds the change, so that the two are kept together or not at all.</summary>
+    public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId)
+    {
+        var e = AnalyticsEvent.Resource(flow, currency, amount, itemType, itemId);
+        if (ledger is null)
+        {
+            Append(e);
+            return;
+        }
+        using (ledger.Batch())
+        {
+            var number = ledger.GetInt(LedgerKey) + 1;
+            ledger.SetInt(LedgerKey, number);
+            Append(e, number);
+        }
+    }
 
-    private void Append(AnalyticsEvent e)
+    private void Append(AnalyticsEvent e, int? number = null)
     {
         try
         {
@@ -61,7 +91,7 @@ public sealed class FileAnalytics : IAnalytics
                 // The fragment stays, as an unparseable line of its own, so that this event is not glued onto it.
                 record.Write("\n"u8);
             }
-            WriteLine(record, e);
+            WriteLine(record, e, number);
             using var stream = new FileStream(QueuePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             stream.Write(record.WrittenSpan);
             lastLineEnded = true;
@@ -71,6 +101,61 @@ public sealed class FileAnalytics : IAnalytics
             // A write that failed part-way, on a full disk say, may have left a fragment.
             lastLineEnded = false;
             WarnOnce($"writing {QueuePath} failed ({ex.Message})");
+        }
+    }
+
+    /// <summary>
+    /// At launch: if the queue's last numbered line is numbered one past the store's <paramref name="kept"/>, the game
+    /// stopped between queuing it and storing its change, so the change never happened and the line (with anything
+    /// queued after it in that moment) is cut off. A store erased by a reset numbers afresh from 1, so the lines before
+    /// it stay; only a reset after a single coin event leaves that event's line looking unkept, and it goes.
+    /// </summary>
+    private void TakeBackUnkept(int kept)
+    {
+        try
+        {
+            if (PathKinds.Of(QueuePath) != PathKind.RegularFile) return;
+            using var stream = new FileStream(QueuePath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+            var start = Math.Max(0, stream.Length - TailBytes);
+            var tail = new byte[stream.Length - start];
+            stream.Position = start;
+            stream.ReadExactly(tail);
+            if (LastNumbered(tail, skipFirst: start > 0) is not ({ } at, var number) || number != kept + 1) return;
+            stream.SetLength(start + at);
+            log.Info($"The last coin event in {QueuePath} (number {number}) was queued but its change never stored; it was taken back out.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"The analytics queue {QueuePath} could not be checked against the store ({e.Message}); a coin event whose change was never stored may stay in it.");
+        }
+    }
+
+    // Where the last line with a ledger number starts in the tail, and its number. A tail that starts mid-line skips that line.
+    private static (int? At, int Number) LastNumbered(byte[] tail, bool skipFirst)
+    {
+        for (var end = tail.Length; end >= 0;)
+        {
+            var from = tail.AsSpan(0, end).LastIndexOf((byte)'\n') + 1;
+            if (from == 0 && skipFirst) break;
+            if (NumberOf(tail.AsMemory(from, end - from)) is { } number) return (from, number);
+            end = from - 1;
+        }
+        return (null, 0);
+    }
+
+    private static int? NumberOf(ReadOnlyMemory<byte> line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            var root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty(LedgerField, out var field) && field.TryGetInt32(out var number)
+                ? number
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 
@@ -91,7 +176,7 @@ public sealed class FileAnalytics : IAnalytics
         return length > 0 && RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != (byte)'\n';
     }
 
-    private void WriteLine(ArrayBufferWriter<byte> record, AnalyticsEvent e)
+    private void WriteLine(ArrayBufferWriter<byte> record, AnalyticsEvent e, int? number)
     {
         using (var json = new Utf8JsonWriter(record))
         {
@@ -99,6 +184,7 @@ public sealed class FileAnalytics : IAnalytics
             json.WriteString("time", clock.GetUtcNow().UtcDateTime);
             json.WriteString("session", session);
             WriteFields(json, e);
+            if (number is { } n) json.WriteNumber(LedgerField, n);
             json.WriteEndObject();
         }
         record.Write("\n"u8);

@@ -115,6 +115,20 @@ public sealed class PointerInput
         return null;
     }
 
+    /// <summary>
+    /// Whether a tap at the centre of <paramref name="target"/> would land on it or on something inside it; not
+    /// while a window that takes every tap lies over it. Keys ask this, so that they do only what a finger could.
+    /// </summary>
+    public bool Reaches(GameObject target)
+    {
+        if (scene.MainCamera is not { } camera) return false;
+        for (var t = HitTest(camera.WorldToScreen(target.Transform.Position))?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == target) return true;
+        }
+        return false;
+    }
+
     /// <summary>The topmost object with a pointer target under the screen position, or null.</summary>
     public GameObject? HitTest(Vector2 screenPosition)
     {

@@ -45,6 +45,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
+    public bool Has(string key) => values.ContainsKey(key);
+
     public void SetInt(string key, int value)
     {
         PreferenceFile.CheckKey(key);

@@ -7,6 +7,10 @@ namespace ScratchCards.Engine;
 public interface IPreferenceStore
 {
     int GetInt(string key);
+
+    /// <summary>Whether <paramref name="key"/> holds a value: <see cref="GetInt"/> reads a missing key as 0, the same as a stored 0.</summary>
+    bool Has(string key);
+
     void SetInt(string key, int value);
     void DeleteAll();
 

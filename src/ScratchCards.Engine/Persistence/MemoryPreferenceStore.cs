@@ -7,6 +7,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
+    public bool Has(string key) => values.ContainsKey(key);
+
     public void SetInt(string key, int value)
     {
         PreferenceFile.CheckKey(key);

@@ -2,7 +2,8 @@ namespace ScratchCards.Engine;
 
 /// <summary>
 /// Clicks the button on its object when one of its keys goes down, as a tap would: only while the button
-/// is interactable, so a key does nothing a finger could not do at that moment.
+/// is interactable and no window that takes taps lies over it, so a key does nothing a finger could not do
+/// at that moment.
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
@@ -17,7 +18,7 @@ public sealed class KeyShortcut : Behaviour
         foreach (var key in Keys)
         {
             if (!Scene.Input.KeyDown(key)) continue;
-            button.Click();
+            if (Scene.Input.Reaches(GameObject)) button.Click();
             return;
         }
     }

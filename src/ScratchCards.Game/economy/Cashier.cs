@@ -3,7 +3,7 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game;
 
 /// <summary>
-/// Owns the coin balance: loads it at creation (a first launch or an empty purse gives 100), takes the bet
+/// Owns the coin balance: loads it at creation (a first launch or an emptied purse gives 100), takes the bet
 /// at a ticket's first scratched pixel, adds wins and bonuses, stores the balance after every change and
 /// reports each change to analytics. Every change is shown by a count from the old to the new number,
 /// with streaming coins and a tick (silent while on the level map).
@@ -60,7 +60,11 @@ public sealed partial class Cashier
     private void GetBalance()
     {
         balance = Scene.Prefs.GetInt(BalanceKey);
-        if (balance == 0) balance = 100;
+        if (balance != 0) return;
+        balance = 100;
+        // A first launch's 100 is where the queue's coins count from; a purse refilled after it was emptied is a
+        // gain like any other, so it is stored and reported.
+        if (Scene.Prefs.Has(BalanceKey)) Keep(FlowType.Source, balance, "Bonus", "empty_purse");
     }
 
     public void DeductOnScratchStart()
@@ -71,28 +75,41 @@ public sealed partial class Cashier
             return;
         }
         var bet = BetButton.currentBet;
-        balance -= bet;
-        StartRoutine(UpdateMoneyTabel(balance + bet, balance, 0.5f));
+        Count(balance - bet, 0.5f);
         MoneySpent?.Invoke(bet);
-        Scene.Prefs.SetInt(BalanceKey, balance);
-        Scene.Analytics.Resource(FlowType.Sink, Currency, bet, "Gameplay", "card_scratch");
+        Keep(FlowType.Sink, bet, "Gameplay", "card_scratch");
     }
 
     public void AddOnWin(int amount)
     {
-        StartRoutine(UpdateMoneyTabel(balance, Sum(balance, amount), 1.0f));
-        balance = Sum(balance, amount);
-        Scene.Prefs.SetInt(BalanceKey, balance);
-        Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Gameplay", "some_win");
+        Count(Sum(balance, amount), 1.0f);
+        Keep(FlowType.Source, amount, "Gameplay", "some_win");
     }
 
     public void AddBonus(int amount)
     {
-        StartRoutine(UpdateMoneyTabel(balance, Sum(balance, amount), 0.5f));
-        balance = Sum(balance, amount);
-        Scene.Prefs.SetInt(BalanceKey, balance);
-        Scene.Analytics.Resource(FlowType.Source, Currency, amount, "Bonus", "daily_bonus");
+        Count(Sum(balance, amount), 0.5f);
+        Keep(FlowType.Source, amount, "Bonus", "daily_bonus");
         UpdateText();
+    }
+
+    private void Count(int newBalance, float seconds)
+    {
+        StartRoutine(UpdateMoneyTabel(balance, newBalance, seconds));
+        balance = newBalance;
+    }
+
+    /// <summary>
+    /// The balance and the event that reports its change are stored in one write (the queue numbers the event in
+    /// it), so a crash leaves both or neither, and the queue's coins always add up to the stored balance.
+    /// </summary>
+    private void Keep(FlowType flow, int amount, string itemType, string itemId)
+    {
+        using (Scene.Prefs.Batch())
+        {
+            Scene.Prefs.SetInt(BalanceKey, balance);
+            Scene.Analytics.Resource(flow, Currency, amount, itemType, itemId);
+        }
     }
 
     /// <summary>A win on a purse already at the top of the range keeps it there rather than wrapping negative.</summary>

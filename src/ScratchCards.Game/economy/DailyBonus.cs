@@ -22,8 +22,12 @@ public sealed partial class DailyBonus
             DisableMe();
             return;
         }
-        Scene.Prefs.SetInt(LastBonusKey, today);
-        DailyBonusAdded?.Invoke(Bonus);
+        // The day and the coins are stored in one write: a crash between two would mark the day paid without paying it.
+        using (Scene.Prefs.Batch())
+        {
+            Scene.Prefs.SetInt(LastBonusKey, today);
+            DailyBonusAdded?.Invoke(Bonus);
+        }
         myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -53,12 +53,8 @@ public sealed partial class NewLevelMessage
         if (newLevel != 0 && Scene.Prefs.GetInt(TicketJournal.TypeKey) == 0) Open();
     }
 
-    /// <summary>Stored in the same write as the level (the tracker holds its writes back), so neither is lost alone.</summary>
-    public void NewLevelReached(int levelID)
-    {
-        newLevel = levelID;
-        Scene.Prefs.SetInt(PendingKey, levelID);
-    }
+    /// <summary>The spin is already stored as pending: the tracker keeps it with the bet that reached the level.</summary>
+    public void NewLevelReached(int levelID) => newLevel = levelID;
 
     public void TrashedTicketCheck()
     {

@@ -5,8 +5,8 @@ namespace ScratchCards.Game;
 
 /// <summary>
 /// Turns coins bet into experience and experience into levels: each bet slides the bar for half a second;
-/// a bar that reaches the level's threshold raises the level, which the main tracker stores, reports and
-/// announces. Passive trackers only mirror the display.
+/// a bar that reaches the level's threshold raises the level, which the main tracker reports and announces at
+/// the slide's end, having stored it with the bet. Passive trackers only mirror the display.
 /// </summary>
 public sealed partial class XPTracker
 {
@@ -42,15 +42,41 @@ public sealed partial class XPTracker
 
     public void AddExperience(int amount)
     {
-        var startAmount = (int)mySlider.Value;
-        StartRoutine(XPSlide(startAmount, startAmount + amount));
+        // The level this slide fills: the shared one is raised at its end.
+        var level = levelID;
+        var from = (int)mySlider.Value;
+        var (reached, experience) = Reached(level, from + amount);
+        if (!passive) Keep(level, reached, experience);
+        StartRoutine(XPSlide(from, from + amount, reached > level));
     }
 
-    private IEnumerator<Wait> XPSlide(int startAmount, int endAmount)
+    /// <summary>Where a bar at <paramref name="level"/> filled to <paramref name="experience"/> ends: once at its threshold, empty at the next level; the last level's bar stays full.</summary>
+    private (int Level, int Experience) Reached(int level, int experience)
     {
-        // The level this slide fills; by its end the main tracker may already have raised the shared one.
-        var level = levelID;
-        var currentStructureMax = xpStructure[level];
+        var threshold = xpStructure[level];
+        if (experience < threshold) return (level, experience);
+        return level + 1 < xpStructure.Length ? (level + 1, 0) : (level, threshold);
+    }
+
+    /// <summary>
+    /// Called with the bet, inside the write that takes it: the experience, a new level and the spin it owes are
+    /// stored at once, so a crash during the slide loses none of them (the ticket comes back paid and earns nothing again).
+    /// </summary>
+    private void Keep(int level, int reached, int experience)
+    {
+        var prefs = Scene.Prefs;
+        using (prefs.Batch())
+        {
+            prefs.SetInt(LevelKey, reached);
+            prefs.SetInt(ExperienceKey, experience);
+            if (reached > level) prefs.SetInt(NewLevelMessage.PendingKey, reached);
+        }
+        // Trackers that start later begin their bar from 0, as the stored value is only read at launch.
+        currentXP = 0;
+    }
+
+    private IEnumerator<Wait> XPSlide(int startAmount, int endAmount, bool levelUp)
+    {
         var startTime = Scene.Clock.Time;
         var timeFactor = 0f;
         while (timeFactor < 1f)
@@ -59,30 +85,16 @@ public sealed partial class XPTracker
             mySlider.Value = startAmount + (endAmount - startAmount) * Math.Clamp(timeFactor, 0f, 1f);
             yield return Wait.NextFrame;
         }
-        // A new level, its pending reward and the bar are stored together, so a crash keeps all or none.
-        using (Scene.Prefs.Batch())
-        {
-            if (mySlider.Value >= currentStructureMax) LevelUp(level);
-            if (!passive)
-            {
-                currentXP = (int)mySlider.Value;
-                Scene.Prefs.SetInt(ExperienceKey, currentXP);
-                // Trackers that start later begin their bar from 0, as the stored value is only read at launch.
-                currentXP = 0;
-            }
-        }
+        if (levelUp) LevelUp();
         yield return Wait.NextFrame;
     }
 
-    private void LevelUp(int filled)
+    private void LevelUp()
     {
-        // The last level has no level above it: the bar stays full there instead of asking for a fifth threshold.
-        if (filled + 1 >= xpStructure.Length) return;
         if (!passive)
         {
             Scene.Analytics.Progression(ProgressionStatus.Complete, "Gameplay", "Level" + levelID.ToString(CultureInfo.InvariantCulture));
             levelID++;
-            Scene.Prefs.SetInt(LevelKey, levelID);
             labelDrop.Text = LevelText(levelID);
             labelDrop.GameObject.SetActive(true);
             XPNewLevel?.Invoke(levelID);

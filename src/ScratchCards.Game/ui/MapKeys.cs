@@ -3,8 +3,9 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game;
 
 /// <summary>
-/// The level map by keyboard, while it is in view: Up and Down ease the list to the ticket type above or
-/// below, Enter plays the type in view as a tap on its button would (so a locked one does nothing).
+/// The level map by keyboard, while it is in view and no window that takes taps lies over it (the new-level
+/// window, the bonus, the reset question): Up and Down ease the list to the ticket type above or below, Enter
+/// plays the type in view as a tap on its button would (so a locked one does nothing).
 /// </summary>
 public sealed class MapKeys : Behaviour
 {
@@ -16,7 +17,8 @@ public sealed class MapKeys : Behaviour
 
     protected override void Update()
     {
-        if (map.isHidden) return;
+        // A key under a window would start play behind it, where the window's continue throws the ticket away.
+        if (map.isHidden || !Scene.Input.Reaches(list.GameObject)) return;
         var input = Scene.Input;
         // Quick presses step on from where the list is heading, not from where it is on the way.
         var from = list.sliding ? list.TargetType : list.TypeInView();

@@ -79,6 +79,72 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
+    private int[] LedgerNumbers() =>
+        [.. QueuedLines().Where(l => l.TryGetProperty("ledger", out _)).Select(l => l.GetProperty("ledger").GetInt32())];
+
+    private int QueuedCoins() =>
+        QueuedLines().Where(l => l.TryGetProperty("amount", out _))
+            .Sum(l => (int)l.GetProperty("amount").GetDouble() * (l.GetProperty("flow").GetString() == "source" ? 1 : -1));
+
+    /// <summary>
+    /// A kill after a coin event was queued but before the store wrote its change (its batch never ended): the next
+    /// launch takes the line, and whatever followed it, back out, so the queue's coins add up to the stored ones.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "")]
+    [InlineData(true, "{\"time\":\"2025")]
+    [InlineData(false, "{\"time\":\"2025")]
+    public void A_coin_event_is_numbered_with_its_change_and_taken_back_at_launch_if_the_change_was_never_stored(bool stored, string cutOff)
+    {
+        var store = new FilePreferenceStore(folder, log);
+        var analytics = new FileAnalytics(folder, log, ledger: store);
+        using (store.Batch())
+        {
+            store.SetInt("Balance", 150);
+            analytics.Resource(FlowType.Source, "Coins", 50, "Bonus", "Daily");
+        }
+        var bet = store.Batch();
+        store.SetInt("Balance", 145);
+        analytics.Resource(FlowType.Sink, "Coins", 5, "Card", "Bet");
+        analytics.Design("In the same moment");
+        if (stored) bet.Dispose();
+        File.AppendAllText(QueuePath, cutOff);
+
+        var again = new FilePreferenceStore(folder, log);
+        var next = new FileAnalytics(folder, log, ledger: again);
+        Assert.Equal(stored ? 145 : 150, again.GetInt("Balance"));
+        Assert.Equal(stored ? [1, 2] : [1], LedgerNumbers());
+        Assert.Equal(again.GetInt("Balance"), 100 + QueuedCoins());
+        Assert.Equal(stored, QueuedLines().Any(l => l.TryGetProperty("eventId", out _)));
+
+        using (again.Batch())
+        {
+            again.SetInt("Balance", again.GetInt("Balance") + 30);
+            next.Resource(FlowType.Source, "Coins", 30, "Gameplay", "Win");
+        }
+        Assert.Equal(stored ? [1, 2, 3] : [1, 2], LedgerNumbers());
+        Assert.Equal(again.GetInt("Balance"), 100 + QueuedCoins());
+        Assert.Equal(LedgerNumbers()[^1], new FilePreferenceStore(folder, log).GetInt(FileAnalytics.LedgerKey));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_store_erased_by_a_reset_numbers_afresh_and_the_lines_before_it_stay()
+    {
+        var store = new FilePreferenceStore(folder, log);
+        var analytics = new FileAnalytics(folder, log, ledger: store);
+        for (var i = 0; i < 3; i++)
+        {
+            using (store.Batch()) analytics.Resource(FlowType.Sink, "Coins", 5, "Card", "Bet");
+        }
+        store.DeleteAll();
+
+        var again = new FilePreferenceStore(folder, log);
+        using (again.Batch()) new FileAnalytics(folder, log, ledger: again).Resource(FlowType.Source, "Coins", 50, "Bonus", "Daily");
+        Assert.Equal([1, 2, 3, 1], LedgerNumbers());
+    }
+
     [Theory]
     [InlineData("{\"time\":\"2025-03-04T03:06:07Z\",\"session\":\"4f0c")]
     [InlineData("\0\0\0\0\0\0\0\0")]

@@ -56,6 +56,20 @@ public sealed class CashierTests
         Assert.Equal(enough ? ScratchTracker.TicketState.SCRATCHING : ScratchTracker.TicketState.READY, Play.Tracker.myState);
     }
 
+    /// <summary>The queue's coins count from a first launch's 100; a purse emptied and refilled at the next launch is a gain they must count.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_emptied_purse_is_refilled_to_100_at_launch_and_stored_and_reported_unlike_a_first_launch(bool emptied)
+    {
+        using var h = new GameHarness(map: true, prefs: emptied ? Stores.With(("Balance", 0)) : null);
+        h.Frames();
+        Assert.True(h.Screen.ShowsText("100"));
+        Assert.Equal(emptied ? 100 : 0, h.Prefs.GetInt("Balance"));
+        AnalyticsEvent[] refill = [new("resource", Flow: FlowType.Source, Currency: "PrimaryCurrency", Amount: 100, ItemType: "Bonus", ItemId: "empty_purse")];
+        Assert.Equal(emptied ? refill : [], h.Analytics.Events.Where(e => e.Kind == "resource"));
+    }
+
     [Fact]
     public void A_bet_raised_after_the_first_touch_can_take_the_balance_below_zero_which_is_stored_and_blocks_the_next_ticket()
     {

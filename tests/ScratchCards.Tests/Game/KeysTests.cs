@@ -52,6 +52,40 @@ public sealed class KeysTests
         Assert.Equal("Ticket2(Clone)", ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!.GameObject.Name);
     }
 
+    /// <summary>A window that takes every tap takes the keys too, so play cannot start behind it.</summary>
+    [Theory]
+    [InlineData("WheelButton")]
+    [InlineData("DailyBonus")]
+    public void The_map_keys_do_nothing_under_a_window_over_the_map(string window)
+    {
+        var spin = window == "WheelButton";
+        using var h = new GameHarness(map: true, dailyBonus: !spin, prefs: Stores.With(("LevelID", 1), (NewLevelMessage.PendingKey, spin ? 1 : 0)));
+        h.Seconds(1f);
+        Assert.NotNull(h.TryFind(window));
+        var list = h.Get<LevelScroll>();
+        var inView = list.TypeInView();
+        h.Press(inView == 0 ? Key.Down : Key.Up);
+        h.Press(Key.Enter);
+        h.Seconds(1f);
+        Assert.Equal(inView, list.TypeInView());
+        Assert.False(h.Get<LevelUI>().isHidden);
+    }
+
+    [Fact]
+    public void Under_the_shop_the_bet_and_instant_keys_do_nothing()
+    {
+        using var h = new GameHarness(prefs: Stores.With(("Balance", 3)));
+        h.UntilReady();
+        h.Tap("InstaScratchButton");
+        Assert.True(h.Screen.ShowsText("OUT OF COINS"));
+        h.Press(Key.B);
+        h.Press(Key.Space);
+        Assert.Equal(5, BetButton.currentBet);
+        h.Tap("Close");
+        h.Press(Key.B);
+        Assert.Equal(1, BetButton.currentBet);
+    }
+
     [Fact]
     public void M_and_the_speaker_mute_every_sound_and_the_choice_outlives_the_launch_and_a_reset()
     {

@@ -125,6 +125,44 @@ public sealed class ResumeTests
         }
     }
 
+    /// <summary>
+    /// Every state a kill could leave on disk during a first launch (its bonus, a bet that reaches a level, the
+    /// ticket's win, the wheel's prize) opens as the next launch would with nothing lost and nothing counted twice:
+    /// the queue's coins add up to the stored balance, a bonus day stored was paid, the bet's experience and level
+    /// are stored with it, and the level's spin is owed until its prize is paid.
+    /// </summary>
+    [Fact]
+    public void Wherever_a_kill_lands_the_next_launch_finds_coins_bonus_experience_and_spin_adding_up()
+    {
+        using var disk = new DiskMoments(("CurrentXP", 45));
+        using (var h = new GameHarness(prefs: disk.Prefs, analytics: disk.Analytics, dailyBonus: true, draws: [FruitDraws.Orange]))
+        {
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 10);
+            h.Seconds(1f);
+            h.Tap("WheelButton");
+            h.Until(() => h.TryFind("Continue") is not null, 15);
+        }
+
+        var last = disk.Relaunch(disk.Moments[^1]);
+        Assert.Equal(2, last.Queue.Count(line => line.Contains("some_win", StringComparison.Ordinal)));
+        foreach (var moment in disk.Moments)
+        {
+            var (prefs, queue, log) = disk.Relaunch(moment);
+            Assert.Empty(log.Warnings);
+            var events = queue.Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+            bool Is(JsonElement e, string itemId) => e.TryGetProperty("itemId", out var id) && id.GetString() == itemId;
+            var balance = prefs.GetInt("Balance");
+            Assert.Equal(balance == 0 ? 100 : balance, 100 + Ledger(queue));
+            Assert.Equal(prefs.GetInt("LastBonus") != 0, events.Any(e => Is(e, "daily_bonus")));
+            var bet = events.Any(e => Is(e, "card_scratch"));
+            Assert.Equal(bet ? (1, 0) : (0, 45), (prefs.GetInt("LevelID"), prefs.GetInt("CurrentXP")));
+            var spinPaid = events.Count(e => Is(e, "some_win")) == 2;
+            Assert.Equal(bet && !spinPaid ? 1 : 0, prefs.GetInt(NewLevelMessage.PendingKey));
+        }
+    }
+
     private static string[] Card(GameHarness h) => [.. h.Scene.FindGameObjectsWithTag("IconPic").Select(g => g.Name + "@" + g.Transform.LocalPosition)];
 
     private static int Ledger(IEnumerable<AnalyticsEvent> events) =>

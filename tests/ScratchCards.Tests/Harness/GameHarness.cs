@@ -6,7 +6,7 @@ using ScratchCards.Game.SceneSetup;
 namespace ScratchCards.Tests.Harness;
 
 /// <summary>
-/// Builds the real game scene headless (in-memory store, recording analytics, fixed frame time, seeded
+/// Builds the real game scene headless (in-memory store and recording analytics unless a test brings its own, fixed frame time, seeded
 /// random, a 1080 × 1920 screen) and drives it frame by frame like a player, from the first frame on. Unless
 /// told to stay on the map (<paramref name="map"/>), it starts play of <see cref="TicketType"/> as a player does, by tapping that
 /// type's level button, and returns once the game screen has arrived and dealt the first ticket; a type above
@@ -22,7 +22,7 @@ public sealed class GameHarness : IDisposable
     public static readonly DateOnly DefaultDay = new(2026, 12, 22);
 
     public GameHarness(ulong seed = 1, IPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
-        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null)
+        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null, IAnalytics? analytics = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Settings = settings ?? new MemoryPreferenceStore();
@@ -30,7 +30,7 @@ public sealed class GameHarness : IDisposable
         var day = today ?? DefaultDay;
         if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
         if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, Analytics, seed, () => day) { Settings = Settings });
+        Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings });
         if (draws is not null) Scene.Random.Script(draws);
         Frames();
         if (map) return;
