@@ -12,22 +12,18 @@ public static class GameLoop
     /// <param name="clips">Every sound the game may play, for the player to synthesise ahead.</param>
     public static int Run(Engine.Scene scene, SceneRenderer renderer, IReadOnlyList<Engine.AudioClip> clips, Options options)
     {
-        using var sound = SoundPlayer.Open(clips);
         using var pointer = new PointerBridge();
         var limit = options.FrameLimit;
         string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";
 
+        // The first step is taken before the sound opens, so what it shows is drawn in the background meanwhile.
         var viewport = GameWindow.CurrentViewport();
-        for (var frame = 1; !WindowShouldClose(); frame++)
+        var minimised = Step(scene, pointer, ref viewport);
+        renderer.PaintAhead(scene, viewport);
+        using var sound = SoundPlayer.Open(clips);
+        for (var frame = 1; ; frame++)
         {
-            // A minimised window may report no size; the game keeps the screen it last had.
-            var minimised = IsWindowMinimized();
-            if (!minimised) viewport = GameWindow.CurrentViewport();
-            scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
-            pointer.Poll(scene.Input, viewport);
-            scene.Frame(GetFrameTime());
             sound.Sync(scene.AudioSources, scene.MasterVolume);
-
             var last = scene.QuitRequested || frame >= limit;
             BeginDrawing();
             // Minimised, the game keeps its clock and sounds going but there is nothing to see.
@@ -37,11 +33,24 @@ public static class GameLoop
                 if (last && options.ScreenshotPath is { } path) shotError = Screenshot.Save(path, viewport);
             }
             EndDrawing();
-            if (last) break;
+            if (last || WindowShouldClose()) break;
+            minimised = Step(scene, pointer, ref viewport);
         }
 
         if (options.ScreenshotPath is null || shotError is null) return 0;
         Console.Error.WriteLine($"ScratchCards: screenshot {options.ScreenshotPath} not written: {shotError}");
         return 1;
+    }
+
+    // Feeds the window's size and input to the scene and steps it; true while the window is minimised, when it
+    // may report no size and the game keeps the screen it last had.
+    private static bool Step(Engine.Scene scene, PointerBridge pointer, ref Viewport viewport)
+    {
+        var minimised = IsWindowMinimized();
+        if (!minimised) viewport = GameWindow.CurrentViewport();
+        scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
+        pointer.Poll(scene.Input, viewport);
+        scene.Frame(GetFrameTime());
+        return minimised;
     }
 }

@@ -11,6 +11,8 @@ public static class GameWindow
     private const int FallbackWidth = 506;
     private const int FallbackHeight = 900;
     private const float ShareOfMonitorHeight = 0.85f;
+    // A window manager that keeps the window at another size sends no confirmation; the loop's resizing handles it.
+    private const int ResizeWaitMs = 100;
 
     /// <summary>
     /// Opens the window hidden, sizes it to the monitor, then shows it; false when no window could be made.
@@ -54,8 +56,18 @@ public static class GameWindow
         var height = Math.Min(monitorHeight * ShareOfMonitorHeight, monitorWidth * 0.95f * 16f / 9f);
         var width = (int)MathF.Round(height * 9f / 16f);
         var h = (int)MathF.Round(height);
+        if (width == GetScreenWidth() && h == GetScreenHeight()) return;
+        var drawnHeight = GetRenderHeight();
         SetWindowSize(width, h);
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - h) / 2);
+        // The window system confirms a new size with an event; until raylib has seen it, it draws at the old size,
+        // and the first frame would come out shifted and cut.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (GetRenderHeight() == drawnHeight && clock.ElapsedMilliseconds < ResizeWaitMs)
+        {
+            Thread.Sleep(1);
+            PollInputEvents();
+        }
     }
 }

@@ -44,7 +44,6 @@ public static class Program
 
         try
         {
-            // The font is loaded while the scene is still being built.
             using var renderer = new SceneRenderer(Game.SceneSetup.GameScene.Sprites);
             var scene = building.GetAwaiter().GetResult();
             try

@@ -21,14 +21,22 @@ public sealed class SceneRenderer : IDisposable
     private readonly SpriteTextures sprites;
     private readonly MaskTextures masks = new();
     private readonly MaskShader maskShader = new();
-    private readonly GameFont font = GameFont.Load();
-    private readonly TextDrawer text;
+    // Loaded by the first frame, while the background draws that frame's pictures.
+    private GameFont? font;
+    private TextDrawer? text;
 
     /// <param name="sprites">Every sprite the game may show, drawn ahead of their first showing.</param>
-    public SceneRenderer(IReadOnlyCollection<Engine.Sprite> sprites)
+    public SceneRenderer(IReadOnlyCollection<Engine.Sprite> sprites) => this.sprites = new SpriteTextures(sprites);
+
+    /// <summary>
+    /// Called once, as soon as the window is open and the scene built: the pictures the scene shows now start
+    /// drawing in the background, for the first frame to take.
+    /// </summary>
+    public void PaintAhead(Engine.Scene scene, Viewport viewport)
     {
-        this.sprites = new SpriteTextures(sprites);
-        text = new TextDrawer(font);
+        var (centre, viewSize) = CameraView(scene);
+        drawList.Build(scene);
+        sprites.PaintAhead(viewport.PixelHeight / viewSize.Y, drawList.Items, ViewRect(centre, viewSize));
     }
 
     /// <summary>Called by the loop between BeginDrawing and EndDrawing.</summary>
@@ -40,16 +48,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
 
-        var camera = scene.MainCamera;
-        var centre = camera is null ? DefaultCentre : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-        var viewSize = camera?.ViewSize ?? DefaultViewSize;
+        text ??= new TextDrawer(font = GameFont.Load());
+        var (centre, viewSize) = CameraView(scene);
         var worldToWindow = viewport.WorldToWindow(centre, viewSize);
         Matrix3x2.Invert(worldToWindow, out var windowToWorld);
         var framebufferToWorld = viewport.FramebufferToWindow(GetRenderHeight()) * windowToWorld;
 
         drawList.Build(scene);
-        var view = new Engine.WorldRect(centre.X - viewSize.X / 2, centre.Y - viewSize.Y / 2, centre.X + viewSize.X / 2, centre.Y + viewSize.Y / 2);
-        sprites.Prepare(viewport.PixelHeight / viewSize.Y, drawList.Items, view);
+        sprites.Prepare(viewport.PixelHeight / viewSize.Y, drawList.Items, ViewRect(centre, viewSize));
         Engine.MaskCamera? activeMask = null;
         Engine.WorldRect? activeClip = null;
         foreach (ref readonly var item in drawList.Items)
@@ -91,8 +97,16 @@ public sealed class SceneRenderer : IDisposable
         sprites.Dispose();
         masks.Dispose();
         maskShader.Dispose();
-        font.Dispose();
+        font?.Dispose();
     }
+
+    // Where the main camera looks, and how much of the world it sees.
+    private static (Vector2 Centre, Vector2 Size) CameraView(Engine.Scene scene) => scene.MainCamera is { } camera
+        ? (new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), camera.ViewSize)
+        : (DefaultCentre, DefaultViewSize);
+
+    private static Engine.WorldRect ViewRect(Vector2 centre, Vector2 size) =>
+        new(centre.X - size.X / 2, centre.Y - size.Y / 2, centre.X + size.X / 2, centre.Y + size.Y / 2);
 
     /// <summary>A colour for premultiplied blending.</summary>
     public static Color Premultiplied(EngineColor c)

@@ -6,11 +6,11 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Sprite → texture, drawn at the pixel size the sprite has in the window. What a frame shows and has no texture
-/// for is drawn before that frame, side by side on every core; once the first frame is on screen every other
-/// sprite of the game is drawn in the background, the largest first, and uploaded a few a frame (a frame that
-/// needs one of them first takes it from there, waiting if it is under way). After a resize the old textures are
-/// shown until the window has kept its new size for a moment, then everything is drawn again for it. The
-/// CPU-side pixels are dropped once uploaded.
+/// for is drawn before that frame, side by side on every core (the first frame's while the game finishes starting);
+/// once the first frame is on screen every other sprite of the game is drawn in the background, the largest first,
+/// and uploaded a few a frame (a frame that needs one of them first takes it from there, waiting if it is under
+/// way). After a resize the old textures are shown until the window has kept its new size for a moment, then
+/// everything is drawn again for it. The CPU-side pixels are dropped once uploaded.
 /// Pixels are premultiplied on the way up so that filtering and mipmaps never pull the colour of transparent pixels
 /// into an edge; the renderer blends accordingly.
 /// </summary>
@@ -31,10 +31,23 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     private readonly Dictionary<Engine.Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     private readonly SpritePainter painter = new();
     private readonly Dictionary<Engine.Sprite, float> missing = new(ReferenceEqualityComparer.Instance);
+    private Task<PaintedSprite[]>? ahead;
     private float scale;
     private float seen;
     private int seenFrames;
     private int frames;
+
+    /// <summary>
+    /// Called by the renderer once the window is open and before the first frame, with what that frame will show:
+    /// its pictures start drawing in the background while the sound opens, the game takes its first step and the
+    /// font loads, and the first <see cref="Prepare"/> takes them.
+    /// </summary>
+    public void PaintAhead(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
+    {
+        scale = seen = pixelsPerUnit * Oversize;
+        var wanted = Wanted(items, view);
+        ahead = Task.Run(() => PaintNow(wanted));
+    }
 
     /// <summary>
     /// Called by the renderer before it draws a frame's items, with the window's pixels per layout unit and the
@@ -45,26 +58,18 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     /// </summary>
     public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
-        if (frames++ == 0) scale = seen = pixelsPerUnit * Oversize;
+        if (frames++ == 0 && ahead is null) scale = seen = pixelsPerUnit * Oversize;
         else if (frames == 2) painter.Paint(all.Where(s => !textures.TryGetValue(s, out var u) || u.Scale != scale), scale);
         Settle(pixelsPerUnit * Oversize);
         UploadPainted();
-        foreach (ref readonly var item in items)
+        if (ahead is { } first)
         {
-            if (item.Sprite is not { } sprite || !Engine.WorldRect.Around(item.World, UnitHalf).Overlaps(view)) continue;
-            var shown = ShownScale(item, sprite);
-            var has = textures.TryGetValue(sprite, out var uploaded);
-            // A full-size texture of an older window size waits for the background to draw the new one.
-            if (has && (uploaded.Full || uploaded.Scale >= scale || shown <= uploaded.Scale * Regrow)) continue;
-            // Grown past its first drawing, it gets its full size (from the background batch if that has it).
-            missing[sprite] = has ? scale : MathF.Max(shown, missing.GetValueOrDefault(sprite));
+            ahead = null;
+            foreach (var p in first.GetAwaiter().GetResult()) Replace(p);
         }
-        if (missing.Count == 0) return;
-        var wanted = missing.ToArray();
-        var painted = new PaintedSprite[wanted.Length];
-        Parallel.For(0, wanted.Length, i => painted[i] = painter.Get(wanted[i].Key, wanted[i].Value));
-        foreach (var p in painted) Replace(p);
-        missing.Clear();
+        var wanted = Wanted(items, view);
+        if (wanted.Length > 0)
+            foreach (var p in PaintNow(wanted)) Replace(p);
     }
 
     /// <summary>The sprite's texture, which <see cref="Prepare"/> has made for every item of the frame in view.</summary>
@@ -137,6 +142,33 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
         var across = new System.Numerics.Vector2(item.World.M11, item.World.M12).Length() / sprite.Width;
         var down = new System.Numerics.Vector2(item.World.M21, item.World.M22).Length() / sprite.Height;
         return Math.Clamp(MathF.Max(across, down) * scale, scale / 8, scale);
+    }
+
+    // What the items in view lack: each sprite with the scale to draw it at.
+    private KeyValuePair<Engine.Sprite, float>[] Wanted(ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
+    {
+        foreach (ref readonly var item in items)
+        {
+            if (item.Sprite is not { } sprite || !Engine.WorldRect.Around(item.World, UnitHalf).Overlaps(view)) continue;
+            var shown = ShownScale(item, sprite);
+            var has = textures.TryGetValue(sprite, out var uploaded);
+            // A full-size texture of an older window size waits for the background to draw the new one.
+            if (has && (uploaded.Full || uploaded.Scale >= scale || shown <= uploaded.Scale * Regrow)) continue;
+            // Grown past its first drawing, it gets its full size (from the background batch if that has it).
+            missing[sprite] = has ? scale : MathF.Max(shown, missing.GetValueOrDefault(sprite));
+        }
+        if (missing.Count == 0) return [];
+        var wanted = missing.OrderByDescending(w => w.Key.Width * w.Key.Height * w.Value * w.Value).ToArray();
+        missing.Clear();
+        return wanted;
+    }
+
+    // Side by side on every core, the largest first, so the longest is not left to run alone at the end.
+    private PaintedSprite[] PaintNow(KeyValuePair<Engine.Sprite, float>[] wanted)
+    {
+        var painted = new PaintedSprite[wanted.Length];
+        Parallel.For(0, wanted.Length, i => painted[i] = painter.Get(wanted[i].Key, wanted[i].Value));
+        return painted;
     }
 
     // A drag-resize changes the size every frame; only a size that holds is worth drawing everything again for.
