@@ -93,38 +93,22 @@ public sealed class DrawList
             {
                 case Image { Sprite: { } sprite } image:
                     var size = t.Size == Vector2.Zero ? new Vector2(sprite.Width, sprite.Height) : t.Size;
-                    var quad = Matrix3x2.CreateScale(size) * world;
-                    if (!Shows(clip, quad, UnitHalf)) break;
-                    Add(new DrawItem
-                    {
-                        Kind = DrawKind.Sprite,
-                        World = quad,
-                        Sprite = sprite,
-                        FillAmount = image.FillAmount,
-                        Color = color,
-                        Mask = r.Mask,
-                        Clip = clip,
-                        Order = r.SortingOrder,
-                    });
+                    AddSprite(sprite, Matrix3x2.CreateScale(size) * world, image.FillAmount, color, r, clip);
                     break;
                 case TextLabel label when label.Text.Length > 0:
-                    if (clip is not null && !Shows(clip, world, TextHalfSize(label, t.Size.X))) break;
-                    Add(new DrawItem
+                    AddText(label.Text, label.FontSize, label.Align, t.Size.X, label.FitWidth, label.Shader, world, color,
+                        label.Outline with { A = label.Outline.A * alpha }, r, clip);
+                    break;
+                case Print { Sheet: { } sheet }:
+                    foreach (var piece in sheet.Pieces)
                     {
-                        Kind = DrawKind.Text,
-                        World = world,
-                        Text = label.Text,
-                        FontSize = label.FontSize,
-                        Align = label.Align,
-                        Width = t.Size.X,
-                        FitWidth = label.FitWidth,
-                        Color = color,
-                        Outline = label.Outline with { A = label.Outline.A * alpha },
-                        Shader = label.Shader,
-                        Mask = r.Mask,
-                        Clip = clip,
-                        Order = r.SortingOrder,
-                    });
+                        var at = Matrix3x2.CreateTranslation(piece.At) * world;
+                        var ink = new Color(piece.Color.R * color.R, piece.Color.G * color.G, piece.Color.B * color.B, piece.Color.A * color.A);
+                        if (piece.Sprite is { } picture)
+                            AddSprite(picture, Matrix3x2.CreateScale(piece.Size) * at, 1f, ink, r, clip);
+                        else if (piece.Text is { Length: > 0 } text)
+                            AddText(text, piece.FontSize, TextAlign.Center, 0f, 0f, null, at, ink, piece.Outline with { A = piece.Outline.A * alpha }, r, clip);
+                    }
                     break;
                 case ParticleEmitter { Sprite: { } particleSprite } emitter:
                     AddParticles(emitter, particleSprite, color, clip);
@@ -155,16 +139,54 @@ public sealed class DrawList
         }
     }
 
+    private void AddSprite(Sprite sprite, Matrix3x2 quad, float fill, Color color, Renderer r, WorldRect? clip)
+    {
+        if (!Shows(clip, quad, UnitHalf)) return;
+        Add(new DrawItem
+        {
+            Kind = DrawKind.Sprite,
+            World = quad,
+            Sprite = sprite,
+            FillAmount = fill,
+            Color = color,
+            Mask = r.Mask,
+            Clip = clip,
+            Order = r.SortingOrder,
+        });
+    }
+
+    private void AddText(string text, float fontSize, TextAlign align, float width, float fitWidth, string? shader, Matrix3x2 world,
+        Color color, Color outline, Renderer r, WorldRect? clip)
+    {
+        if (clip is not null && !Shows(clip, world, TextHalfSize(text, fontSize, width))) return;
+        Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            World = world,
+            Text = text,
+            FontSize = fontSize,
+            Align = align,
+            Width = width,
+            FitWidth = fitWidth,
+            Color = color,
+            Outline = outline,
+            Shader = shader,
+            Mask = r.Mask,
+            Clip = clip,
+            Order = r.SortingOrder,
+        });
+    }
+
     private static bool Shows(WorldRect? clip, Matrix3x2 world, Vector2 half) => clip is not { } c || c.Overlaps(WorldRect.Around(world, half));
 
     /// <summary>
-    /// A box the label's glyphs surely stay inside: lines of <see cref="TextLabel.FontSize"/> centred as a block, and
+    /// A box a label's glyphs surely stay inside: lines of <paramref name="fontSize"/> centred as a block, and
     /// no glyph wider than its line is high, so the longest line reaches at most that many line heights past the aligned edge.
     /// </summary>
-    private static Vector2 TextHalfSize(TextLabel label, float width)
+    private static Vector2 TextHalfSize(string text, float fontSize, float width)
     {
         int lines = 1, longest = 0, run = 0;
-        foreach (var ch in label.Text)
+        foreach (var ch in text)
         {
             if (ch == '\n')
             {
@@ -176,7 +198,7 @@ public sealed class DrawList
                 longest = Math.Max(longest, ++run);
             }
         }
-        return new Vector2(width / 2f + longest * label.FontSize, lines * label.FontSize / 2f);
+        return new Vector2(width / 2f + longest * fontSize, lines * fontSize / 2f);
     }
 
     private void Add(in DrawItem item) => items.Add(item with { Sequence = items.Count });

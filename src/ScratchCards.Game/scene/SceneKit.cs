@@ -70,6 +70,15 @@ internal static class SceneKit
     public static TextLabel Label(this GameObject parent, string name, string text, float fontSize, Color color, int order, float x = 0, float y = 0) =>
         parent.Child(name, x, y).Text(text, fontSize, color, order);
 
+    /// <summary>A sheet of print shown on this object, at <paramref name="order"/>.</summary>
+    public static Print Printed(this GameObject go, PrintedSheet sheet, int order)
+    {
+        var print = go.AddComponent<Print>();
+        print.Sheet = sheet;
+        print.SortingOrder = order;
+        return print;
+    }
+
     /// <summary>A picture that catches taps, with a button on it.</summary>
     public static Button ButtonFace(this GameObject go, Sprite sprite, int order, float width = 0, float height = 0)
     {

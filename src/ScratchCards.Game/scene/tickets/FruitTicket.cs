@@ -16,11 +16,6 @@ internal static class FruitTicket
     private static readonly IReadOnlyDictionary<string, Template> Icons =
         PrizeManager1.SymbolKeys.ToDictionary(key => key, key => PrizeIcons.Make(key, key, SymbolSize));
 
-    // The paytable's pictures are looked up once the art exists, and its object names made once.
-    private static readonly Lazy<Sprite[]> PayPictures = new(() => [.. PrizeManager1.Table.Select(s => SceneContent.Art.Symbol(s.Key))]);
-    private static readonly string[] PayNames = [.. PrizeManager1.Table.Select(s => "Pay" + s.Key)];
-    private static readonly string[] PrizeNames = [.. PrizeManager1.Table.Select(s => "Pay" + s.Key + "Prize")];
-    private static readonly string[] PrizeTexts = [.. PrizeManager1.Table.Select(s => Times(s.Multiplier))];
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
         + $"Seven pays {Times(PrizeManager1.Table.Single(s => s.Key == "seven").Multiplier)}!";
 
@@ -40,26 +35,24 @@ internal static class FruitTicket
         rule.bigWinIcon = Icons["bigwin"];
     }
 
-    private static void PrintFront(GameObject front)
+    private static void PrintFront(PrintedSheet front)
     {
-        var print = Layers.Ticket + 2;
-        front.Label("Title", Kind.Name, 104, Gold, print, 0, 565).Outline = Color.FromHex(0x5A0A06);
-        front.Label("Rule", "MATCH 3 SYMBOLS TO WIN", 40, Color.FromHex(0x9A1C12), print, 0, 428);
-        var pictures = PayPictures.Value;
-        for (var i = 0; i < pictures.Length; i++)
+        front.Label(Kind.Name, 104, Gold, new(0, 565), Color.FromHex(0x5A0A06));
+        front.Label("MATCH 3 SYMBOLS TO WIN", 40, Color.FromHex(0x9A1C12), new(0, 428));
+        var table = PrizeManager1.Table;
+        for (var i = 0; i < table.Count; i++)
         {
             var y = 325 - i / 3 * 135;
             var x = (i % 3 - 1) * 262;
-            front.Picture(PayNames[i], pictures[i], print, x - 66, y, 112, 112);
-            front.Label(PrizeNames[i], PrizeTexts[i], 52, PrizeInk, print, x + 60, y);
+            front.Picture(SceneContent.Art.Symbol(table[i].Key), new(x - 66, y), new(112, 112));
+            front.Label(Times(table[i].Multiplier), 52, PrizeInk, new(x + 60, y));
         }
     }
 
-    private static void PrintBack(GameObject back)
+    private static void PrintBack(PrintedSheet back)
     {
-        var print = Layers.Ticket + 2;
-        back.Label("Title", "HOW TO PLAY", 90, Gold, print, 0, 520).Outline = Color.FromHex(0x5A0A06);
-        back.Label("Text", BackText, 52, Cream, print, 0, 20);
+        back.Label("HOW TO PLAY", 90, Gold, new(0, 520), Color.FromHex(0x5A0A06));
+        back.Label(BackText, 52, Cream, new(0, 20));
     }
 
     private static string Times(int multiplier) => "x" + multiplier.ToString(CultureInfo.InvariantCulture);

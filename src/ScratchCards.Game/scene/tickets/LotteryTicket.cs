@@ -18,18 +18,18 @@ internal static class LotteryTicket
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>().icon = Ball;
 
-    private static void PrintFront(GameObject front)
+    private static void PrintFront(PrintedSheet front)
     {
-        front.PrintIn("Title", Kind.Name, 74, Gold, Plum, LotteryCardArt.Title);
-        front.PrintIn("Caption", "WINNING NUMBERS", 44, Color.FromHex(0x5A2A00), LotteryCardArt.Caption);
-        front.PrintIn("Rule", "MATCH A WINNING NUMBER", 42, Gold, LotteryCardArt.RuleStrip, 24);
-        front.PrintIn("Pays", $"x1 PER MATCH, UP TO x{PrizeManager4.WinningSpots}", 32, Color.White, LotteryCardArt.RuleStrip, -26);
+        front.PrintIn(Kind.Name, 74, Gold, LotteryCardArt.Title, outline: Plum);
+        front.PrintIn("WINNING NUMBERS", 44, Color.FromHex(0x5A2A00), LotteryCardArt.Caption);
+        front.PrintIn("MATCH A WINNING NUMBER", 42, Gold, LotteryCardArt.RuleStrip, 24);
+        front.PrintIn($"x1 PER MATCH, UP TO x{PrizeManager4.WinningSpots}", 32, Color.White, LotteryCardArt.RuleStrip, -26);
     }
 
-    private static void PrintBack(GameObject back)
+    private static void PrintBack(PrintedSheet back)
     {
-        back.PrintIn("Title", "HOW TO PLAY", 90, Gold, Plum, CardArtKit.BackBanner);
-        back.PrintIn("Text", $"Scratch to reveal\n{PrizeManager4.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{PrizeManager4.WinningSpots} matches pay x{PrizeManager4.WinningSpots}!",
+        back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Plum);
+        back.PrintIn($"Scratch to reveal\n{PrizeManager4.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{PrizeManager4.WinningSpots} matches pay x{PrizeManager4.WinningSpots}!",
             48, Cream, CardArtKit.RulesPanel);
     }
 }

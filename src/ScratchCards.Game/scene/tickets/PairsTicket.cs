@@ -22,29 +22,29 @@ internal static class PairsTicket
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager2>().icons = Dice;
 
-    private static void PrintFront(GameObject front)
+    private static void PrintFront(PrintedSheet front)
     {
-        front.PrintIn("Title", Kind.Name, 76, Color.White, Navy, PairsCardArt.Title);
+        front.PrintIn(Kind.Name, 76, Color.White, PairsCardArt.Title, outline: Navy);
         var pairs = PrizeManager2.Spots / 2;
         for (var rung = 0; rung < pairs; rung++)
         {
             var sevens = pairs - rung;
             var region = PairsCardArt.Rungs[rung];
-            front.PrintIn($"Rung{sevens}", sevens == 1 ? "1 PAIR" : $"{sevens} PAIRS", 28, Color.White, Color.FromHex(0x061E5C), region, region.Height * 0.22f);
+            front.PrintIn(sevens == 1 ? "1 PAIR" : $"{sevens} PAIRS", 28, Color.White, region, region.Height * 0.22f, Color.FromHex(0x061E5C));
             var top = rung == 0;
-            front.PrintIn($"Pays{sevens}", "x" + (1 << sevens).ToString(CultureInfo.InvariantCulture), 54,
-                top ? Color.White : Gold, Color.FromHex(top ? 0x8A3A00u : 0x061E5Cu), region, -region.Height * 0.14f);
+            front.PrintIn("x" + (1 << sevens).ToString(CultureInfo.InvariantCulture), 54,
+                top ? Color.White : Gold, region, -region.Height * 0.14f, Color.FromHex(top ? 0x8A3A00u : 0x061E5Cu));
         }
-        front.PrintIn("Win", $"MAKE {PrizeManager2.Seven} WITH A PAIR", 40, Navy, PairsCardArt.WinText, 24);
-        front.PrintIn("Doubles", "EACH PAIR DOUBLES THE PRIZE", 30, Color.FromHex(0x1655D6), PairsCardArt.WinText, -26);
-        front.PrintIn("Burn", Burns, 38, Color.FromHex(0xFFE08A), PairsCardArt.BurnText, 24);
-        front.PrintIn("Burns", "BURNS THE TICKET!", 38, Color.White, PairsCardArt.BurnText, -24);
+        front.PrintIn($"MAKE {PrizeManager2.Seven} WITH A PAIR", 40, Navy, PairsCardArt.WinText, 24);
+        front.PrintIn("EACH PAIR DOUBLES THE PRIZE", 30, Color.FromHex(0x1655D6), PairsCardArt.WinText, -26);
+        front.PrintIn(Burns, 38, Color.FromHex(0xFFE08A), PairsCardArt.BurnText, 24);
+        front.PrintIn("BURNS THE TICKET!", 38, Color.White, PairsCardArt.BurnText, -24);
     }
 
-    private static void PrintBack(GameObject back)
+    private static void PrintBack(PrintedSheet back)
     {
-        back.PrintIn("Title", "HOW TO PLAY", 90, Gold, Color.FromHex(0x061E5C), CardArtKit.BackBanner);
-        back.PrintIn("Text", $"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PrizeManager2.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
+        back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Color.FromHex(0x061E5C));
+        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PrizeManager2.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
             48, Cream, CardArtKit.RulesPanel);
     }
 }

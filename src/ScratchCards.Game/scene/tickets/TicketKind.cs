@@ -11,8 +11,8 @@ namespace ScratchCards.Game.SceneSetup;
 /// <param name="Name">The name printed on the card's title, and wherever the game names the type.</param>
 /// <param name="CompleteConditions">Share of the cover that must be exceeded; the instant-scratch path alone passes it.</param>
 /// <param name="AddRule">Puts the type's prize rule, with its icon templates, on the object that holds the spot markers.</param>
-/// <param name="PrintFront">Lays the front's labels and pictures (title, paytable) on the front face.</param>
-/// <param name="PrintBack">Lays the info side's labels on the back face.</param>
+/// <param name="PrintFront">Lays the front's labels and pictures (title, paytable) on the front face's sheet, once for every copy.</param>
+/// <param name="PrintBack">Lays the info side's labels on the back face's sheet.</param>
 /// <param name="DialogY">Where the result dialogs sit on the game screen (panel-local y) over this card: on
 /// the part that matters least once it is revealed, clear of its title and its symbols.</param>
 internal sealed record TicketKind(
@@ -22,8 +22,8 @@ internal sealed record TicketKind(
     float BrushRadius,
     int BrushCount,
     Action<GameObject> AddRule,
-    Action<GameObject> PrintFront,
-    Action<GameObject> PrintBack,
+    Action<PrintedSheet> PrintFront,
+    Action<PrintedSheet> PrintBack,
     float DialogY)
 {
     public CardGeometry Geometry => CardGeometry.ByType[Type - 1];

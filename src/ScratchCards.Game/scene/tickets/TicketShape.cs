@@ -28,18 +28,18 @@ internal static class TicketShape
     public static Template Make(TicketKind kind)
     {
         var geometry = kind.Geometry;
-        var looks = new Lazy<TicketSprites>(() => new TicketSprites(SceneContent.Art, kind.Type));
+        var looks = new Lazy<TicketLooks>(() => new TicketLooks(SceneContent.Art, kind));
         return new Template($"Ticket{kind.Type}", root =>
         {
             var art = looks.Value;
             root.Picture("Shadow", art.Shadow, Layers.Ticket, 14, -18);
             var front = root.Child("Front");
             front.Picture(art.Card.Front, Layers.Ticket + 1);
-            kind.PrintFront(front);
+            front.Printed(art.FrontPrint, CardPrint.Order);
             InfoControl(front, art.Round, art.InfoIcon, toInfo: true);
             var back = root.Child("Back");
             back.Picture(art.Card.Back, Layers.Ticket + 1);
-            kind.PrintBack(back);
+            back.Printed(art.BackPrint, CardPrint.Order);
             InfoControl(back, art.Round, art.BackIcon, toInfo: false);
             // Faces are hidden by fading, not by deactivation: the tracker under the front keeps listening.
             back.Transform.Alpha = 0f;
@@ -191,10 +191,18 @@ internal static class TicketShape
         .Track(hide, AnimatedProperty.Alpha, K(0, 1f, Ease.Step), K(0.18f, 0f))
         .Track(show, AnimatedProperty.Alpha, K(0, 0f, Ease.Step), K(0.18f, 1f));
 
-    /// <summary>A type's sprites, looked up on its first copy rather than by every one.</summary>
-    private sealed record TicketSprites(Sprite Shadow, CardSprites Card, Sprite Coin, Sprite Dust, Sprite Round, Sprite InfoIcon, Sprite BackIcon)
+    /// <summary>A type's sprites and the print on its faces, made on its first copy rather than by every one.</summary>
+    private sealed record TicketLooks(Sprite Shadow, CardSprites Card, PrintedSheet FrontPrint, PrintedSheet BackPrint, Sprite Coin, Sprite Dust,
+        Sprite Round, Sprite InfoIcon, Sprite BackIcon)
     {
-        public TicketSprites(GameArt art, int type)
-            : this(art.CardShadow, art.Card(type), art.Coin, art.Dust, art.ButtonRound, art.IconInfo, art.IconBack) { }
+        public TicketLooks(GameArt art, TicketKind kind)
+            : this(art.CardShadow, art.Card(kind.Type), Sheet(kind.PrintFront), Sheet(kind.PrintBack), art.Coin, art.Dust, art.ButtonRound, art.IconInfo, art.IconBack) { }
+
+        private static PrintedSheet Sheet(Action<PrintedSheet> print)
+        {
+            var sheet = new PrintedSheet();
+            print(sheet);
+            return sheet;
+        }
     }
 }

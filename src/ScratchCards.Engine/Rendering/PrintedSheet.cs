@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// Pictures and labels laid at fixed places in an object's space, as the print on a card's face is: a
+/// description made once and shared by every copy that shows it (<see cref="Print"/>), so a face with a
+/// dozen pieces of print costs one component rather than a dozen objects. Pieces are drawn in the order they
+/// were added.
+/// </summary>
+public sealed class PrintedSheet
+{
+    private readonly List<PrintedPiece> pieces = [];
+
+    public IReadOnlyList<PrintedPiece> Pieces => pieces;
+
+    /// <summary>A picture stretched over <paramref name="size"/> units, centred on <paramref name="at"/>.</summary>
+    public PrintedSheet Picture(Sprite sprite, Vector2 at, Vector2 size)
+    {
+        pieces.Add(new PrintedPiece(sprite, null, at, size, 0, Color.White, Color.Clear));
+        return this;
+    }
+
+    /// <summary>A centred label, its lines <paramref name="fontSize"/> high, with an outline unless it is clear.</summary>
+    public PrintedSheet Label(string text, float fontSize, Color color, Vector2 at, Color outline = default)
+    {
+        pieces.Add(new PrintedPiece(null, text, at, Vector2.Zero, fontSize, color, outline));
+        return this;
+    }
+}
+
+/// <summary>One piece of a <see cref="PrintedSheet"/>: a picture (<see cref="Sprite"/>) or a label (<see cref="Text"/>).</summary>
+public readonly record struct PrintedPiece(Sprite? Sprite, string? Text, Vector2 At, Vector2 Size, float FontSize, Color Color, Color Outline);
+
+/// <summary>Shows a <see cref="PrintedSheet"/> on its object, at its own sorting order, tinted by its colour.</summary>
+public sealed class Print : Renderer
+{
+    public PrintedSheet? Sheet { get; set; }
+}
