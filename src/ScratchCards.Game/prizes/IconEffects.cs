@@ -3,26 +3,21 @@ using ScratchCards.Engine;
 
 namespace ScratchCards.Game;
 
+/// <summary>How a prize icon glows and burns: the sprites of its halo, sparkles and embers, and the symbol's size in
+/// layout units, which the effects are sized from. One for every copy of an icon template.</summary>
+public sealed record IconLook(Sprite Glow, Sprite Sparkle, Sprite Ember, float Size);
+
 /// <summary>
-/// The halo and sparkles of a glowing prize icon and the embers of a burning one, started by their clips.
-/// Made at the first glow or burn, as most icons never do either: a card lays out a few dozen of them.
+/// The halo and sparkles of a glowing prize icon and the embers of a burning one, made by its <see cref="IconPic"/>
+/// at the first glow or burn, as most icons never do either: a card lays out a few dozen of them.
 /// </summary>
-public sealed class IconEffects : Behaviour
+internal sealed class IconEffects(IconPic icon, IconLook look)
 {
-    public Sprite glow { get; set; } = null!;
-    public Sprite sparkle { get; set; } = null!;
-    public Sprite ember { get; set; } = null!;
-
-    /// <summary>The symbol's size in layout units; the effects are sized from it.</summary>
-    public float size { get; set; }
-
     private ParticleEmitter? sparks;
     private ParticleEmitter? embers;
 
-    /// <summary>Called by the glow clip as it starts each pulse.</summary>
     public void Sparkle() => Sparks().Emit(12);
 
-    /// <summary>Called by the burn clip as it starts.</summary>
     public void Smoulder()
     {
         var e = Embers();
@@ -33,30 +28,31 @@ public sealed class IconEffects : Behaviour
     private ParticleEmitter Sparks()
     {
         if (sparks is not null) return sparks;
-        var halo = new GameObject(Scene, "Halo", Transform).AddComponent<Image>();
-        halo.Sprite = glow;
+        var halo = new GameObject(icon.Scene, "Halo", icon.Transform).AddComponent<Image>();
+        halo.Sprite = look.Glow;
         halo.Color = Color.FromHex(0xFF9A1A);
-        halo.SortingOrder = GameObject.GetComponent<Image>()!.SortingOrder - 1;
-        halo.Transform.Size = new Vector2(2.6f * size);
+        halo.SortingOrder = icon.GameObject.GetComponent<Image>()!.SortingOrder - 1;
+        halo.Transform.Size = new Vector2(2.6f * look.Size);
         halo.Transform.Alpha = 0f;
-        sparks = Emitter("Sparks", sparkle, Color.FromHex(0xFFF3B0));
-        GameObject.GetComponent<IconPic>()!.myParticle = sparks;
+        sparks = Emitter("Sparks", look.Sparkle, Color.FromHex(0xFFF3B0));
+        icon.myParticle = sparks;
         return sparks;
     }
 
     private ParticleEmitter Embers()
     {
         if (embers is not null) return embers;
-        embers = Emitter("Embers", ember, Color.FromHex(0xFF7A1A));
+        embers = Emitter("Embers", look.Ember, Color.FromHex(0xFF7A1A));
         embers.Speed = new Vector2(40, 120);
         embers.Gravity = new Vector2(0, 160);
-        embers.SpawnArea = new Vector2(0.75f * size, 0.55f * size);
+        embers.SpawnArea = new Vector2(0.75f * look.Size, 0.55f * look.Size);
         return embers;
     }
 
     private ParticleEmitter Emitter(string name, Sprite sprite, Color color)
     {
-        var emitter = new GameObject(Scene, name, Transform).AddComponent<ParticleEmitter>();
+        var size = look.Size;
+        var emitter = new GameObject(icon.Scene, name, icon.Transform).AddComponent<ParticleEmitter>();
         emitter.Sprite = sprite;
         emitter.Color = color;
         emitter.SortingOrder = 20;

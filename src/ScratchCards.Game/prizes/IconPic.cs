@@ -14,7 +14,12 @@ public sealed class IconPic : Behaviour
     public ParticleEmitter? myParticle { get; set; }
     public bool isWinning { get; set; }
     public bool isBurner { get; set; }
+
+    /// <summary>How this icon's glow and burn look.</summary>
+    public IconLook look { get; set; } = null!;
+
     private Animator anim = null!;
+    private IconEffects? effects;
     // One handler for every subscription: a card lays out a couple of dozen icons, each subscribing and leaving.
     private PrizeManager.PrizeIcon? onIcon;
 
@@ -31,10 +36,26 @@ public sealed class IconPic : Behaviour
         if (isWorldCanvas && GameObject.GetComponentInChildren<TextLabel>() is { } label) label.Shader = TextShader;
     }
 
+    /// <summary>Called by the glow clip as it starts each pulse.</summary>
+    public void Sparkle() => Effects().Sparkle();
+
+    /// <summary>Called by the burn clip as it starts.</summary>
+    public void Smoulder() => Effects().Smoulder();
+
     public void Glow(string name)
     {
-        if (name + "(Clone)" == GameObject.Name) anim.SetTrigger("Glow");
+        if (IsCopyOf(name)) anim.SetTrigger("Glow");
         if (name == "win" && isWinning) anim.SetTrigger("Glow");
         if (name == "lost" && isBurner) anim.SetTrigger("Burn");
     }
+
+    // Whether the object's name is name followed by "(Clone)", asked without building that string for every icon.
+    private bool IsCopyOf(string name)
+    {
+        const string Copy = "(Clone)";
+        var own = GameObject.Name;
+        return own.Length == name.Length + Copy.Length && own.StartsWith(name, StringComparison.Ordinal) && own.EndsWith(Copy, StringComparison.Ordinal);
+    }
+
+    private IconEffects Effects() => effects ??= new IconEffects(this, look);
 }

@@ -45,7 +45,10 @@ public abstract partial class PrizeManager
 
     protected void OnPrizeMessage(int amount) => PrizeMessage?.Invoke(amount);
 
-    protected void OnPrizeIconNotifier(string name) => PrizeIconNotifier?.Invoke(name);
+    protected void OnPrizeIconNotifier(string name)
+    {
+        foreach (var glow in IconHandlers.Raise()) glow(name);
+    }
 
     /// <summary>
     /// Puts a copy of <paramref name="template"/> on one of the rule's spot markers: at the marker's place,

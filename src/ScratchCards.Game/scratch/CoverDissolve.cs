@@ -14,13 +14,11 @@ public sealed class CoverDissolve : Behaviour
     /// <summary>The mask camera the tracker scratches into.</summary>
     public MaskCamera liveMask { get; set; } = null!;
 
-    /// <summary>A camera that renders nothing, showing the foil as it was at completion.</summary>
-    public MaskCamera heldMask { get; set; } = null!;
-
     /// <summary>The cover and what is printed on it, faded as one.</summary>
     public GameObject foil { get; set; } = null!;
 
-    public ParticleEmitter crumbs { get; set; } = null!;
+    /// <summary>Makes the burst's emitter; like the still of the mask it is made only when the ticket completes.</summary>
+    public Func<ParticleEmitter> crumbs { get; set; } = null!;
 
     protected override void OnEnable() => ScratchTracker.onScratchDone += Dissolve;
 
@@ -29,11 +27,17 @@ public sealed class CoverDissolve : Behaviour
     public void Dissolve()
     {
         // The camera renders the clear mask later in this frame, so the still is of the foil as the player left it.
-        heldMask.Target!.CopyFrom(liveMask.Target!);
+        // It is held by a camera in the same place that renders nothing.
+        var live = liveMask.Target!;
+        var held = new GameObject(Scene, "HeldMask", liveMask.Transform).AddComponent<MaskCamera>();
+        held.ViewSize = liveMask.ViewSize;
+        held.Target = new RenderTexture(live.Width, live.Height);
+        held.Target.CopyFrom(live);
         var renderers = new List<Renderer>();
         foil.GetComponentsInChildren(renderers);
-        foreach (var r in renderers) r.Mask = heldMask;
-        crumbs.Emit(crumbs.MaxParticles);
+        foreach (var r in renderers) r.Mask = held;
+        var burst = crumbs();
+        burst.Emit(burst.MaxParticles);
         StartRoutine(Fade());
     }
 

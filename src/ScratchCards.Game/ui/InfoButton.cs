@@ -10,13 +10,10 @@ namespace ScratchCards.Game;
 public sealed partial class InfoButton
 {
     public bool toInfo { get; set; }
-    private ScratchTracker tracker = null!;
+    // Its own ticket's, looked up at the first tap: most tickets are never turned.
+    private ScratchTracker? tracker;
 
-    protected override void Awake()
-    {
-        tracker = GameObject.GetComponentInParent<Ticket>()!.GameObject.GetComponentInChildren<ScratchTracker>(includeInactive: true)!;
-        GameObject.GetComponent<Button>()!.Clicked += OnTap;
-    }
+    protected override void Awake() => GameObject.GetComponent<Button>()!.Clicked += OnTap;
 
     protected override void OnEnable()
     {
@@ -35,6 +32,7 @@ public sealed partial class InfoButton
     // Only a ticket lying on the table turns: one still flying in, or already thrown away, keeps its face.
     private void OnTap()
     {
+        tracker ??= GameObject.GetComponentInParent<Ticket>()!.GameObject.GetComponentInChildren<ScratchTracker>(includeInactive: true)!;
         if (tracker.myState is not (ScratchTracker.TicketState.READY or ScratchTracker.TicketState.BACK)) return;
         AudioFXManager.instance?.ButtonClick();
         InfoButtonPush?.Invoke(toInfo);

@@ -36,6 +36,28 @@ public sealed class FeedbackTests
         Assert.DoesNotContain(unmade, c => c.IsSynthesised);
     }
 
+    [Fact]
+    public void At_completion_the_foil_is_held_as_the_player_left_it_and_fades_in_a_burst_of_crumbs()
+    {
+        using var h = new GameHarness();
+        h.UntilReady();
+        var foil = h.Find("Foil");
+        var cover = foil.GetComponentInChildren<Image>()!;
+        var live = cover.Mask!;
+
+        h.ScratchAll();
+
+        // The live mask is cleared white for the count, the foil is drawn through a still of it with foil left on.
+        var held = cover.Mask!;
+        Assert.NotSame(live, held);
+        Assert.Equal(live.Target!.Pixels.Length, MaskPixels.CountWhite(live.Target.Pixels));
+        Assert.InRange(MaskPixels.CountWhite(held.Target!.Pixels), 1, held.Target.Pixels.Length - 1);
+        Assert.Same(held, foil.GetComponentInChildren<TextLabel>()!.Mask);
+        Assert.True(h.Find("Crumbs").GetComponent<ParticleEmitter>()!.AliveCount > 0);
+        h.Seconds(0.3f);
+        Assert.Equal(0f, foil.Transform.Alpha);
+    }
+
     [Theory]
     [InlineData(0.034f, 3)]
     [InlineData(0.009f, 0)]

@@ -5,8 +5,8 @@ namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
 /// The prize icon templates of every ticket type share one shape: the symbol's picture with the tag
-/// "IconPic", a warm pulsing halo with sparkles for "Glow", a charring with embers for "Burn" (both made by
-/// <see cref="IconEffects"/> when first needed), and, for numbered symbols, a label the prize rule writes
+/// "IconPic", a warm pulsing halo with sparkles for "Glow", a charring with embers for "Burn" (both made by its
+/// <see cref="IconPic"/> when first needed), and, for numbered symbols, a label the prize rule writes
 /// the number on.
 /// </summary>
 internal static class PrizeIcons
@@ -20,7 +20,7 @@ internal static class PrizeIcons
     /// </summary>
     public static Template Make(string name, string symbol, float size, float numberSize = 0)
     {
-        var sprites = new Lazy<IconSprites>(() => new IconSprites(SceneContent.Art, symbol));
+        var sprites = new Lazy<IconSprites>(() => new IconSprites(SceneContent.Art, symbol, size));
         return new(name, root =>
         {
             var art = sprites.Value;
@@ -28,19 +28,14 @@ internal static class PrizeIcons
             root.Picture(art.Symbol, Layers.Symbols, size, size);
             // The number is written on the icon itself, over its picture: a card lays out a couple of dozen.
             if (numberSize > 0) root.Text("", numberSize, Color.FromHex(0x3A0C80), Layers.Symbols).Outline = Color.White.WithAlpha(0.7f);
-            var fx = root.AddComponent<IconEffects>();
-            fx.glow = art.Glow;
-            fx.sparkle = art.Sparkle;
-            fx.ember = art.Ember;
-            fx.size = size;
-            root.AddComponent<IconPic>();
+            root.AddComponent<IconPic>().look = art.Look;
             root.AddComponent<Animator>().Controller = Controller;
         });
     }
 
-    private sealed record IconSprites(Sprite Symbol, Sprite Glow, Sprite Sparkle, Sprite Ember)
+    private sealed record IconSprites(Sprite Symbol, IconLook Look)
     {
-        public IconSprites(GameArt art, string key) : this(art.Symbol(key), art.Glow, art.Sparkle, art.Ember) { }
+        public IconSprites(GameArt art, string key, float size) : this(art.Symbol(key), new IconLook(art.Glow, art.Sparkle, art.Ember, size)) { }
     }
 
     private static AnimatorController BuildController()
@@ -49,11 +44,11 @@ internal static class PrizeIcons
             .Track("Halo", AnimatedProperty.Alpha, K(0, 0.75f, Ease.EaseInOut), K(0.45f, 1f, Ease.EaseInOut), K(0.9f, 0.75f))
             .Track("Halo", AnimatedProperty.Scale, K(0, 0.95f, Ease.EaseInOut), K(0.45f, 1.2f, Ease.EaseInOut), K(0.9f, 0.95f))
             .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseInOut), K(0.45f, 1.1f, Ease.EaseInOut), K(0.9f, 1f))
-            .Call(0f, nameof(IconEffects.Sparkle));
+            .Call(0f, nameof(IconPic.Sparkle));
         var burn = new AnimationClip("Burn", 1.2f)
             .Track("", AnimatedProperty.Brightness, K(0, 1f, Ease.EaseOut), K(1.2f, 0.3f))
             .Track("", AnimatedProperty.Rotation, K(0, 0f), K(0.1f, -4f), K(0.2f, 3f), K(0.3f, 0f))
-            .Call(0f, nameof(IconEffects.Smoulder));
+            .Call(0f, nameof(IconPic.Smoulder));
         var controller = new AnimatorController();
         controller.State("Idle");
         controller.State("Glow", glow);

@@ -78,15 +78,11 @@ internal static class TicketShape
             coin.Picture(art.Coin, Layers.Cover + 2, CoinSize, CoinSize);
             coin.AddComponent<Coin>();
             Dust(coin.Child("Dust"), art.Dust);
-            var held = scratch.Child("HeldMask").AddComponent<MaskCamera>();
-            held.ViewSize = size;
-            held.Target = new RenderTexture(geometry.MaskWidth, geometry.MaskHeight);
             foil.AddComponent<CoverDissolve>(d =>
             {
                 d.liveMask = camera;
-                d.heldMask = held;
                 d.foil = foil;
-                d.crumbs = Crumbs(front.Child("Crumbs", centre.X, centre.Y), art.Dust, size);
+                d.crumbs = () => Crumbs(front.Child("Crumbs", centre.X, centre.Y), art.Dust, size);
             });
             var tracker = scratch.AddComponent<ScratchTracker>();
             tracker.completeConditions = kind.CompleteConditions;
@@ -104,13 +100,16 @@ internal static class TicketShape
         });
     }
 
-    private static void InfoControl(GameObject face, Sprite disc, Sprite icon, bool toInfo)
+    private static void InfoControl(GameObject face, Sprite disc, PrintedSheet icon, bool toInfo)
     {
         var control = face.Child(toInfo ? "InfoButton" : "FrontButton", InfoCorner.X, InfoCorner.Y);
         control.ButtonFace(disc, Layers.Ticket + 3, InfoSize, InfoSize);
-        control.Picture("Icon", icon, Layers.Ticket + 4, 0, 4, 0.5f * InfoSize, 0.5f * InfoSize);
+        control.Printed(icon, Layers.Ticket + 4);
         control.AddComponent<InfoButton>().toInfo = toInfo;
     }
+
+    // The icon on an info control's disc.
+    private static PrintedSheet ControlIcon(Sprite icon) => new PrintedSheet().Picture(icon, new Vector2(0, 4), new Vector2(0.5f * InfoSize));
 
     /// <summary>The burst of foil flakes as the last of the cover dissolves, from all over it.</summary>
     private static ParticleEmitter Crumbs(GameObject at, Sprite crumb, Vector2 cover)
@@ -193,10 +192,12 @@ internal static class TicketShape
 
     /// <summary>A type's sprites and the print on its faces, made on its first copy rather than by every one.</summary>
     private sealed record TicketLooks(Sprite Shadow, CardSprites Card, PrintedSheet FrontPrint, PrintedSheet BackPrint, Sprite Coin, Sprite Dust,
-        Sprite Round, Sprite InfoIcon, Sprite BackIcon)
+        Sprite Round, PrintedSheet InfoIcon, PrintedSheet BackIcon)
     {
         public TicketLooks(GameArt art, TicketKind kind)
-            : this(art.CardShadow, art.Card(kind.Type), Sheet(kind.PrintFront), Sheet(kind.PrintBack), art.Coin, art.Dust, art.ButtonRound, art.IconInfo, art.IconBack) { }
+            : this(art.CardShadow, art.Card(kind.Type), Sheet(kind.PrintFront), Sheet(kind.PrintBack), art.Coin, art.Dust, art.ButtonRound,
+                ControlIcon(art.IconInfo), ControlIcon(art.IconBack))
+        { }
 
         private static PrintedSheet Sheet(Action<PrintedSheet> print)
         {

@@ -1,0 +1,78 @@
+namespace ScratchCards.Engine;
+
+/// <summary>
+/// The handlers of an event that many short-lived objects join and leave (a card's few dozen prize icons), kept
+/// so that joining and leaving allocate nothing, where a multicast delegate is copied whole at every change.
+/// It behaves as one: handlers run in the order they joined, leaving removes the last entry equal to the handler,
+/// and a raise runs the handlers there were when it began, whoever joins or leaves meanwhile.
+/// </summary>
+public sealed class HandlerList<T> where T : Delegate
+{
+    private T[] handlers = new T[8];
+    private int count;
+    // Set while a raise walks the array; a change meanwhile works on a copy.
+    private int raising;
+
+    public int Count => count;
+
+    public void Add(T? handler)
+    {
+        if (handler is null) return;
+        Own();
+        if (count == handlers.Length) Array.Resize(ref handlers, 2 * count);
+        handlers[count++] = handler;
+    }
+
+    public void Remove(T? handler)
+    {
+        if (handler is null) return;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (!handlers[i].Equals(handler)) continue;
+            Own();
+            Array.Copy(handlers, i + 1, handlers, i, count - i - 1);
+            handlers[--count] = null!;
+            return;
+        }
+    }
+
+    /// <summary>The handlers to call, as they are now: <c>foreach (var h in list.Raise()) h(...);</c></summary>
+    public Walk Raise() => new(this);
+
+    private void Own()
+    {
+        if (raising == 0) return;
+        handlers = (T[])handlers.Clone();
+        raising = 0;
+    }
+
+    /// <summary>A raise's walk over the handlers as they were when it began.</summary>
+    public struct Walk : IDisposable
+    {
+        private readonly HandlerList<T> list;
+        private readonly T[] handlers;
+        private readonly int count;
+        private int index;
+
+        internal Walk(HandlerList<T> list)
+        {
+            this.list = list;
+            handlers = list.handlers;
+            count = list.count;
+            index = -1;
+            list.raising++;
+        }
+
+        public readonly T Current => handlers[index];
+
+        public readonly Walk GetEnumerator() => this;
+
+        public bool MoveNext() => ++index < count;
+
+        public readonly void Dispose()
+        {
+            // A change during the walk gave the list a copy of its own; this array is no longer the list's then.
+            if (list.handlers == handlers && list.raising > 0) list.raising--;
+        }
+    }
+}
