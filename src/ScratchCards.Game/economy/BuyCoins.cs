@@ -10,7 +10,10 @@ public sealed partial class BuyCoins
 {
     public Button watchAds { get; set; } = null!;
 
-    protected override void OnEnable() => BuyScreenAppear?.Invoke();
+    protected override void OnEnable()
+    {
+        foreach (var h in BuyScreenAppearHandlers.Raise()) h();
+    }
 
     protected override void OnDisable() => BuyScreenDissapear?.Invoke();
 

@@ -34,7 +34,7 @@ public sealed partial class PrizeMessager
         analytics.Design("Gameplay:TickedPlayed:IsWinning:" + (mult > 0 ? "True" : "False"));
     }
 
-    public void WonDialogDismiss() => MessangerNext?.Invoke();
+    public void WonDialogDismiss() => Next();
 
     private IEnumerator<Wait> WonDialog(int mult)
     {
@@ -50,7 +50,13 @@ public sealed partial class PrizeMessager
         LostMessage.SetActive(true);
         yield return Wait.ForSeconds(1f);
         LostMessage.SetActive(false);
-        MessangerNext?.Invoke();
+        Next();
         yield return Wait.NextFrame;
+    }
+
+    // The ticket's dialog is over: it goes.
+    private static void Next()
+    {
+        foreach (var h in MessangerNextHandlers.Raise()) h();
     }
 }

@@ -87,7 +87,7 @@ public sealed partial class InstaScratchButton
             NeedMoney?.Invoke();
             return;
         }
-        InstaPush?.Invoke();
+        foreach (var h in InstaPushHandlers.Raise()) h();
         WasClicked = true;
         myButton.Interactable = false;
         scratchCR = StartRoutine(MakeScratch());

@@ -121,7 +121,7 @@ public sealed partial class ScratchTracker : IPostRenderHandler
         var pixels = tex.GetPixels32();
         scratchCompleted = MaskPixels.CountWhite(pixels) / (float)pixels.Length;
         graphics.ActiveTarget = null;
-        onScratchAmount?.Invoke(scratchCompleted - previousScratchCompleted);
+        foreach (var h in ScratchAmountHandlers.Raise()) h(scratchCompleted - previousScratchCompleted);
     }
 
     private void EventPusher()
@@ -129,12 +129,13 @@ public sealed partial class ScratchTracker : IPostRenderHandler
         if (previousScratchCompleted == 0f && scratchCompleted != 0f)
         {
             // The bet and the ticket it bought are stored together, so a crash keeps both or neither.
-            using (Scene.Prefs.Batch()) onScratchStart?.Invoke();
+            using (Scene.Prefs.Batch())
+                foreach (var h in ScratchStartHandlers.Raise()) h();
         }
-        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && onScratchDone is { } done)
+        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && ScratchDoneHandlers.Count > 0)
         {
             clearMask.SetActive(true);
-            done();
+            foreach (var h in ScratchDoneHandlers.Raise()) h();
             coin.SendMessage("DeactivateCoin");
             myState = TicketState.COMPLETED;
         }

@@ -43,7 +43,10 @@ public sealed partial class Ticket
     }
 
     /// <summary>Called by the fly-in animation at its end.</summary>
-    public void OnPosition() => TicketOnPosition?.Invoke();
+    public void OnPosition()
+    {
+        foreach (var h in OnPositionHandlers.Raise()) h();
+    }
 
     /// <summary>Called by the throw-away animation at its end.</summary>
     public void OnTrashed()

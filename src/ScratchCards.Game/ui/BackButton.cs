@@ -51,13 +51,18 @@ public sealed partial class BackButton
 
     public void BackToNewLevel()
     {
-        GUIBackToLevels?.Invoke();
+        BackToLevels();
         DisableButton();
     }
 
     private void OnTap()
     {
-        if (myButton.Interactable) GUIBackToLevels?.Invoke();
+        if (myButton.Interactable) BackToLevels();
         DisableButton();
+    }
+
+    private static void BackToLevels()
+    {
+        foreach (var h in BackToLevelsHandlers.Raise()) h();
     }
 }

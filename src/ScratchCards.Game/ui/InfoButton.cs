@@ -35,6 +35,6 @@ public sealed partial class InfoButton
         tracker ??= GameObject.GetComponentInParent<Ticket>()!.GameObject.GetComponentInChildren<ScratchTracker>(includeInactive: true)!;
         if (tracker.myState is not (ScratchTracker.TicketState.READY or ScratchTracker.TicketState.BACK)) return;
         AudioFXManager.instance?.ButtonClick();
-        InfoButtonPush?.Invoke(toInfo);
+        foreach (var h in InfoPushHandlers.Raise()) h(toInfo);
     }
 }

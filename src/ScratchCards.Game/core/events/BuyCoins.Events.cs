@@ -10,7 +10,12 @@ public sealed partial class BuyCoins : Behaviour
     public delegate void BuyScreenMessage();
     public delegate void BuyScreenAction(int amount);
 
-    public static event BuyScreenMessage? BuyScreenAppear;
+    private static readonly HandlerList<BuyScreenMessage> BuyScreenAppearHandlers = new();
+    public static event BuyScreenMessage? BuyScreenAppear
+    {
+        add => BuyScreenAppearHandlers.Add(value);
+        remove => BuyScreenAppearHandlers.Remove(value);
+    }
     public static event BuyScreenMessage? BuyScreenDissapear;
 
     /// <summary>A watched advert's reward; nothing in the game raises it.</summary>

@@ -8,7 +8,12 @@ public sealed partial class InstaScratchButton : Behaviour
     public delegate void MoneyMessage();
 
     /// <summary>The instant scratch is about to start.</summary>
-    public static event InstaButton? InstaPush;
+    private static readonly HandlerList<InstaButton> InstaPushHandlers = new();
+    public static event InstaButton? InstaPush
+    {
+        add => InstaPushHandlers.Add(value);
+        remove => InstaPushHandlers.Remove(value);
+    }
 
     /// <summary>The instant scratch was tapped without enough coins.</summary>
     public static event MoneyMessage? NeedMoney;

@@ -9,16 +9,31 @@ public sealed partial class ScratchTracker : Behaviour
     public delegate void MoneyMessage();
 
     /// <summary>The first white pixel of a ticket was measured.</summary>
-    public static event ScratchAction? onScratchStart;
+    private static readonly HandlerList<ScratchAction> ScratchStartHandlers = new();
+    public static event ScratchAction? onScratchStart
+    {
+        add => ScratchStartHandlers.Add(value);
+        remove => ScratchStartHandlers.Remove(value);
+    }
 
     /// <summary>The scratched share first passed the ticket's threshold.</summary>
-    public static event ScratchAction? onScratchDone;
+    private static readonly HandlerList<ScratchAction> ScratchDoneHandlers = new();
+    public static event ScratchAction? onScratchDone
+    {
+        add => ScratchDoneHandlers.Add(value);
+        remove => ScratchDoneHandlers.Remove(value);
+    }
 
     /// <summary>The ticket lies on the table, ready to be scratched.</summary>
     public static event ScratchAction? onScratchReady;
 
     /// <summary>After every measurement: the increase of the scratched share.</summary>
-    public static event ScratchProgress? onScratchAmount;
+    private static readonly HandlerList<ScratchProgress> ScratchAmountHandlers = new();
+    public static event ScratchProgress? onScratchAmount
+    {
+        add => ScratchAmountHandlers.Add(value);
+        remove => ScratchAmountHandlers.Remove(value);
+    }
 
     /// <summary>A touch on a ready ticket found the balance short of the bet.</summary>
     public static event MoneyMessage? NeedMoney;
