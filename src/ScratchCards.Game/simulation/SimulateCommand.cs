@@ -14,7 +14,7 @@ namespace ScratchCards.Game.Simulation;
 public static class SimulateCommand
 {
     private const string Usage = "usage: simulate --type T --tickets N [--seed S] [--json]";
-    private const int WarmUpTickets = 5000;
+    private const int WarmUpTickets = 20_000;
 
     public static int Run(string[] args)
     {
@@ -42,7 +42,8 @@ public static class SimulateCommand
         if (type < 1 || type > types) return Fail($"ticket type {type} has no ticket; the types are 1 to {types}");
 
         // A throwaway run first lets the runtime finish optimising the hot path, so the figure measures
-        // tickets rather than the compiler; it has its own scene, so the seeded run is unchanged.
+        // tickets rather than the compiler; it has its own scene, so the seeded run is unchanged. Five thousand
+        // tickets were too few: the background compiler was still at work for the first of ten thousand.
         TicketSimulation.Run(type, WarmUpTickets, seed + 1, progress: null);
         var result = TicketSimulation.Run(type, tickets, seed, progress: json ? null : Console.Error);
         Console.Out.WriteLine(json ? ToJson(result) : ToText(result));
