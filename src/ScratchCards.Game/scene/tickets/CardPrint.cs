@@ -4,13 +4,11 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game.SceneSetup;
 
 /// <summary>
-/// Lays labels and pictures on a card face's printed sheet at the regions its art leaves for them (card pixels,
-/// y down); the face shows the sheet on its print layer.
+/// Lays labels and pictures on a card face's printed sheet, over the card, at the regions its art leaves for
+/// them (card pixels, y down).
 /// </summary>
 internal static class CardPrint
 {
-    public const int Order = Layers.Ticket + 2;
-
     /// <summary>A label centred in <paramref name="region"/>, moved up by <paramref name="lift"/> layout units, with an
     /// outline for titles and prizes on coloured print.</summary>
     public static PrintedSheet PrintIn(this PrintedSheet face, string text, float size, Color color, ArtRect region, float lift = 0, Color outline = default) =>

@@ -32,14 +32,12 @@ internal static class TicketShape
         return new Template($"Ticket{kind.Type}", root =>
         {
             var art = looks.Value;
-            root.Picture("Shadow", art.Shadow, Layers.Ticket, 14, -18);
+            root.Printed(art.Shadow, Layers.Ticket);
             var front = root.Child("Front");
-            front.Picture(art.Card.Front, Layers.Ticket + 1);
-            front.Printed(art.FrontPrint, CardPrint.Order);
+            front.Printed(art.Front, Layers.Ticket + 1);
             InfoControl(front, art.Round, art.InfoIcon, toInfo: true);
             var back = root.Child("Back");
-            back.Picture(art.Card.Back, Layers.Ticket + 1);
-            back.Printed(art.BackPrint, CardPrint.Order);
+            back.Printed(art.Back, Layers.Ticket + 1);
             InfoControl(back, art.Round, art.BackIcon, toInfo: false);
             // Faces are hidden by fading, not by deactivation: the tracker under the front keeps listening.
             back.Transform.Alpha = 0f;
@@ -190,18 +188,20 @@ internal static class TicketShape
         .Track(hide, AnimatedProperty.Alpha, K(0, 1f, Ease.Step), K(0.18f, 0f))
         .Track(show, AnimatedProperty.Alpha, K(0, 0f, Ease.Step), K(0.18f, 1f));
 
-    /// <summary>A type's sprites and the print on its faces, made on its first copy rather than by every one.</summary>
-    private sealed record TicketLooks(Sprite Shadow, CardSprites Card, PrintedSheet FrontPrint, PrintedSheet BackPrint, Sprite Coin, Sprite Dust,
+    /// <summary>A type's sprites and its printed faces, made on its first copy rather than by every one.</summary>
+    private sealed record TicketLooks(PrintedSheet Shadow, PrintedSheet Front, PrintedSheet Back, CardSprites Card, Sprite Coin, Sprite Dust,
         Sprite Round, PrintedSheet InfoIcon, PrintedSheet BackIcon)
     {
         public TicketLooks(GameArt art, TicketKind kind)
-            : this(art.CardShadow, art.Card(kind.Type), Sheet(kind.PrintFront), Sheet(kind.PrintBack), art.Coin, art.Dust, art.ButtonRound,
-                ControlIcon(art.IconInfo), ControlIcon(art.IconBack))
+            : this(new PrintedSheet().Picture(art.CardShadow, new Vector2(14, -18), new Vector2(art.CardShadow.Width, art.CardShadow.Height)),
+                Sheet(art.Card(kind.Type).Front, kind.PrintFront), Sheet(art.Card(kind.Type).Back, kind.PrintBack), art.Card(kind.Type),
+                art.Coin, art.Dust, art.ButtonRound, ControlIcon(art.IconInfo), ControlIcon(art.IconBack))
         { }
 
-        private static PrintedSheet Sheet(Action<PrintedSheet> print)
+        // A face: the card, and over it what the type prints there.
+        private static PrintedSheet Sheet(Sprite card, Action<PrintedSheet> print)
         {
-            var sheet = new PrintedSheet();
+            var sheet = new PrintedSheet().Picture(card, Vector2.Zero, new Vector2(card.Width, card.Height));
             print(sheet);
             return sheet;
         }
