@@ -14,6 +14,11 @@ public sealed partial class Cashier
     private const string Currency = "PrimaryCurrency";
 
     public ParticleEmitter myParticles { get; set; } = null!;
+
+    /// <summary>What a count ticks with: a tink as money comes in, a clack as a bet takes it.</summary>
+    public AudioClip tick { get; set; } = null!;
+    public AudioClip spendTick { get; set; } = null!;
+
     public TextLabel myText { get; private set; } = null!;
     public AudioSource myAudio { get; private set; } = null!;
     public bool quietMode { get; private set; } = true;
@@ -127,7 +132,10 @@ public sealed partial class Cashier
     /// </summary>
     private IEnumerator<Wait> UpdateMoneyTabel(int oldSum, int newSum, float seconds)
     {
-        myAudio.Volume = newSum < oldSum ? 0.1f : 1.0f;
+        // Money goes out only for a bet: its count clacks at a tenth of the volume a win or a bonus tinks at.
+        var spending = newSum < oldSum;
+        myAudio.Clip = spending ? spendTick : tick;
+        myAudio.Volume = spending ? 0.1f : 1.0f;
         var startTime = Scene.Clock.Time;
         var timeFactor = 0f;
         myParticles.EmissionRate = 30f;

@@ -30,12 +30,12 @@ internal static class Hud
 
         var balance = BalanceDisplay(screen);
         balance.AddComponent<AudioSource>();
-        balance.AddComponent<TickVoice>(v =>
+        return balance.AddComponent<Cashier>(c =>
         {
-            v.coinIn = SceneContent.Sounds.Tick;
-            v.coinOut = SceneContent.Sounds.SpendTick;
+            c.myParticles = coins;
+            c.tick = SceneContent.Sounds.Tick;
+            c.spendTick = SceneContent.Sounds.SpendTick;
         });
-        return balance.AddComponent<Cashier>(c => c.myParticles = coins);
     }
 
     /// <summary>The balance's pill with its coin and number, on the left of a top bar.</summary>
