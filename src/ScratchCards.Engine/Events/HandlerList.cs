@@ -26,18 +26,26 @@ public sealed class HandlerList<T> where T : Delegate
     public void Remove(T? handler)
     {
         if (handler is null) return;
-        for (var i = count - 1; i >= 0; i--)
-        {
-            if (!handlers[i].Equals(handler)) continue;
-            Own();
-            Array.Copy(handlers, i + 1, handlers, i, count - i - 1);
-            handlers[--count] = null!;
-            return;
-        }
+        var i = LastIndexOf(handler);
+        if (i < 0) return;
+        Own();
+        Array.Copy(handlers, i + 1, handlers, i, count - i - 1);
+        handlers[--count] = null!;
     }
 
     /// <summary>The handlers to call, as they are now: <c>foreach (var h in list.Raise()) h(...);</c></summary>
     public Walk Raise() => new(this);
+
+    // The handler itself first, as a subscriber that keeps its delegate leaves with it: equal delegates call the
+    // same method on the same target, so which of them goes is not to be told apart.
+    private int LastIndexOf(T handler)
+    {
+        for (var i = count - 1; i >= 0; i--)
+            if (ReferenceEquals(handlers[i], handler)) return i;
+        for (var i = count - 1; i >= 0; i--)
+            if (handlers[i].Equals(handler)) return i;
+        return -1;
+    }
 
     private void Own()
     {

@@ -162,10 +162,11 @@ public sealed class Transform
         children[childCount++] = child;
     }
 
-    // Searching from the end, where the newest and likeliest to go are.
+    // Searching from the end, where the newest and likeliest to go are, by reference.
     private void RemoveChild(Transform child)
     {
-        var i = Array.LastIndexOf(children!, child, childCount - 1, childCount);
+        var i = childCount - 1;
+        while (i >= 0 && children![i] != child) i--;
         if (i < 0) return;
         Array.Copy(children!, i + 1, children!, i, childCount - i - 1);
         children![--childCount] = null!;
