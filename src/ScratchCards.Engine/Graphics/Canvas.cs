@@ -108,7 +108,7 @@ public sealed class Canvas
 
     /// <summary>A blurred, offset copy of the shape in <paramref name="colour"/>, drawn before the shape.</summary>
     public void DropShadow(CoverageMask shape, float dx, float dy, float blur, Color colour) =>
-        Fill(shape.Offset(MathF.Round(dx), MathF.Round(dy)).Blurred(blur), colour);
+        Fill(shape.OffsetWhole(dx, dy).Blurred(blur), colour);
 
     /// <summary>Straight-alpha colour of a pixel as it stands (pixel coordinates).</summary>
     public Color PixelAt(int x, int y)

@@ -174,6 +174,11 @@ public sealed class CoverageMask
         return new(X + ix, Y + iy, w, h, alpha, Scale);
     }
 
+    /// <summary>The same coverage moved by (<paramref name="dx"/>, <paramref name="dy"/>) units to the nearest whole
+    /// pixel, sharing the pixels: for a shape about to be blurred, where a part of a pixel cannot be seen.</summary>
+    public CoverageMask OffsetWhole(float dx, float dy) =>
+        new(X + (int)MathF.Round(dx * Scale.X), Y + (int)MathF.Round(dy * Scale.Y), Width, Height, Alpha, Scale);
+
     private float Source(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Alpha[y * Width + x];
 
     /// <summary>Each coverage value remapped by a function of where it lies (in units, at the pixel's corner)

@@ -9,7 +9,7 @@ public static class Effects
     /// (<paramref name="dx"/>, <paramref name="dy"/>): with (0, 4) a rim light along the top, with (0, -4)
     /// a shade along the bottom.</summary>
     public static CoverageMask InnerEdge(CoverageMask shape, int dx, int dy, float blur) =>
-        shape.Intersect(shape.Subtract(shape.Offset(dx, dy)).Blurred(blur));
+        shape.Intersect(shape.Subtract(shape.OffsetWhole(dx, dy)).Blurred(blur));
 
     /// <summary>Draws a glassy highlight over the top of a shape: white fading downwards from
     /// <paramref name="opacity"/>, inside an ellipse whose lower edge curves across the shape at
