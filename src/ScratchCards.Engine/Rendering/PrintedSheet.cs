@@ -14,10 +14,10 @@ public sealed class PrintedSheet
 
     public IReadOnlyList<PrintedPiece> Pieces => pieces;
 
-    /// <summary>A picture stretched over <paramref name="size"/> units, centred on <paramref name="at"/>.</summary>
-    public PrintedSheet Picture(Sprite sprite, Vector2 at, Vector2 size)
+    /// <summary>A picture stretched over <paramref name="size"/> units (its own size when omitted), centred on <paramref name="at"/>.</summary>
+    public PrintedSheet Picture(Sprite sprite, Vector2 at, Vector2? size = null)
     {
-        pieces.Add(new PrintedPiece(sprite, null, at, size, 0, Color.White, Color.Clear));
+        pieces.Add(new PrintedPiece(sprite, null, at, size ?? new Vector2(sprite.Width, sprite.Height), 0, Color.White, Color.Clear));
         return this;
     }
 

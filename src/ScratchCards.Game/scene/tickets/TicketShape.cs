@@ -28,7 +28,7 @@ internal static class TicketShape
     public static Template Make(TicketKind kind)
     {
         var geometry = kind.Geometry;
-        var looks = new Lazy<TicketLooks>(() => new TicketLooks(SceneContent.Art, kind));
+        var looks = new Lazy<TicketLooks>(() => TicketLooks.Of(SceneContent.Art, kind));
         return new Template($"Ticket{kind.Type}", root =>
         {
             var art = looks.Value;
@@ -192,16 +192,17 @@ internal static class TicketShape
     private sealed record TicketLooks(PrintedSheet Shadow, PrintedSheet Front, PrintedSheet Back, CardSprites Card, Sprite Coin, Sprite Dust,
         Sprite Round, PrintedSheet InfoIcon, PrintedSheet BackIcon)
     {
-        public TicketLooks(GameArt art, TicketKind kind)
-            : this(new PrintedSheet().Picture(art.CardShadow, new Vector2(14, -18), new Vector2(art.CardShadow.Width, art.CardShadow.Height)),
-                Sheet(art.Card(kind.Type).Front, kind.PrintFront), Sheet(art.Card(kind.Type).Back, kind.PrintBack), art.Card(kind.Type),
-                art.Coin, art.Dust, art.ButtonRound, ControlIcon(art.IconInfo), ControlIcon(art.IconBack))
-        { }
+        public static TicketLooks Of(GameArt art, TicketKind kind)
+        {
+            var card = art.Card(kind.Type);
+            return new(new PrintedSheet().Picture(art.CardShadow, new Vector2(14, -18)), Face(card.Front, kind.PrintFront), Face(card.Back, kind.PrintBack),
+                card, art.Coin, art.Dust, art.ButtonRound, ControlIcon(art.IconInfo), ControlIcon(art.IconBack));
+        }
 
         // A face: the card, and over it what the type prints there.
-        private static PrintedSheet Sheet(Sprite card, Action<PrintedSheet> print)
+        private static PrintedSheet Face(Sprite card, Action<PrintedSheet> print)
         {
-            var sheet = new PrintedSheet().Picture(card, Vector2.Zero, new Vector2(card.Width, card.Height));
+            var sheet = new PrintedSheet().Picture(card, Vector2.Zero);
             print(sheet);
             return sheet;
         }
