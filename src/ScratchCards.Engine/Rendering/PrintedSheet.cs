@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ScratchCards.Engine;
 
@@ -12,7 +13,8 @@ public sealed class PrintedSheet
 {
     private readonly List<PrintedPiece> pieces = [];
 
-    public IReadOnlyList<PrintedPiece> Pieces => pieces;
+    /// <summary>The pieces in place, so the draw list walks them every frame without allocating.</summary>
+    public ReadOnlySpan<PrintedPiece> Pieces => CollectionsMarshal.AsSpan(pieces);
 
     /// <summary>A picture stretched over <paramref name="size"/> units (its own size when omitted), centred on <paramref name="at"/>.</summary>
     public PrintedSheet Picture(Sprite sprite, Vector2 at, Vector2? size = null)
