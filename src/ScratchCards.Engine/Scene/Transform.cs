@@ -162,11 +162,13 @@ public sealed class Transform
         children[childCount++] = child;
     }
 
-    // Searching from the end, where the newest and likeliest to go are, by reference.
+    // Searching from both ends at once, by reference: the newest and the oldest children are the likeliest to go
+    // (a copy just made, a marker that the copies laid over it replace).
     private void RemoveChild(Transform child)
     {
-        var i = childCount - 1;
-        while (i >= 0 && children![i] != child) i--;
+        var i = -1;
+        for (int low = 0, high = childCount - 1; low <= high && i < 0; low++, high--)
+            i = children![high] == child ? high : children[low] == child ? low : -1;
         if (i < 0) return;
         Array.Copy(children!, i + 1, children!, i, childCount - i - 1);
         children![--childCount] = null!;
