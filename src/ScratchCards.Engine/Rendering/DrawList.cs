@@ -100,15 +100,7 @@ public sealed class DrawList
                         label.Outline with { A = label.Outline.A * alpha }, r, clip);
                     break;
                 case Print { Sheet: { } sheet }:
-                    foreach (var piece in sheet.Pieces)
-                    {
-                        var at = Matrix3x2.CreateTranslation(piece.At) * world;
-                        var ink = new Color(piece.Color.R * color.R, piece.Color.G * color.G, piece.Color.B * color.B, piece.Color.A * color.A);
-                        if (piece.Sprite is { } picture)
-                            AddSprite(picture, Matrix3x2.CreateScale(piece.Size) * at, 1f, ink, r, clip);
-                        else if (piece.Text is { Length: > 0 } text)
-                            AddText(text, piece.FontSize, TextAlign.Center, 0f, 0f, null, at, ink, piece.Outline with { A = piece.Outline.A * alpha }, r, clip);
-                    }
+                    AddPrint(sheet, world, color, alpha, r, clip);
                     break;
                 case ParticleEmitter { Sprite: { } particleSprite } emitter:
                     AddParticles(emitter, particleSprite, color, clip);
@@ -121,6 +113,20 @@ public sealed class DrawList
             }
         }
         foreach (var child in t.ChildList) Visit(child, world, alpha, brightness, clip);
+    }
+
+    // Each piece tinted by the renderer's colour, at its place in the object's space.
+    private void AddPrint(PrintedSheet sheet, Matrix3x2 world, Color color, float alpha, Renderer r, WorldRect? clip)
+    {
+        foreach (var piece in sheet.Pieces)
+        {
+            var at = Matrix3x2.CreateTranslation(piece.At) * world;
+            var ink = new Color(piece.Color.R * color.R, piece.Color.G * color.G, piece.Color.B * color.B, piece.Color.A * color.A);
+            if (piece.Sprite is { } picture)
+                AddSprite(picture, Matrix3x2.CreateScale(piece.Size) * at, 1f, ink, r, clip);
+            else if (piece.Text is { Length: > 0 } text)
+                AddText(text, piece.FontSize, TextAlign.Center, 0f, 0f, null, at, ink, piece.Outline with { A = piece.Outline.A * alpha }, r, clip);
+        }
     }
 
     private void AddParticles(ParticleEmitter emitter, Sprite sprite, Color color, WorldRect? clip)
