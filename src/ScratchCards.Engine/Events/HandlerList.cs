@@ -10,7 +10,7 @@ public sealed class HandlerList<T> where T : Delegate
 {
     private T[] handlers = new T[8];
     private int count;
-    // Set while a raise walks the array; a change meanwhile works on a copy.
+    // How many raises walk the array now: a change meanwhile gives the list a copy of its own to change.
     private int raising;
 
     public int Count => count;
