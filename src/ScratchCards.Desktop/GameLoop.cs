@@ -19,7 +19,7 @@ public static class GameLoop
         // The first step is taken before the sound opens, so what it shows is drawn in the background meanwhile.
         var viewport = GameWindow.CurrentViewport();
         var minimised = Step(scene, pointer, ref viewport);
-        renderer.PaintAhead(scene, viewport);
+        if (!minimised) renderer.PaintAhead(scene, viewport);
         using var sound = SoundPlayer.Open(clips);
         for (var frame = 1; ; frame++)
         {
