@@ -56,18 +56,25 @@ public static class GameWindow
         var height = Math.Min(monitorHeight * ShareOfMonitorHeight, monitorWidth * 0.95f * 16f / 9f);
         var width = (int)MathF.Round(height * 9f / 16f);
         var h = (int)MathF.Round(height);
-        if (width == GetScreenWidth() && h == GetScreenHeight()) return;
-        var drawnHeight = GetRenderHeight();
-        SetWindowSize(width, h);
+        var resize = width != GetScreenWidth() || h != GetScreenHeight();
+        var grow = width > GetScreenWidth() || h > GetScreenHeight();
+        var (drawnWidth, drawnHeight) = (GetRenderWidth(), GetRenderHeight());
+        if (resize) SetWindowSize(width, h);
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - h) / 2);
+        if (!resize) return;
         // The window system confirms a new size with an event; until raylib has seen it, it draws at the old size,
-        // and the first frame would come out shifted and cut.
+        // and the first frame would come out shifted and cut. A window that grew also keeps its old drawing surface
+        // until a frame has been shown, so a blank one is, while the window is still hidden (a shrunk one needs none).
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (GetRenderHeight() == drawnHeight && clock.ElapsedMilliseconds < ResizeWaitMs)
+        while (GetRenderWidth() == drawnWidth && GetRenderHeight() == drawnHeight && clock.ElapsedMilliseconds < ResizeWaitMs)
         {
             Thread.Sleep(1);
             PollInputEvents();
         }
+        if (!grow) return;
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        EndDrawing();
     }
 }
