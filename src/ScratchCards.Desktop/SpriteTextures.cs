@@ -45,7 +45,10 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     public void PaintAhead(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
         scale = seen = pixelsPerUnit * Oversize;
+        // At the size they are shown, without the margin for growing animations: a sixth fewer pixels before the
+        // first frame, and the background brings the full size soon after.
         var wanted = Wanted(items, view);
+        for (var i = 0; i < wanted.Length; i++) wanted[i] = new(wanted[i].Key, wanted[i].Value / Oversize);
         ahead = Task.Run(() => PaintNow(wanted));
     }
 
