@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using ScratchCards.Engine;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Setup;
 
 namespace ScratchCards.Benchmarks;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using ScratchCards.Engine;
-using ScratchCards.Game.SceneSetup;
 
 namespace ScratchCards.Benchmarks;
 

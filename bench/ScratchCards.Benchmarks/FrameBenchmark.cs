@@ -1,8 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using ScratchCards.Engine;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Scratch;
 
 namespace ScratchCards.Benchmarks;
 

@@ -32,7 +32,7 @@ public static class Program
             {
                 Settings = new FilePreferenceStore(dataDirectory, log, "settings.txt"),
             };
-            return Game.SceneSetup.GameScene.Create(services);
+            return Game.Setup.GameScene.Create(services);
         });
 
         // A window that failed to open has nothing to close: raylib would crash trying.
@@ -44,11 +44,11 @@ public static class Program
 
         try
         {
-            using var renderer = new SceneRenderer(Game.SceneSetup.GameScene.Sprites);
+            using var renderer = new SceneRenderer(Game.Setup.GameScene.Sprites);
             var scene = building.GetAwaiter().GetResult();
             try
             {
-                return GameLoop.Run(scene, renderer, Game.SceneSetup.GameScene.Clips, options);
+                return GameLoop.Run(scene, renderer, Game.Setup.GameScene.Clips, options);
             }
             finally
             {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup;
 
 // The resume test starts this on a folder: it plays the real game headless on the real file stores, chooses
 // ticket type 1, scratches until the bet is taken and the ticket stored, says "paid", and plays on until it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Core;
 
 /// <summary>
 /// The game's fixed tuning tables, compiled in: the bets of each ticket type and the screen-fraction path

@@ -1,4 +1,8 @@
-namespace ScratchCards.Game;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.UI;
+namespace ScratchCards.Game.Core;
 
 /// <summary>
 /// The class-level values that components read from one another. They live as long as the process, so a

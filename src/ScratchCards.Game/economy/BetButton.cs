@@ -1,14 +1,37 @@
 using System.Globalization;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Chooses the bet of the next ticket from the ticket type's table: the highest when a type is chosen,
 /// the next with each tap (wrapping). Tappable only while a ticket is ready and neither scratched nor left.
 /// </summary>
-public sealed partial class BetButton
+public sealed class BetButton : Behaviour
 {
+    public delegate void BetAction(int amount);
+
+    /// <summary>The bet moved to the next entry; carries the new bet.</summary>
+    public static event BetAction? BetButtonPress;
+
+    /// <summary>The bet table of the ticket type in play (the settings row itself); null before the first.</summary>
+    public static IReadOnlyList<int>? betStructure { get; private set; }
+
+    /// <summary>Position of the current bet in <see cref="betStructure"/>.</summary>
+    public static int betIdx { get; private set; }
+
+    /// <summary>The selected bet, read afresh each time.</summary>
+    public static int currentBet => betStructure is { } bets ? bets[betIdx] : 0;
+
+    internal static void ResetShared()
+    {
+        betStructure = null;
+        betIdx = 0;
+    }
+
     public TextLabel label { get; set; } = null!;
     public Button myButton { get; private set; } = null!;
 

@@ -1,13 +1,29 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// The shop screen: announces that it appears and disappears. Its watch-a-video button has nothing to show,
 /// as no video service is part of the game; its close button (bound by the scene) calls <see cref="DisableMe"/>.
 /// </summary>
-public sealed partial class BuyCoins
+public sealed class BuyCoins : Behaviour
 {
+    public delegate void BuyScreenMessage();
+    public delegate void BuyScreenAction(int amount);
+
+    private static readonly HandlerList<BuyScreenMessage> BuyScreenAppearHandlers = new();
+    public static event BuyScreenMessage? BuyScreenAppear
+    {
+        add => BuyScreenAppearHandlers.Add(value);
+        remove => BuyScreenAppearHandlers.Remove(value);
+    }
+    public static event BuyScreenMessage? BuyScreenDissapear;
+
+    /// <summary>A watched advert's reward; nothing in the game raises it.</summary>
+#pragma warning disable CS0067 // declared for the handler that credits it; nothing in the game raises it
+    public static event BuyScreenAction? AdVideoWatched;
+#pragma warning restore CS0067
+
     public Button watchAds { get; set; } = null!;
 
     protected override void OnEnable()

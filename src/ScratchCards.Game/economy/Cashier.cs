@@ -1,6 +1,10 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Owns the coin balance: loads it at creation (a first launch or an emptied purse gives 100), takes the bet
@@ -8,8 +12,28 @@ namespace ScratchCards.Game;
 /// reports each change to analytics. Every change is shown by a count from the old to the new number,
 /// with streaming coins and a tick (silent while on the level map).
 /// </summary>
-public sealed partial class Cashier
+public sealed class Cashier : Behaviour
 {
+    public delegate void MoneyAction(int amount);
+
+    /// <summary>A bet was taken; carries the bet.</summary>
+    public static event MoneyAction? MoneySpent;
+
+    /// <summary>The coin balance; others see it only through <see cref="IsEnoughMoney"/>.</summary>
+    private static int balance;
+
+    /// <summary>
+    /// The ticket on the table was paid for before the game last closed: its bet is not taken again, and it
+    /// may be played whatever the balance is now.
+    /// </summary>
+    internal static bool prepaid { get; set; }
+
+    internal static void ResetShared()
+    {
+        balance = 0;
+        prepaid = false;
+    }
+
     private const string BalanceKey = "Balance";
     private const string Currency = "PrimaryCurrency";
 

@@ -1,14 +1,19 @@
 using System.Globalization;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Pays 50 coins on the first launch of each day of the year and shows the amount in its pop-up; on a later
 /// launch the same day it hides at once. Only the day number counts, not the year.
 /// </summary>
-public sealed partial class DailyBonus
+public sealed class DailyBonus : Behaviour
 {
+    public delegate void BonusMessages(int bonus);
+
+    /// <summary>The daily bonus was paid; carries the bonus.</summary>
+    public static event BonusMessages? DailyBonusAdded;
+
     public const int Bonus = 50;
     private const string LastBonusKey = "LastBonus";
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// The new-level window. A level reached during a ticket is remembered; once that ticket has been thrown
@@ -11,8 +12,16 @@ namespace ScratchCards.Game;
 /// paid, so a spin the game promised survives a crash: the next launch offers it at once (or after the
 /// ticket it was won on, if that ticket comes back).
 /// </summary>
-public sealed partial class NewLevelMessage
+public sealed class NewLevelMessage : Behaviour
 {
+    public delegate void LevelMessage();
+
+    /// <summary>The check after a thrown-away ticket is over; the dispenser may go on.</summary>
+    public static event LevelMessage? LevelCheckComplete;
+
+    /// <summary>The new-level window sends the player back to the level map.</summary>
+    public static event LevelMessage? BackToLevels;
+
     public const string PendingKey = "PendingSpin";
 
     public GameObject panel { get; set; } = null!;

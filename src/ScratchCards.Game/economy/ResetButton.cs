@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Erases all stored progress and ends the game, so the next launch is a first one. The scene puts it behind

@@ -1,7 +1,8 @@
 using System.Globalization;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// The shop screen's words, written each time it opens: why it opened (the bet this ticket costs) and what the

@@ -1,6 +1,8 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Opens the shop screen, its first child, when a ticket is to be played without enough coins: a touch on a

@@ -1,7 +1,11 @@
 using System.Globalization;
 using ScratchCards.Engine;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Keeps a ticket that was paid for: when its bet is taken, its type, its bet and where the random source

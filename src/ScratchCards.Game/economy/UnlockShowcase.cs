@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// In the new-level window: the picture and name of the ticket type the new level opens. It stands aside

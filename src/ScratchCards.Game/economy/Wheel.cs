@@ -1,13 +1,21 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// The wheel of fortune: each time it appears it spins from a random offset at 720°/s, slows by 100°/s²
 /// until it stops (about 7 s), and pays the prize of the segment under the pointer.
 /// </summary>
-public sealed partial class Wheel
+public sealed class Wheel : Behaviour
 {
+    public delegate void WinMessage(int amount);
+
+    /// <summary>The wheel stopped on a prize; carries the prize.</summary>
+    public static event WinMessage? WinBonus;
+
+    /// <summary>A spin is over (always 0).</summary>
+    public static event WinMessage? BonusAdded;
+
     public System.Numerics.Vector3 speed { get; private set; }
 
     protected override void OnEnable() => StartRoutine(Rotate());

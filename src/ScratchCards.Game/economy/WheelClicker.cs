@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>Clicks each time a peg of the spinning wheel passes the pointer (every 30°).</summary>
 public sealed class WheelClicker : Behaviour

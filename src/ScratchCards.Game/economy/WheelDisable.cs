@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>On the wheel's hiding state: once the hide has played and the state is left, the wheel goes.</summary>
 public sealed class WheelDisable : StateBehaviour

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>Rings as the wheel stops on a prize, over the count of it; an empty segment stays silent.</summary>
 public sealed class WheelPrizeSound : Behaviour

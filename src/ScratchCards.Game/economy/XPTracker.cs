@@ -1,15 +1,35 @@
 using System.Globalization;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Turns coins bet into experience and experience into levels: each bet slides the bar for half a second;
 /// a bar that reaches the level's threshold raises the level, which the main tracker reports and announces at
 /// the slide's end, having stored it with the bet. Passive trackers only mirror the display.
 /// </summary>
-public sealed partial class XPTracker
+public sealed class XPTracker : Behaviour
 {
+    public delegate void XPMessage(int levelID);
+
+    /// <summary>The stored level, announced once at start-up.</summary>
+    public static event XPMessage? XPLevelReached;
+
+    /// <summary>A new level was reached; carries the new level index.</summary>
+    public static event XPMessage? XPNewLevel;
+
+    /// <summary>The player's level index, 0 for the first level.</summary>
+    public static int levelID { get; private set; }
+
+    /// <summary>The experience within the level, as loaded at start-up.</summary>
+    public static int currentXP { get; private set; }
+
+    internal static void ResetShared()
+    {
+        levelID = 0;
+        currentXP = 0;
+    }
+
     private const string LevelKey = "LevelID";
     private const string ExperienceKey = "CurrentXP";
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>How a prize icon glows and burns: the sprites of its halo, sparkles and embers, and the symbol's size in
 /// layout units, which the effects are sized from. One for every copy of an icon template.</summary>

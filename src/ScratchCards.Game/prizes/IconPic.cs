@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// The component of every prize icon: glows when its symbol (or "win" for a winning icon) is announced,

@@ -1,14 +1,32 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// Base of the four prize rules: a rule draws its ticket's outcome when the ticket is created, lays out
 /// the symbols under the cover, and announces the result (<see cref="DefinePrizes"/>) when scratching
 /// completes; it listens for that from its activation on.
 /// </summary>
-public abstract partial class PrizeManager
+public abstract class PrizeManager : Behaviour
 {
+    public delegate void PrizeAction(int mul);
+    public delegate void PrizeIcon(string name);
+
+    /// <summary>The ticket's win multiplier at its reveal; 0 is a loss.</summary>
+    public static event PrizeAction? PrizeMessage;
+
+    // Every prize icon of a card joins and leaves this one.
+    private static readonly HandlerList<PrizeIcon> IconHandlers = new();
+
+    /// <summary>Which prize icons react: a fruit key (or "none"), or "win" / "lost".</summary>
+    public static event PrizeIcon? PrizeIconNotifier
+    {
+        add => IconHandlers.Add(value);
+        remove => IconHandlers.Remove(value);
+    }
+
     /// <summary>The result's name: a symbol key (or "none") for the fruit card, "win" or "lost" for the others; empty before the draw.</summary>
     public string choosen { get; protected set; } = "";
 

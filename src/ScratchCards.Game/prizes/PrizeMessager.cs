@@ -1,15 +1,27 @@
 using System.Globalization;
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// Shows the outcome of each revealed ticket: the win window 2 s after a win, the loss message 0.5 s after
 /// a loss (for 1 s); either way it ends by releasing the ticket. Every reveal is reported as three
 /// design events.
 /// </summary>
-public sealed partial class PrizeMessager
+public sealed class PrizeMessager : Behaviour
 {
+    public delegate void MessangerAction();
+
+    /// <summary>The dialog of the current ticket is over; the ticket goes.</summary>
+    private static readonly HandlerList<MessangerAction> MessangerNextHandlers = new();
+    public static event MessangerAction? MessangerNext
+    {
+        add => MessangerNextHandlers.Add(value);
+        remove => MessangerNextHandlers.Remove(value);
+    }
+
     public GameObject WonWindow { get; set; } = null!;
     public GameObject LostMessage { get; set; } = null!;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>The loss stamp: whatever its landing animation moved, hiding puts it back in place.</summary>
 public sealed class UnluckyStamp : Behaviour

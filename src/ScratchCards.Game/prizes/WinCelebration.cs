@@ -1,7 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Scratch;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// Sizes the show of each result to the result: a plain win, a big win from x10, a mega win from x30 or a

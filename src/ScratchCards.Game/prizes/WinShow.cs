@@ -1,7 +1,7 @@
 using System.Globalization;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// The win window's own show: its clip calls <see cref="Ready"/> as it opens and <see cref="Burst"/> and

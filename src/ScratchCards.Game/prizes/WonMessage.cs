@@ -1,15 +1,25 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// The win window. Its show animation grows it in, calls <see cref="CountMoney"/> when the coins are to be
 /// paid and <see cref="EndMessage"/> at its end.
 /// </summary>
-public sealed partial class WonMessage
+public sealed class WonMessage : Behaviour
 {
+    public delegate void WonAction();
+    public delegate void WonPrize(int amount);
+
+    /// <summary>The win window has finished.</summary>
+    public static event WonAction? DismissDialog;
+
+    /// <summary>The win window counts the money; carries the coins won.</summary>
+    public static event WonPrize? WonPrizeNotifier;
+
     public TextLabel myMultiplier { get; set; } = null!;
     public TextLabel myAmount { get; set; } = null!;
     private int multiplier;

@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Prizes;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>
 /// The one sound manager, with one source for all its sounds, so a new sound replaces the one playing: the
@@ -8,8 +9,13 @@ namespace ScratchCards.Game;
 /// chime of a win, which plays after that stop because this manager subscribes before any ticket does;
 /// and the click of buttons.
 /// </summary>
-public sealed partial class AudioFXManager
+public sealed class AudioFXManager : Behaviour
 {
+    /// <summary>The one sound manager, set when it is created.</summary>
+    public static AudioFXManager? instance { get; private set; }
+
+    internal static void ResetShared() => instance = null;
+
     public AudioClip buttonClick { get; set; } = null!;
     public AudioClip matchedIcons { get; set; } = null!;
     public AudioClip scratchSound { get; set; } = null!;

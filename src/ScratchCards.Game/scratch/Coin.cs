@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>The coin that rides along the finger; the tracker hides it by name when the ticket completes.</summary>
 public sealed class Coin : Behaviour

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>
 /// The last of the foil: when the ticket completes, the clear mask bares the card at once for the count,

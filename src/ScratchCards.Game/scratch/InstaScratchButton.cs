@@ -1,7 +1,10 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>
 /// The instant scratch: a tap with enough coins drags the scratch along the ticket type's path, one segment
@@ -9,8 +12,27 @@ namespace ScratchCards.Game;
 /// or the path ends. Usable from a ticket's arrival until it is tapped, completed, turned to its info side or
 /// left by going back.
 /// </summary>
-public sealed partial class InstaScratchButton
+public sealed class InstaScratchButton : Behaviour
 {
+    public delegate void InstaButton();
+    public delegate void MoneyMessage();
+
+    /// <summary>The instant scratch is about to start.</summary>
+    private static readonly HandlerList<InstaButton> InstaPushHandlers = new();
+    public static event InstaButton? InstaPush
+    {
+        add => InstaPushHandlers.Add(value);
+        remove => InstaPushHandlers.Remove(value);
+    }
+
+    /// <summary>The instant scratch was tapped without enough coins.</summary>
+    public static event MoneyMessage? NeedMoney;
+
+    /// <summary>Whether the current ticket is being or was scratched by the instant scratch.</summary>
+    public static bool WasClicked { get; private set; }
+
+    internal static void ResetShared() => WasClicked = false;
+
     private const float SegmentsPerSecond = 7f;
 
     private IReadOnlyList<Vector2> fractions = [];

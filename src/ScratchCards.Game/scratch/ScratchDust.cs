@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>Throws out foil dust in proportion to the cover newly scratched: <see cref="factor"/> particles per whole share.</summary>
 public sealed class ScratchDust : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Tickets;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>
 /// Turns finger strokes into scratched cover on the current ticket and runs the ticket's state machine:
@@ -10,8 +13,47 @@ namespace ScratchCards.Game;
 /// camera: brushes moved along each stroke paint the mask white, and after every stroke step the white
 /// share of the mask is measured from the copy the camera rendered in the previous frame.
 /// </summary>
-public sealed partial class ScratchTracker : IPostRenderHandler
+public sealed class ScratchTracker : Behaviour, IPostRenderHandler
 {
+    public delegate void ScratchAction();
+    public delegate void ScratchProgress(float amount);
+    public delegate void MoneyMessage();
+
+    /// <summary>The first white pixel of a ticket was measured.</summary>
+    private static readonly HandlerList<ScratchAction> ScratchStartHandlers = new();
+    public static event ScratchAction? onScratchStart
+    {
+        add => ScratchStartHandlers.Add(value);
+        remove => ScratchStartHandlers.Remove(value);
+    }
+
+    /// <summary>The scratched share first passed the ticket's threshold.</summary>
+    private static readonly HandlerList<ScratchAction> ScratchDoneHandlers = new();
+    public static event ScratchAction? onScratchDone
+    {
+        add => ScratchDoneHandlers.Add(value);
+        remove => ScratchDoneHandlers.Remove(value);
+    }
+
+    /// <summary>The ticket lies on the table, ready to be scratched.</summary>
+    public static event ScratchAction? onScratchReady;
+
+    /// <summary>After every measurement: the increase of the scratched share.</summary>
+    private static readonly HandlerList<ScratchProgress> ScratchAmountHandlers = new();
+    public static event ScratchProgress? onScratchAmount
+    {
+        add => ScratchAmountHandlers.Add(value);
+        remove => ScratchAmountHandlers.Remove(value);
+    }
+
+    /// <summary>A touch on a ready ticket found the balance short of the bet.</summary>
+    public static event MoneyMessage? NeedMoney;
+
+    /// <summary>The tracker created last, that is the current ticket's (it may since have been destroyed).</summary>
+    public static ScratchTracker? instance { get; private set; }
+
+    internal static void ResetShared() => instance = null;
+
     public enum TicketState { SCRATCHING = 0, BACK = 1, COMPLETED = 2, FLYING = 3, READY = 4, NOMONEY = 5 }
 
     private const float BrushSpacing = 0.11f;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Scratch;
 
 /// <summary>The screen-wide surface under the controls that feeds finger positions to the current ticket.</summary>
 public sealed class TouchPanel : Behaviour, IPointerTarget, IPointerPressHandler, IDragStartHandler, IDragHandler

@@ -2,7 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using ScratchCards.Engine;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup;
+using ScratchCards.Game.Tickets;
+using ScratchCards.Game.Types.Lottery;
 
 namespace ScratchCards.Game.Simulation;
 

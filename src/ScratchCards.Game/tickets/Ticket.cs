@@ -1,13 +1,28 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Tickets;
 
 /// <summary>
 /// The card at the root of every ticket: flies onto the table, turns to its info side and back, and is
 /// thrown away with its sound. Its animations call <see cref="OnPosition"/> and <see cref="OnTrashed"/>.
 /// </summary>
-public sealed partial class Ticket
+public sealed class Ticket : Behaviour
 {
+    public delegate void TicketMove();
+
+    /// <summary>The fly-in has ended: the ticket lies on the table.</summary>
+    private static readonly HandlerList<TicketMove> OnPositionHandlers = new();
+    public static event TicketMove? TicketOnPosition
+    {
+        add => OnPositionHandlers.Add(value);
+        remove => OnPositionHandlers.Remove(value);
+    }
+
+    /// <summary>The throw-away has ended, before the ticket and its icons are destroyed.</summary>
+    public static event TicketMove? TicketTrashed;
+
     public AudioClip trashClip { get; set; } = null!;
     private Animator anim = null!;
     private AudioSource myAudio = null!;

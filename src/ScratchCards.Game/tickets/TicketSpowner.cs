@@ -1,14 +1,21 @@
 using System.Globalization;
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.UI;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.Tickets;
 
 /// <summary>
 /// The dispenser at the table's edge: remembers the template of the chosen ticket type, makes one ticket
 /// from it on each request, and ends play when asked for a ticket after the player has gone back.
 /// </summary>
-public sealed partial class TicketSpowner
+public sealed class TicketSpowner : Behaviour
 {
+    public delegate void SpownerMessage();
+
+    /// <summary>A ticket was asked for while no ticket type is selected: play is over.</summary>
+    public static event SpownerMessage? EndOfSponwing;
+
     private Template? selected;
 
     /// <summary>One template per ticket type, in type order.</summary>

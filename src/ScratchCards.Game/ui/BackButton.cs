@@ -1,6 +1,9 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// The back button on the game screen's bottom bar. Its control's interactable flag is the rule: going back
@@ -8,8 +11,21 @@ namespace ScratchCards.Game;
 /// Escape (a phone's Back), then throws the ticket away and ends play; Escape while it is not allowed is a
 /// false attempt, which shows the notice to finish the ticket.
 /// </summary>
-public sealed partial class BackButton
+public sealed class BackButton : Behaviour
 {
+    public delegate void GUIMovements();
+
+    /// <summary>The player goes back to the level map.</summary>
+    private static readonly HandlerList<GUIMovements> BackToLevelsHandlers = new();
+    public static event GUIMovements? GUIBackToLevels
+    {
+        add => BackToLevelsHandlers.Add(value);
+        remove => BackToLevelsHandlers.Remove(value);
+    }
+
+    /// <summary>Back was asked for while going back is not allowed.</summary>
+    public static event GUIMovements? GUIBackFalseAttempt;
+
     public Button myButton { get; private set; } = null!;
 
     protected override void Awake()

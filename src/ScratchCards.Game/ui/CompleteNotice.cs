@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// The notice that asks the player to finish the ticket, shown when back is asked for while going back is

@@ -1,13 +1,19 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// The game screen's panel: waits one width to the right of the view, slides in when a ticket type is chosen
 /// (its arrival lets the dispenser deal the first ticket) and back out when play ends.
 /// </summary>
-public sealed partial class GameUI
+public sealed class GameUI : ScreenPanel
 {
+    public delegate void GUIMovements();
+
+    /// <summary>The game screen has slid into view.</summary>
+    public static event GUIMovements? GameUILoaded;
+
     protected override void OnEnable()
     {
         LevelButton.LevelLoad += LoadLevelGUI;

@@ -1,14 +1,27 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// An info control of a ticket: the one on the front turns the ticket to its info side, the one on the
 /// info side (<see cref="toInfo"/> clear) turns it back, while the ticket lies on the table. Gone for good once
 /// scratching begins or the shop opens.
 /// </summary>
-public sealed partial class InfoButton
+public sealed class InfoButton : Behaviour
 {
+    public delegate void InfoAction(bool infoON);
+
+    /// <summary>An info control was tapped: true turns the ticket to its info side, false back.</summary>
+    private static readonly HandlerList<InfoAction> InfoPushHandlers = new();
+    public static event InfoAction? InfoButtonPush
+    {
+        add => InfoPushHandlers.Add(value);
+        remove => InfoPushHandlers.Remove(value);
+    }
+
     public bool toInfo { get; set; }
     // Its own ticket's, looked up at the first tap: most tickets are never turned.
     private ScratchTracker? tracker;

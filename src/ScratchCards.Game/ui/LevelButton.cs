@@ -1,15 +1,22 @@
 using System.Globalization;
 using System.Text;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Economy;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// One ticket type's button on the level map: its number and bets, locked (the scene's look) until the
 /// player's level reaches it and open from then on, when a tap starts play of that type.
 /// </summary>
-public sealed partial class LevelButton
+public sealed class LevelButton : Behaviour
 {
+    public delegate void LevelAction(int levelID);
+
+    /// <summary>An open level button was tapped; carries its ticket type, 1 to 4.</summary>
+    public static event LevelAction? LevelLoad;
+
     public int levelID { get; set; }
     public TextLabel levelLabel { get; set; } = null!;
     public TextLabel betsLabel { get; set; } = null!;

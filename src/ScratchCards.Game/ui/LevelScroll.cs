@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// Drives the level map's scroll view: the player drags and flicks the list freely; once it moves slower
@@ -8,8 +9,11 @@ namespace ScratchCards.Game;
 /// into view it eases to the type last played or newly opened. Type 1 is at position 1 (the top), the last
 /// type at 0.
 /// </summary>
-public sealed partial class LevelScroll
+public sealed class LevelScroll : Behaviour
 {
+    /// <summary>Index (ticket type − 1) of the level the map scrolls to when it next comes into view.</summary>
+    public static int currentLevelPlaying { get; set; }
+
     private const float SnapSpeed = 100f;
     private const float Ease = 0.2f;
     private const float Near = 0.01f;

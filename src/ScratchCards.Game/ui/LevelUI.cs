@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Tickets;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// The level map's panel, the home screen: in view at start, slides out to the left when a ticket type is
@@ -8,8 +9,13 @@ namespace ScratchCards.Game;
 /// coming back, Escape (a phone's Back) quits. While it leaves, its shield takes the taps, so a second tap
 /// on a level button cannot start play twice.
 /// </summary>
-public sealed partial class LevelUI
+public sealed class LevelUI : ScreenPanel
 {
+    public delegate void GUIMovements();
+
+    /// <summary>The level map has slid into view.</summary>
+    public static event GUIMovements? LevelUILoaded;
+
     public GameObject blured { get; set; } = null!;
     public GameObject shield { get; set; } = null!;
     public bool isHidden { get; private set; }

@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// The level map by keyboard, while it is in view and no window that takes taps lies over it (the new-level

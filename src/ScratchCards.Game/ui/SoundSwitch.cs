@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// The speaker: M or a tap mutes and unmutes every sound. The choice is the player's own setting, kept

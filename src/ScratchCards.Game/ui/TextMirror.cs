@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
 
-namespace ScratchCards.Game;
+namespace ScratchCards.Game.UI;
 
 /// <summary>
 /// Shows what another label shows, a frame later: the level map's header repeats the game screen's balance,

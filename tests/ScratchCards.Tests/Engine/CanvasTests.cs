@@ -1,6 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Setup.Art;
 
 namespace ScratchCards.Tests.Engine;
 

@@ -1,5 +1,10 @@
 using ScratchCards.Engine;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Art;
+using ScratchCards.Game.Types.Fruit;
+using ScratchCards.Game.Types.Garden;
+using ScratchCards.Game.Types.Lottery;
+using ScratchCards.Game.Types.Pairs;
 
 namespace ScratchCards.Tests.Engine;
 

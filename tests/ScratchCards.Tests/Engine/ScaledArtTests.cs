@@ -1,5 +1,5 @@
 using ScratchCards.Engine;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Setup;
 
 namespace ScratchCards.Tests.Engine;
 

@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,5 +1,7 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,5 +1,8 @@
 using System.Globalization;
-using ScratchCards.Game;
+using ScratchCards.Game.Types.Fruit;
+using ScratchCards.Game.Types.Garden;
+using ScratchCards.Game.Types.Lottery;
+using ScratchCards.Game.Types.Pairs;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Types.Fruit;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

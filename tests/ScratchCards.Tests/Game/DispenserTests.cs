@@ -1,5 +1,5 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Tickets;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

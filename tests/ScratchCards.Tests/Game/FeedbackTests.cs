@@ -1,6 +1,6 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

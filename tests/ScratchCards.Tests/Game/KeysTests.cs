@@ -1,5 +1,8 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ScratchCards.Game;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,5 +1,7 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -43,7 +45,7 @@ public sealed class LevelRewardTests
     [Fact]
     public void The_printed_segments_agree_with_the_prize_table()
     {
-        for (var k = 0; k < 6; k++) Assert.Equal(ScratchCards.Game.SceneSetup.NewLevelWindow.SegmentPrizes[k], Wheel.PrizeAt(k * 60f));
+        for (var k = 0; k < 6; k++) Assert.Equal(ScratchCards.Game.Setup.NewLevelWindow.SegmentPrizes[k], Wheel.PrizeAt(k * 60f));
     }
 
     [Fact]

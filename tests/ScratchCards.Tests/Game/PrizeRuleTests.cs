@@ -1,5 +1,8 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Types.Garden;
+using ScratchCards.Game.Types.Lottery;
+using ScratchCards.Game.Types.Pairs;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

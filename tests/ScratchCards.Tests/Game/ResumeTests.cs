@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Types.Pairs;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

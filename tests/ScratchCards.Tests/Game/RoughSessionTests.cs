@@ -1,5 +1,9 @@
 using System.Globalization;
-using ScratchCards.Game;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Tickets;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

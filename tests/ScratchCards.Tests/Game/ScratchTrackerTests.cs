@@ -1,8 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Scratch;
 using ScratchCards.Tests.Harness;
-using static ScratchCards.Game.ScratchTracker;
+using static ScratchCards.Game.Scratch.ScratchTracker;
 
 namespace ScratchCards.Tests.Game;
 

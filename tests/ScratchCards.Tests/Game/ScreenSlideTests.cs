@@ -1,6 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

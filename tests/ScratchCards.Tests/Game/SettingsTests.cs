@@ -1,6 +1,6 @@
 using System.Numerics;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Setup;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

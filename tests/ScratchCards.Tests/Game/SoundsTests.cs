@@ -1,6 +1,10 @@
 using ScratchCards.Engine;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Sounds;
+using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using ScratchCards.Engine;
-using ScratchCards.Game;
+using ScratchCards.Game.Tickets;
 
 namespace ScratchCards.Tests.Harness;
 

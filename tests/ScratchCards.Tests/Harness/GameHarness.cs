@@ -1,7 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup;
+using ScratchCards.Game.UI;
 
 namespace ScratchCards.Tests.Harness;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using ScratchCards.Game;
-using ScratchCards.Game.SceneSetup;
+using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Art;
 
 namespace ScratchCards.Tests.Harness;
 

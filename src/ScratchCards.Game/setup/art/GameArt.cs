@@ -1,0 +1,157 @@
+using ScratchCards.Engine;
+using ScratchCards.Game.Types.Fruit;
+using ScratchCards.Game.Types.Garden;
+using ScratchCards.Game.Types.Lottery;
+using ScratchCards.Game.Types.Pairs;
+
+namespace ScratchCards.Game.Setup.Art;
+
+/// <summary>
+/// Every sprite of the game as a description: its size in layout units of the 1080 × 1920 screen and the
+/// recipe that draws it. Nothing is drawn here; the host draws each at the size it has in the window. Text is
+/// placed on top by the scene, so the art leaves room for it.
+/// </summary>
+public sealed class GameArt
+{
+    /// <summary>The printed cards, by ticket type − 1.</summary>
+    private static readonly CardArt[] Cards = [FruitCardArt.Art, PairsCardArt.Art, GardenCardArt.Art, LotteryCardArt.Art];
+
+    /// <summary>The symbols the prize icons and paytables show, by set.</summary>
+    private static readonly SymbolSet[] SymbolSets = [FruitSymbolArt.Fruit, DiceArt.Dice, VegetableArt.Vegetables, BallArt.Ball];
+
+    private readonly Dictionary<string, Sprite> sprites;
+
+    public GameArt()
+    {
+        var recipes = new List<(string Name, int Width, int Height, Action<Canvas> Draw)>
+        {
+            (nameof(CardShadow), 900, 1370, CardArtKit.DrawShadow),
+            (nameof(Coin), 110, 110, c => CoinArt.Draw(c, 55, 55, 52)),
+            (nameof(CoinSmall), 48, 48, c => CoinArt.Draw(c, 24, 24, 22)),
+            (nameof(Glow), 256, 256, FxArt.DrawGlow),
+            (nameof(Ember), 24, 24, FxArt.DrawEmber),
+            (nameof(Sparkle), 64, 64, FxArt.DrawSparkle),
+            (nameof(Dust), 16, 16, FxArt.DrawDust),
+            (nameof(Confetti), 24, 14, FxArt.DrawConfetti),
+            (nameof(Dot), 8, 8, c => c.Fill(c.Everything(), Color.White)),
+            (nameof(Table), 1080, 1920, TableArt.Draw),
+            (nameof(TopBar), 1080, 240, c => BarArt.Draw(c, towardsTableAtBottom: true)),
+            (nameof(BottomBar), 1080, 260, c => BarArt.Draw(c, towardsTableAtBottom: false)),
+            (nameof(BalancePanel), 420, 110, UiArt.DrawBalancePanel),
+            (nameof(XpBarBack), 460, 44, UiArt.DrawXpBarBack),
+            (nameof(XpBarFill), 460, 44, UiArt.DrawXpBarFill),
+            (nameof(ButtonRound), 180, 180, UiArt.DrawButtonRound),
+            (nameof(IconBack), 90, 90, UiArt.DrawIconBack),
+            (nameof(ButtonPill), 360, 150, c => UiArt.DrawPill(c, Palette.Hex(0xFFF08A), Palette.Hex(0xFFC21F), Palette.Hex(0xB96A00))),
+            (nameof(ButtonPillGreen), 420, 150, c => UiArt.DrawPill(c, Palette.Hex(0xB4F77A), Palette.Hex(0x36C23E), Palette.Hex(0x11702A))),
+            (nameof(IconInfo), 80, 80, UiArt.DrawIconInfo),
+            (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
+            (nameof(IconSound), 90, 90, UiArt.DrawIconSound),
+            (nameof(IconMuted), 90, 90, UiArt.DrawIconMuted),
+            (nameof(WinWindow), 820, 430, WindowArt.DrawWinWindow),
+            (nameof(Rays), 1200, 1200, FxArt.DrawRays),
+            (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
+            (nameof(NewLevelPanel), 900, 1240, WindowArt.DrawNewLevelPanel),
+            (nameof(LevelBadge), 300, 300, WindowArt.DrawLevelBadge),
+            (nameof(Wheel), 720, 720, WheelArt.DrawWheel),
+            (nameof(WheelPointer), 120, 150, WheelArt.DrawPointer),
+            (nameof(MapBackground), 1080, 1920, MapArt.DrawBackground),
+            (nameof(MapGlow), 1080, 1200, MapArt.DrawGlow),
+            (nameof(LevelFaceLocked), 960, 440, MapArt.DrawLockedFace),
+            (nameof(LockedTicket), 250, 386, MapArt.DrawLockedTicket),
+            (nameof(NoticePill), 820, 150, PopupArt.DrawNoticePill),
+            (nameof(CoinHeap), 320, 240, PopupArt.DrawCoinHeap),
+            (nameof(ButtonPillRed), 420, 150, PopupArt.DrawPillRed),
+            (nameof(IconReset), 90, 90, PopupArt.DrawIconReset),
+            (nameof(IconVideo), 90, 90, PopupArt.DrawIconVideo),
+        };
+        for (var type = 1; type <= Cards.Length; type++)
+        {
+            var card = Cards[type - 1];
+            var cover = CardGeometry.ByType[type - 1].Cover;
+            recipes.Add((FrontName(type), CardGeometry.Width, CardGeometry.Height, card.DrawFront));
+            recipes.Add((BackName(type), CardGeometry.Width, CardGeometry.Height, card.DrawBack));
+            recipes.Add((CoverName(type), (int)cover.Width, (int)cover.Height, card.DrawCover));
+        }
+        for (var type = 1; type <= Cards.Length; type++)
+        {
+            var level = type;
+            recipes.Add((LevelFaceName(type), 960, 440, c => MapArt.DrawOpenFace(c, level)));
+        }
+        foreach (var set in SymbolSets)
+            foreach (var key in set.Keys)
+                recipes.Add((SymbolName(key), set.Size, set.Size, c => set.Draw(c, key)));
+
+        sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
+    }
+
+    /// <summary>Every sprite, for the host to draw ahead of their first showing.</summary>
+    public IReadOnlyCollection<Sprite> All => sprites.Values;
+
+    /// <summary>A symbol by key, from any of the symbol sets.</summary>
+    public Sprite Symbol(string key) =>
+        sprites.TryGetValue(SymbolName(key), out var sprite)
+            ? sprite
+            : throw new KeyNotFoundException($"no symbol '{key}'");
+
+    /// <summary>The printed front, info side and foil of a ticket type (1 to 4).</summary>
+    public CardSprites Card(int type) => new(sprites[FrontName(type)], sprites[BackName(type)], sprites[CoverName(type)]);
+
+    public Sprite CardShadow => sprites[nameof(CardShadow)];
+    public Sprite Coin => sprites[nameof(Coin)];
+    public Sprite CoinSmall => sprites[nameof(CoinSmall)];
+    public Sprite Glow => sprites[nameof(Glow)];
+    public Sprite Ember => sprites[nameof(Ember)];
+    public Sprite Sparkle => sprites[nameof(Sparkle)];
+    public Sprite Dust => sprites[nameof(Dust)];
+    public Sprite Confetti => sprites[nameof(Confetti)];
+    public Sprite Dot => sprites[nameof(Dot)];
+    public Sprite Table => sprites[nameof(Table)];
+    public Sprite TopBar => sprites[nameof(TopBar)];
+    public Sprite BottomBar => sprites[nameof(BottomBar)];
+    public Sprite BalancePanel => sprites[nameof(BalancePanel)];
+    public Sprite XpBarBack => sprites[nameof(XpBarBack)];
+    public Sprite XpBarFill => sprites[nameof(XpBarFill)];
+    public Sprite ButtonRound => sprites[nameof(ButtonRound)];
+    public Sprite IconBack => sprites[nameof(IconBack)];
+    public Sprite ButtonPill => sprites[nameof(ButtonPill)];
+    public Sprite ButtonPillGreen => sprites[nameof(ButtonPillGreen)];
+    public Sprite IconInfo => sprites[nameof(IconInfo)];
+    public Sprite IconInstant => sprites[nameof(IconInstant)];
+    public Sprite IconSound => sprites[nameof(IconSound)];
+    public Sprite IconMuted => sprites[nameof(IconMuted)];
+    public Sprite WinWindow => sprites[nameof(WinWindow)];
+    public Sprite Rays => sprites[nameof(Rays)];
+    public Sprite LossStamp => sprites[nameof(LossStamp)];
+    public Sprite NewLevelPanel => sprites[nameof(NewLevelPanel)];
+    public Sprite LevelBadge => sprites[nameof(LevelBadge)];
+    public Sprite Wheel => sprites[nameof(Wheel)];
+    public Sprite WheelPointer => sprites[nameof(WheelPointer)];
+    public Sprite MapBackground => sprites[nameof(MapBackground)];
+    public Sprite MapGlow => sprites[nameof(MapGlow)];
+    public Sprite LevelFaceLocked => sprites[nameof(LevelFaceLocked)];
+    public Sprite LockedTicket => sprites[nameof(LockedTicket)];
+    public Sprite NoticePill => sprites[nameof(NoticePill)];
+    public Sprite CoinHeap => sprites[nameof(CoinHeap)];
+    public Sprite ButtonPillRed => sprites[nameof(ButtonPillRed)];
+    public Sprite IconReset => sprites[nameof(IconReset)];
+    public Sprite IconVideo => sprites[nameof(IconVideo)];
+
+    /// <summary>The face of an open level button of a ticket type (1 to 4), in its colours.</summary>
+    public Sprite LevelFace(int type) => sprites[LevelFaceName(type)];
+
+    private static string SymbolName(string key) => "Symbol-" + key;
+    private static string FrontName(int type) => $"Card{type}-Front";
+    private static string BackName(int type) => $"Card{type}-Back";
+    private static string CoverName(int type) => $"Card{type}-Cover";
+    private static string LevelFaceName(int type) => $"LevelFace{type}";
+}
+
+/// <summary>The printed faces and the foil of one ticket type.</summary>
+public sealed record CardSprites(Sprite Front, Sprite Back, Sprite Cover);
+
+/// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>
+internal sealed record CardArt(Action<Canvas> DrawFront, Action<Canvas> DrawBack, Action<Canvas> DrawCover);
+
+/// <summary>A family of symbols drawn by one recipe, each <see cref="Size"/> pixels square.</summary>
+internal sealed record SymbolSet(IReadOnlyList<string> Keys, int Size, Action<Canvas, string> Draw);

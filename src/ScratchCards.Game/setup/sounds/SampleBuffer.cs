@@ -1,0 +1,52 @@
+using ScratchCards.Engine;
+
+namespace ScratchCards.Game.Setup.Sounds;
+
+/// <summary>
+/// A clip being mixed, in doubles so layered voices can overlap freely; <see cref="ToSamples"/> levels and
+/// edge-fades it once at the end.
+/// </summary>
+internal sealed class SampleBuffer
+{
+    public const int Rate = 44100;
+
+    // Clips leave at one peak so the game's per-sound volumes are the balance to tune; a clip whose volume
+    // the game drives to full on its own asks for less.
+    private const double FullPeak = 0.8;
+
+    private readonly double[] samples;
+
+    public SampleBuffer(double seconds) => samples = new double[SampleOf(seconds)];
+
+    public int Length => samples.Length;
+
+    public ref double this[int index] => ref samples[index];
+
+    public static int SampleOf(double seconds) => (int)Math.Round(seconds * Rate);
+
+    public static double Time(int index) => index / (double)Rate;
+
+    /// <summary>Where a voice starting at <paramref name="start"/> and lasting <paramref name="seconds"/> writes, cut off at the clip's end.</summary>
+    public Span<double> Window(double start, double seconds)
+    {
+        int first = Math.Min(SampleOf(start), samples.Length);
+        return samples.AsSpan(first, Math.Min(SampleOf(seconds), samples.Length - first));
+    }
+
+    /// <summary>A clip of <paramref name="seconds"/> whose samples <paramref name="make"/> mixes into a fresh
+    /// buffer when they are first wanted: by a host with a sound device, never by a headless run.</summary>
+    public static AudioClip Clip(string name, double seconds, Func<SampleBuffer, float[]> make) =>
+        new(name, SampleOf(seconds), Rate, () => make(new SampleBuffer(seconds)));
+
+    /// <summary>The finished samples: edges faded and the loudest peak at <paramref name="peak"/>.</summary>
+    public float[] ToSamples(double fadeIn, double fadeOut, double peak = FullPeak)
+    {
+        Envelopes.FadeEdges(samples, SampleOf(fadeIn), SampleOf(fadeOut));
+        double loudest = 0;
+        foreach (double s in samples) loudest = Math.Max(loudest, Math.Abs(s));
+        double gain = loudest > 0 ? peak / loudest : 0;
+        var output = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) output[i] = (float)(samples[i] * gain);
+        return output;
+    }
+}
