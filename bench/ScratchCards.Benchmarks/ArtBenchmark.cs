@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Types;
 
 namespace ScratchCards.Benchmarks;
 
@@ -20,7 +21,7 @@ public class ArtBenchmark
     public float Scale { get; set; }
 
     [GlobalSetup]
-    public void Setup() => sprite = GameScene.Sprites.Single(s => s.Name == Name);
+    public void Setup() => sprite = StandardTickets.Catalogue.Sprites.Single(s => s.Name == Name);
 
     [Benchmark]
     public SpritePixels Draw() => sprite.Draw(Scale);

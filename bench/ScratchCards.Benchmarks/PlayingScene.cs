@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Types;
 
 namespace ScratchCards.Benchmarks;
 
@@ -13,7 +14,7 @@ internal static class PlayingScene
         var day = new DateOnly(2026, 12, 22);
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("LastBonus", day.DayOfYear);
-        var scene = GameScene.Create(new SceneServices(new MemoryLog(), prefs, new RecordingAnalytics(), 1, () => day));
+        var scene = GameScene.Create(new SceneServices(new MemoryLog(), prefs, new RecordingAnalytics(), 1, () => day), StandardTickets.Catalogue);
         scene.Frame(FrameTime);
         var canvas = scene.Roots.Single(r => r.GameObject.Name == "Canvas");
         canvas.Find("LevelUI/LevelScroll/Content/LevelButton1")!.GameObject.GetComponent<Button>()!.Click();

@@ -1,4 +1,6 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Platform;
+using ScratchCards.Game.Types;
 using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
@@ -27,12 +29,12 @@ public static class Program
         {
             var dataDirectory = DataFolder.Resolve(options.DataDirectory);
             var prefs = new FilePreferenceStore(dataDirectory, log);
-            var services = new SceneServices(log, prefs, new FileAnalytics(dataDirectory, log, ledger: prefs),
+            var services = new SceneServices(log, prefs, new FileAnalytics(dataDirectory, log, keptLedger: new SaveGame(prefs).AnalyticsLedger),
                 options.Seed, () => DateOnly.FromDateTime(DateTime.Now))
             {
                 Settings = new FilePreferenceStore(dataDirectory, log, "settings.txt"),
             };
-            return Game.Setup.GameScene.Create(services);
+            return Game.Setup.GameScene.Create(services, StandardTickets.Catalogue);
         });
 
         // A window that failed to open has nothing to close: raylib would crash trying.
@@ -44,7 +46,7 @@ public static class Program
 
         try
         {
-            using var renderer = new SceneRenderer(Game.Setup.GameScene.Sprites);
+            using var renderer = new SceneRenderer(StandardTickets.Catalogue.Sprites);
             var scene = building.GetAwaiter().GetResult();
             try
             {

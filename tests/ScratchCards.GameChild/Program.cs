@@ -1,8 +1,10 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Types;
 
 // The resume test starts this on a folder: it plays the real game headless on the real file stores, chooses
 // ticket type 1, scratches until the bet is taken and the ticket stored, says "paid", and plays on until it
@@ -11,7 +13,7 @@ var log = new ConsoleLog();
 var prefs = new FilePreferenceStore(args[0], log);
 var today = DateOnly.FromDateTime(DateTime.Now);
 prefs.SetInt("LastBonus", today.DayOfYear);
-var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log, ledger: prefs), 7, () => today));
+var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log, keptLedger: new SaveGame(prefs).AnalyticsLedger), 7, () => today), StandardTickets.Catalogue);
 
 void Frame() => scene.Frame(1f / 60f);
 Vector2 At(GameObject go) => scene.MainCamera!.WorldToScreen(go.Transform.Position);
@@ -31,7 +33,7 @@ while (ScratchTracker.instance is not { myState: ScratchTracker.TicketState.READ
 var cover = At(ScratchTracker.instance.GameObject);
 scene.Input.PointerDown(cover);
 Frame();
-for (var x = 0; prefs.GetInt(TicketJournal.TypeKey) == 0; x++)
+for (var x = 0; prefs.GetInt(SaveSchema.TicketType) == 0; x++)
 {
     scene.Input.PointerMove(cover + new Vector2(x % 2 == 0 ? 25 : -25, 0));
     Frame();

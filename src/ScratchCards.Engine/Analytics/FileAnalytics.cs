@@ -8,17 +8,14 @@ namespace ScratchCards.Engine;
 /// send later. The queue holds only the events and a per-run session id, never the settings. A failed write
 /// drops that event, is reported once, and the game goes on. A kill or a full disk can leave a last line cut
 /// short; the next write ends it first, so an uploader reads line by line and skips what does not parse.
-/// Given the store that keeps the coins, it numbers each resource event in that store, in the same write as the
-/// change the event reports, and queues the line before that write: a kill between the two leaves the queue's
-/// last numbered line one past the store's number, and the next launch takes that line back out, so the queue
-/// counts exactly the changes the store kept.
+/// A resource event may carry the number the game gave it in its coin ledger, stored with the change it reports
+/// just after its line is queued: given the number the store kept at launch, the client takes back out a last line
+/// numbered one past it, queued by a run killed before its change was stored, so the queue counts exactly the
+/// changes the store kept.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
     internal const string QueueName = "analytics-queue.jsonl";
-
-    /// <summary>The store key holding the number of the last resource event whose change the store keeps.</summary>
-    public const string LedgerKey = "AnalyticsLedger";
 
     private const string LedgerField = "ledger";
 
@@ -28,22 +25,20 @@ public sealed class FileAnalytics : IAnalytics
     private readonly string dataDirectory;
     private readonly ILog log;
     private readonly TimeProvider clock;
-    private readonly IPreferenceStore? ledger;
     private readonly string session = Guid.NewGuid().ToString("D");
     private bool warned;
     private bool lastLineEnded;
 
-    /// <summary>The queue in <paramref name="dataDirectory"/>; <paramref name="ledger"/> is the store that keeps the coins, if resource events are to be numbered in it.</summary>
-    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, IPreferenceStore? ledger = null)
+    /// <summary>The queue in <paramref name="dataDirectory"/>; <paramref name="keptLedger"/> is the number of the last coin event whose change the store keeps, if the game numbers them.</summary>
+    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, int? keptLedger = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         this.dataDirectory = dataDirectory;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
-        this.ledger = ledger;
         QueuePath = Path.Combine(dataDirectory, QueueName);
         Settings = AnalyticsSettings.Load(dataDirectory, log);
-        if (ledger is not null) TakeBackUnkept(ledger.GetInt(LedgerKey));
+        if (keptLedger is { } kept) TakeBackUnkept(kept);
     }
 
     internal string QueuePath { get; }
@@ -57,22 +52,8 @@ public sealed class FileAnalytics : IAnalytics
 
     public void Design(string eventId) => Append(AnalyticsEvent.Design(eventId));
 
-    /// <summary>Call it inside the store batch that holds the change, so that the two are kept together or not at all.</summary>
-    public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId)
-    {
-        var e = AnalyticsEvent.Resource(flow, currency, amount, itemType, itemId);
-        if (ledger is null)
-        {
-            Append(e);
-            return;
-        }
-        using (ledger.Batch())
-        {
-            var number = ledger.GetInt(LedgerKey) + 1;
-            ledger.SetInt(LedgerKey, number);
-            Append(e, number);
-        }
-    }
+    public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null) =>
+        Append(AnalyticsEvent.Resource(flow, currency, amount, itemType, itemId), ledger);
 
     private void Append(AnalyticsEvent e, int? number = null)
     {

@@ -22,5 +22,7 @@ public interface IAnalytics
     void Initialize();
     void Progression(ProgressionStatus status, string progression01, string progression02);
     void Design(string eventId);
-    void Resource(FlowType flow, string currency, float amount, string itemType, string itemId);
+
+    /// <param name="ledger">The number the game gave this coin event in its ledger, if it keeps one.</param>
+    void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null);
 }

@@ -14,6 +14,6 @@ public sealed class RecordingAnalytics : IAnalytics
 
     public void Design(string eventId) => events.Add(AnalyticsEvent.Design(eventId));
 
-    public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId) =>
+    public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null) =>
         events.Add(AnalyticsEvent.Resource(flow, currency, amount, itemType, itemId));
 }

@@ -138,11 +138,22 @@ public sealed class Scene
         return found;
     }
 
+    /// <summary>Raised once the scene has been torn down, for what its host made with it (the game's session) to end too.</summary>
+    public event Action? Unloaded;
+
     /// <summary>Tears the whole scene down at once: every object is disabled and destroyed.</summary>
     public void Unload()
     {
         pendingDestroy.Clear();
-        foreach (var root in roots.ToArray()) DestroyNow(root.GameObject);
+        try
+        {
+            foreach (var root in roots.ToArray()) DestroyNow(root.GameObject);
+        }
+        finally
+        {
+            Unloaded?.Invoke();
+            Unloaded = null;
+        }
     }
 
     /// <summary>

@@ -18,19 +18,13 @@ public sealed class BetButton : Behaviour
     public static event BetAction? BetButtonPress;
 
     /// <summary>The bet table of the ticket type in play (the settings row itself); null before the first.</summary>
-    public static IReadOnlyList<int>? betStructure { get; private set; }
+    public static IReadOnlyList<int>? betStructure => GameSession.Current?.BetTable;
 
     /// <summary>Position of the current bet in <see cref="betStructure"/>.</summary>
-    public static int betIdx { get; private set; }
+    public static int betIdx => GameSession.Current?.BetIndex ?? 0;
 
     /// <summary>The selected bet, read afresh each time.</summary>
-    public static int currentBet => betStructure is { } bets ? bets[betIdx] : 0;
-
-    internal static void ResetShared()
-    {
-        betStructure = null;
-        betIdx = 0;
-    }
+    public static int currentBet => GameSession.Current?.CurrentBet ?? 0;
 
     public TextLabel label { get; set; } = null!;
     public Button myButton { get; private set; } = null!;
@@ -59,8 +53,7 @@ public sealed class BetButton : Behaviour
 
     public void LoadStructure(int levelID)
     {
-        betStructure = SetupSettings.GetLevelBetStructure(levelID);
-        betIdx = betStructure.Count - 1;
+        GameSession.Current!.ChooseType(levelID);
         SetLabel();
     }
 
@@ -71,7 +64,7 @@ public sealed class BetButton : Behaviour
         for (var i = 0; i < bets.Count; i++)
         {
             if (bets[i] != bet) continue;
-            betIdx = i;
+            GameSession.Current!.SelectBet(i);
             SetLabel();
             return;
         }
@@ -79,11 +72,12 @@ public sealed class BetButton : Behaviour
 
     public void FadeOutButton() => myButton.Interactable = false;
 
-    public void FadeInButton() => myButton.Interactable = true;
+    /// <summary>A ticket is ready; one that came back paid keeps the bet it was bought at.</summary>
+    public void FadeInButton() => myButton.Interactable = !GameSession.Current!.TicketPaid;
 
     public void SetLabel() => label.Text = "$" + currentBet.ToString(CultureInfo.InvariantCulture);
 
-    public void shiftBetLeft() => betIdx = (betIdx + 1) % betStructure!.Count;
+    public void shiftBetLeft() => GameSession.Current!.SelectBet((betIdx + 1) % betStructure!.Count);
 
     private void OnTap()
     {

@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Prizes;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Tickets;
@@ -7,9 +8,9 @@ using ScratchCards.Game.UI;
 namespace ScratchCards.Game.Economy;
 
 /// <summary>
-/// Owns the coin balance: loads it at creation (a first launch or an emptied purse gives 100), takes the bet
-/// at a ticket's first scratched pixel, adds wins and bonuses, stores the balance after every change and
-/// reports each change to analytics. Every change is shown by a count from the old to the new number,
+/// The coin balance's keeper on screen: at creation a first launch or an emptied purse gets 100, at a ticket's first
+/// scratched pixel the bet is taken, and wins and bonuses are added, each through the session, which stores the
+/// balance and reports the change in one write. Every change is shown by a count from the old to the new number,
 /// with streaming coins and a tick (silent while on the level map).
 /// </summary>
 public sealed class Cashier : Behaviour
@@ -20,22 +21,7 @@ public sealed class Cashier : Behaviour
     public static event MoneyAction? MoneySpent;
 
     /// <summary>The coin balance; others see it only through <see cref="IsEnoughMoney"/>.</summary>
-    private static int balance;
-
-    /// <summary>
-    /// The ticket on the table was paid for before the game last closed: its bet is not taken again, and it
-    /// may be played whatever the balance is now.
-    /// </summary>
-    internal static bool prepaid { get; set; }
-
-    internal static void ResetShared()
-    {
-        balance = 0;
-        prepaid = false;
-    }
-
-    private const string BalanceKey = "Balance";
-    private const string Currency = "PrimaryCurrency";
+    private static int balance => GameSession.Current?.Balance ?? 0;
 
     public ParticleEmitter myParticles { get; set; } = null!;
 
@@ -47,8 +33,11 @@ public sealed class Cashier : Behaviour
     public AudioSource myAudio { get; private set; } = null!;
     public bool quietMode { get; private set; } = true;
 
-    /// <summary>Whether the balance covers the current bet. Asked at the first touch of a ready ticket.</summary>
-    public static bool IsEnoughMoney() => prepaid || CanAfford(BetButton.currentBet);
+    /// <summary>
+    /// Whether the balance covers the current bet, or the ticket on the table was paid for before the game last
+    /// closed. Asked at the first touch of a ready ticket.
+    /// </summary>
+    public static bool IsEnoughMoney() => GameSession.Current?.CanPlay ?? false;
 
     /// <summary>Whether the balance covers a bet; the shop asks it of the other bets to tell what is still playable.</summary>
     public static bool CanAfford(int bet) => balance >= bet;
@@ -86,63 +75,28 @@ public sealed class Cashier : Behaviour
 
     protected override void Start() => UpdateText();
 
-    private void GetBalance()
-    {
-        balance = Scene.Prefs.GetInt(BalanceKey);
-        if (balance != 0) return;
-        balance = 100;
-        // A first launch's 100 is where the queue's coins count from; a purse refilled after it was emptied is a
-        // gain like any other, so it is stored and reported.
-        if (Scene.Prefs.Has(BalanceKey)) Keep(FlowType.Source, balance, "Bonus", "empty_purse");
-    }
+    private static void GetBalance() => GameSession.Current!.RefillEmptyPurse();
 
-    public void DeductOnScratchStart()
+    public void DeductOnScratchStart() => GameSession.Current!.Buy(bet =>
     {
-        if (prepaid)
-        {
-            prepaid = false;
-            return;
-        }
-        var bet = BetButton.currentBet;
-        Count(balance - bet, 0.5f);
+        StartRoutine(UpdateMoneyTabel(balance + bet, balance, 0.5f));
         MoneySpent?.Invoke(bet);
-        Keep(FlowType.Sink, bet, "Gameplay", "card_scratch");
-    }
+    });
 
-    public void AddOnWin(int amount)
-    {
-        Count(Sum(balance, amount), 1.0f);
-        Keep(FlowType.Source, amount, "Gameplay", "some_win");
-    }
+    public void AddOnWin(int amount) => Credit(amount, 1.0f, "Gameplay", "some_win");
 
     public void AddBonus(int amount)
     {
-        Count(Sum(balance, amount), 0.5f);
-        Keep(FlowType.Source, amount, "Bonus", "daily_bonus");
+        Credit(amount, 0.5f, "Bonus", "daily_bonus");
         UpdateText();
     }
 
-    private void Count(int newBalance, float seconds)
+    private void Credit(int amount, float seconds, string itemType, string itemId)
     {
-        StartRoutine(UpdateMoneyTabel(balance, newBalance, seconds));
-        balance = newBalance;
+        var before = balance;
+        GameSession.Current!.Credit(amount, itemType, itemId);
+        StartRoutine(UpdateMoneyTabel(before, balance, seconds));
     }
-
-    /// <summary>
-    /// The balance and the event that reports its change are stored in one write (the queue numbers the event in
-    /// it), so a crash leaves both or neither, and the queue's coins always add up to the stored balance.
-    /// </summary>
-    private void Keep(FlowType flow, int amount, string itemType, string itemId)
-    {
-        using (Scene.Prefs.Batch())
-        {
-            Scene.Prefs.SetInt(BalanceKey, balance);
-            Scene.Analytics.Resource(flow, Currency, amount, itemType, itemId);
-        }
-    }
-
-    /// <summary>A win on a purse already at the top of the range keeps it there rather than wrapping negative.</summary>
-    private static int Sum(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
     public void GoLoud(int levelID) => quietMode = false;
 

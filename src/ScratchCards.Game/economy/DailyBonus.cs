@@ -1,5 +1,6 @@
 using System.Globalization;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 
 namespace ScratchCards.Game.Economy;
 
@@ -15,22 +16,22 @@ public sealed class DailyBonus : Behaviour
     public static event BonusMessages? DailyBonusAdded;
 
     public const int Bonus = 50;
-    private const string LastBonusKey = "LastBonus";
 
     public TextLabel myText { get; set; } = null!;
 
     protected override void Start()
     {
         var today = Scene.Today.DayOfYear;
-        if (Scene.Prefs.GetInt(LastBonusKey) == today)
+        var session = GameSession.Current!;
+        if (session.LastBonusDay == today)
         {
             DisableMe();
             return;
         }
         // The day and the coins are stored in one write: a crash between two would mark the day paid without paying it.
-        using (Scene.Prefs.Batch())
+        using (session.Batch())
         {
-            Scene.Prefs.SetInt(LastBonusKey, today);
+            session.MarkBonusDay(today);
             DailyBonusAdded?.Invoke(Bonus);
         }
         myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);

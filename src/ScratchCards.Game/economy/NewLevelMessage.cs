@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Tickets;
 
 namespace ScratchCards.Game.Economy;
@@ -22,8 +23,6 @@ public sealed class NewLevelMessage : Behaviour
     /// <summary>The new-level window sends the player back to the level map.</summary>
     public static event LevelMessage? BackToLevels;
 
-    public const string PendingKey = "PendingSpin";
-
     public GameObject panel { get; set; } = null!;
     public TextLabel levelText { get; set; } = null!;
     public GameObject button { get; set; } = null!;
@@ -37,7 +36,7 @@ public sealed class NewLevelMessage : Behaviour
     protected override void Awake()
     {
         anim = GameObject.GetComponent<Animator>()!;
-        newLevel = Math.Max(0, Scene.Prefs.GetInt(PendingKey));
+        newLevel = GameSession.Current!.PendingSpin;
     }
 
     protected override void OnEnable()
@@ -45,7 +44,6 @@ public sealed class NewLevelMessage : Behaviour
         XPTracker.XPNewLevel += NewLevelReached;
         Ticket.TicketTrashed += TrashedTicketCheck;
         Wheel.BonusAdded += WheelDone;
-        Wheel.WinBonus += SpinPaid;
     }
 
     protected override void OnDisable()
@@ -53,13 +51,12 @@ public sealed class NewLevelMessage : Behaviour
         XPTracker.XPNewLevel -= NewLevelReached;
         Ticket.TicketTrashed -= TrashedTicketCheck;
         Wheel.BonusAdded -= WheelDone;
-        Wheel.WinBonus -= SpinPaid;
     }
 
     // A spin left pending by the last launch opens at once, over the map, unless its ticket comes back first.
     protected override void Start()
     {
-        if (newLevel != 0 && Scene.Prefs.GetInt(TicketJournal.TypeKey) == 0) Open();
+        if (newLevel != 0 && GameSession.Current!.Ticket.Type == 0) Open();
     }
 
     /// <summary>The spin is already stored as pending: the tracker keeps it with the bet that reached the level.</summary>
@@ -87,12 +84,9 @@ public sealed class NewLevelMessage : Behaviour
         anim.SetTrigger("show");
     }
 
-    /// <summary>The prize is being paid (in one write with the balance): the spin is no longer owed.</summary>
-    private void SpinPaid(int amount) => Scene.Prefs.SetInt(PendingKey, 0);
-
     public void WheelDone(int flag)
     {
-        Scene.Prefs.SetInt(PendingKey, 0);
+        GameSession.Current!.SpinDone();
         button.SetActive(true);
         wheelOfFortune.GetComponent<Animator>()!.SetTrigger("Hide");
     }

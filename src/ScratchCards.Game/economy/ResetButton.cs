@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 
 namespace ScratchCards.Game.Economy;
 
@@ -10,7 +11,7 @@ public sealed class ResetButton : Behaviour
 {
     public void ResetStats()
     {
-        Scene.Prefs.DeleteAll();
+        GameSession.Current!.EraseProgress();
         Scene.Quit();
     }
 }

@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 
 namespace ScratchCards.Game.Economy;
 
@@ -19,7 +20,7 @@ public sealed class UnlockShowcase : Behaviour
     // A spin left pending by the last launch opens the window without a new level being announced.
     protected override void Awake()
     {
-        if (Scene.Prefs.GetInt(NewLevelMessage.PendingKey) is > 0 and var pending) Show(pending);
+        if (GameSession.Current!.PendingSpin is > 0 and var pending) Show(pending);
     }
 
     protected override void OnEnable()

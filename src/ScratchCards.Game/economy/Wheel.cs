@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 
 namespace ScratchCards.Game.Economy;
 
@@ -64,7 +65,12 @@ public sealed class Wheel : Behaviour
         if (prize > 0)
         {
             // The prize and the end of its pending spin are stored together, so a crash pays it once.
-            using (Scene.Prefs.Batch()) WinBonus?.Invoke(prize);
+            var session = GameSession.Current!;
+            using (session.Batch())
+            {
+                session.SpinPaid();
+                WinBonus?.Invoke(prize);
+            }
             yield return Wait.ForSeconds(1f);
             yield return Wait.ForSeconds(1.5f);
         }

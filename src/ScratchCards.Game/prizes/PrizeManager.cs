@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Tickets;
 
@@ -36,21 +37,10 @@ public abstract class PrizeManager : Behaviour
     /// <summary>Where the random source stood when this rule began to draw: the outcome follows from it.</summary>
     public GameRandomState drawState { get; private set; }
 
-    /// <summary>
-    /// Set before a ticket that was paid for is dealt again: its rule starts its draws from here, so the
-    /// same card comes back. Taken by the next rule that starts.
-    /// </summary>
-    internal static GameRandomState? resumeDraws { get; set; }
-
-    /// <summary>Draws the outcome and lays out the card, from the stored state of a resumed ticket if there is one.</summary>
+    /// <summary>Draws the outcome and lays out the card; a ticket that comes back paid draws from where it first did.</summary>
     protected sealed override void Start()
     {
-        if (resumeDraws is { } resumed)
-        {
-            Scene.Random.State = resumed;
-            resumeDraws = null;
-        }
-        drawState = Scene.Random.State;
+        drawState = GameSession.Current!.Deal(Scene.Random);
         LayOut();
     }
 
@@ -61,7 +51,12 @@ public abstract class PrizeManager : Behaviour
 
     protected override void OnDisable() => ScratchTracker.onScratchDone -= DefinePrizes;
 
-    protected void OnPrizeMessage(int amount) => PrizeMessage?.Invoke(amount);
+    /// <summary>Announces the multiplier; a loss pays nothing, so its ticket is settled with the announcement.</summary>
+    protected void OnPrizeMessage(int amount)
+    {
+        PrizeMessage?.Invoke(amount);
+        GameSession.Current!.Reveal(amount);
+    }
 
     protected void OnPrizeIconNotifier(string name)
     {

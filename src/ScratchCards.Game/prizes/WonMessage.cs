@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 
 namespace ScratchCards.Game.Prizes;
@@ -37,7 +38,12 @@ public sealed class WonMessage : Behaviour
     /// <summary>The payout and the end of its ticket are stored together, so a crash pays it once.</summary>
     public void CountMoney()
     {
-        using (Scene.Prefs.Batch()) WonPrizeNotifier?.Invoke(Payout(multiplier));
+        var session = GameSession.Current!;
+        using (session.Batch())
+        {
+            session.SettleTicket();
+            WonPrizeNotifier?.Invoke(Payout(multiplier));
+        }
     }
 
     public void EndMessage()

@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Prizes;
 
 namespace ScratchCards.Game.Scratch;
@@ -12,9 +13,7 @@ namespace ScratchCards.Game.Scratch;
 public sealed class AudioFXManager : Behaviour
 {
     /// <summary>The one sound manager, set when it is created.</summary>
-    public static AudioFXManager? instance { get; private set; }
-
-    internal static void ResetShared() => instance = null;
+    public static AudioFXManager? instance => GameSession.Current?.Instance<AudioFXManager>();
 
     public AudioClip buttonClick { get; set; } = null!;
     public AudioClip matchedIcons { get; set; } = null!;
@@ -24,7 +23,7 @@ public sealed class AudioFXManager : Behaviour
     // Looked up at creation, with the shared instance: other components may click from their own start-up.
     protected override void Awake()
     {
-        instance = this;
+        GameSession.Current!.SetInstance(this);
         myAudio = GameObject.GetComponent<AudioSource>()!;
     }
 

@@ -29,9 +29,11 @@ public sealed class InstaScratchButton : Behaviour
     public static event MoneyMessage? NeedMoney;
 
     /// <summary>Whether the current ticket is being or was scratched by the instant scratch.</summary>
-    public static bool WasClicked { get; private set; }
-
-    internal static void ResetShared() => WasClicked = false;
+    public static bool WasClicked
+    {
+        get => GameSession.Current?.InstantScratched ?? false;
+        private set => GameSession.Current!.InstantScratched = value;
+    }
 
     private const float SegmentsPerSecond = 7f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Tickets;
 using ScratchCards.Game.UI;
@@ -50,9 +51,7 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public static event MoneyMessage? NeedMoney;
 
     /// <summary>The tracker created last, that is the current ticket's (it may since have been destroyed).</summary>
-    public static ScratchTracker? instance { get; private set; }
-
-    internal static void ResetShared() => instance = null;
+    public static ScratchTracker? instance => GameSession.Current?.Instance<ScratchTracker>();
 
     public enum TicketState { SCRATCHING = 0, BACK = 1, COMPLETED = 2, FLYING = 3, READY = 4, NOMONEY = 5 }
 
@@ -74,7 +73,7 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public Vector3 oldPos { get; private set; }
     public TicketState myState { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameSession.Current!.SetInstance(this);
 
     protected override void OnEnable()
     {
@@ -169,11 +168,7 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     private void EventPusher()
     {
         if (previousScratchCompleted == 0f && scratchCompleted != 0f)
-        {
-            // The bet and the ticket it bought are stored together, so a crash keeps both or neither.
-            using (Scene.Prefs.Batch())
-                foreach (var h in ScratchStartHandlers.Raise()) h();
-        }
+            foreach (var h in ScratchStartHandlers.Raise()) h();
         if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && ScratchDoneHandlers.Count > 0)
         {
             clearMask.SetActive(true);

@@ -3,6 +3,7 @@ using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup.Tickets;
 using ScratchCards.Game.UI;
 
 namespace ScratchCards.Game.Setup;
@@ -15,16 +16,14 @@ namespace ScratchCards.Game.Setup;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Every sprite the scene may show, for the host to draw ahead of their first showing.</summary>
-    public static IReadOnlyCollection<Sprite> Sprites => SceneContent.Art.All;
-
     /// <summary>Every sound the scene may play, for a host with a sound device to synthesise ahead of play.</summary>
     public static IReadOnlyList<AudioClip> Clips => SceneContent.Sounds.All;
 
-    public static Scene Create(SceneServices services)
+    /// <summary>The scene of a game with the ticket types of <paramref name="catalogue"/>, started, its session current until it is unloaded.</summary>
+    public static Scene Create(SceneServices services, TicketCatalogue catalogue)
     {
-        SharedValues.Reset();
         var scene = new Scene(services);
+        GameSession.Open(scene, catalogue.Terms);
         scene.Root("Settings").AddComponent<SetupSettings>();
 
         var camera = scene.Root("Main Camera", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
@@ -43,26 +42,24 @@ public static class GameScene
 
         var canvas = scene.Root("Canvas", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
         canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);
-        var cashier = GameScreen.Make(canvas);
-        LevelMap.Make(canvas).source = cashier.GameObject.GetComponent<TextLabel>()!;
-        NewLevelWindow.Make(canvas);
+        var cashier = GameScreen.Make(canvas, catalogue);
+        LevelMap.Make(canvas, catalogue).source = cashier.GameObject.GetComponent<TextLabel>()!;
+        NewLevelWindow.Make(canvas, catalogue);
         Popups.Bonus(canvas);
         Hud.Speaker(scene);
-        Journal(scene, canvas);
+        Resume(scene, canvas);
         scene.Start();
         return scene;
     }
 
-    /// <summary>Made after the screens, so its handlers follow their buttons' and have the last word.</summary>
-    private static void Journal(Scene scene, GameObject canvas)
+    private static void Resume(Scene scene, GameObject canvas)
     {
         var levels = new List<LevelButton>();
         canvas.GetComponentsInChildren(levels);
-        scene.Root("TicketJournal").AddComponent<TicketJournal>(j =>
+        scene.Root("TicketResume").AddComponent<TicketResume>(r =>
         {
-            j.levelButtons = [.. levels.OrderBy(b => b.levelID).Select(b => b.GameObject.GetComponent<Button>()!)];
-            j.bet = canvas.GetComponentInChildren<BetButton>()!;
-            j.back = canvas.GetComponentInChildren<BackButton>()!;
+            r.levelButtons = [.. levels.OrderBy(b => b.levelID).Select(b => b.GameObject.GetComponent<Button>()!)];
+            r.bet = canvas.GetComponentInChildren<BetButton>()!;
         });
     }
 }

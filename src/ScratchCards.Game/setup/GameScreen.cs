@@ -21,10 +21,7 @@ namespace ScratchCards.Game.Setup;
 /// </summary>
 internal static class GameScreen
 {
-    /// <summary>The ticket types in type order; the dispenser's templates and the simulation are made from them.</summary>
-    public static readonly IReadOnlyList<TicketKind> Kinds = [FruitTicket.Kind, PairsTicket.Kind, GardenTicket.Kind, LotteryTicket.Kind];
-
-    public static Cashier Make(GameObject canvas)
+    public static Cashier Make(GameObject canvas, TicketCatalogue catalogue)
     {
         var screen = canvas.Child("GameUI");
         screen.Transform.Size = new Vector2(Layout.Width, Layout.Height);
@@ -36,7 +33,7 @@ internal static class GameScreen
         Hud.Back(screen);
         Hud.Bet(screen);
         Hud.Instant(screen);
-        Dispenser(screen);
+        Dispenser(screen, catalogue);
         Dialogs.Make(screen);
         Popups.Notice(screen);
         ShopScreen.Make(screen);
@@ -45,6 +42,6 @@ internal static class GameScreen
     }
 
     /// <summary>The dispenser at the table's edge, with one template per ticket type.</summary>
-    public static TicketSpowner Dispenser(GameObject parent) =>
-        parent.Child("Dispenser", Layout.Dispenser.X, Layout.Dispenser.Y).AddComponent<TicketSpowner>(d => d.tickets = [.. Kinds.Select(TicketShape.Make)]);
+    public static TicketSpowner Dispenser(GameObject parent, TicketCatalogue catalogue) =>
+        parent.Child("Dispenser", Layout.Dispenser.X, Layout.Dispenser.Y).AddComponent<TicketSpowner>(d => d.tickets = [.. catalogue.Kinds.Select(TicketShape.Make)]);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
+using ScratchCards.Game.Setup.Tickets;
 using ScratchCards.Game.UI;
 using static ScratchCards.Game.Setup.SceneKit;
 
@@ -13,7 +14,6 @@ namespace ScratchCards.Game.Setup;
 /// </summary>
 internal static class LevelList
 {
-    private const int Types = 4;
     private const float ButtonHeight = 440;
     private const float Pitch = 480;
     private const float PictureWidth = 232;
@@ -21,28 +21,28 @@ internal static class LevelList
 
     private static readonly float ViewHeight = LevelMap.ListTop - LevelMap.ListBottom;
     private static readonly float Margin = (ViewHeight - ButtonHeight) / 2;
-    private static readonly float ContentHeight = ViewHeight + (Types - 1) * Pitch;
     private static readonly Color LockedInk = Color.FromHex(0xE6E9EF);
     private static readonly Color Outline = Color.FromHex(0x160C2A, 0.85f);
 
-    public static LevelScroll Make(GameObject map, GameObject resetDialog)
+    public static LevelScroll Make(GameObject map, GameObject resetDialog, TicketCatalogue catalogue)
     {
+        var contentHeight = ViewHeight + (catalogue.Count - 1) * Pitch;
         var art = SceneContent.Art;
         var viewport = map.Child("LevelScroll", 0, (LevelMap.ListTop + LevelMap.ListBottom) / 2);
         viewport.Transform.Size = new Vector2(Layout.Width, ViewHeight);
         var view = viewport.AddComponent<ScrollView>();
         viewport.AddComponent<RectClip>();
         var content = viewport.Child("Content");
-        content.Transform.Size = new Vector2(Layout.Width, ContentHeight);
+        content.Transform.Size = new Vector2(Layout.Width, contentHeight);
         view.Content = content.Transform;
         view.NormalizedPosition = 1f;
 
-        var top = ContentHeight / 2;
+        var top = contentHeight / 2;
         var title = content.Label("Title", "CHOOSE YOUR TICKET", 78, Gold, Order + 3, 0, top - Margin * 0.55f);
         title.Outline = Color.FromHex(0x2A0B4A);
         content.Label("Subtitle", "Every level opens a new ticket!", 44, Cream, Order + 3, 0, top - Margin * 0.55f - 95).Outline = Outline;
-        for (var type = 1; type <= Types; type++)
-            Button(content, art, type, top - Margin - ButtonHeight / 2 - (type - 1) * Pitch);
+        foreach (var kind in catalogue.Kinds)
+            Button(content, art, kind, top - Margin - ButtonHeight / 2 - (kind.Type - 1) * Pitch);
         ResetControl(content, art, resetDialog, -top + Margin * 0.5f);
 
         viewport.AddComponent<Scrollbar>(b =>
@@ -52,11 +52,12 @@ internal static class LevelList
             b.TrackColor = Color.Black.WithAlpha(0.3f);
             b.Width = 14;
         });
-        return viewport.AddComponent<LevelScroll>();
+        return viewport.AddComponent<LevelScroll>(s => s.stepsNumber = catalogue.Count);
     }
 
-    private static void Button(GameObject content, GameArt art, int type, float y)
+    private static void Button(GameObject content, GameArt art, TicketKind kind, float y)
     {
+        var type = kind.Type;
         var go = content.Child("LevelButton" + type, 0, y);
         var face = go.Picture(art.LevelFaceLocked, Order, 960, ButtonHeight);
         face.RaycastTarget = true;
@@ -68,9 +69,9 @@ internal static class LevelList
         picture.Picture("Shadow", art.CardShadow, Order + 1, 8, -10, 250, 376);
         var ticket = picture.Picture("Picture", art.LockedTicket, Order + 2, 0, 0, PictureWidth, PictureWidth * CardGeometry.Height / CardGeometry.Width);
         // The foil lies where the type keeps it, on the locked card as on the open one.
-        var geometry = CardGeometry.ByType[type - 1];
+        var geometry = kind.Geometry;
         var scale = PictureWidth / CardGeometry.Width;
-        picture.Picture("Cover", art.Card(type).Cover, Order + 3, geometry.CoverCentre.X * scale, geometry.CoverCentre.Y * scale,
+        picture.Picture("Cover", kind.Art.Cover, Order + 3, geometry.CoverCentre.X * scale, geometry.CoverCentre.Y * scale,
             geometry.Cover.Width * scale, geometry.Cover.Height * scale);
         var level = go.Label("Level", "", 96, LockedInk, Order + 4, 72, 62);
         level.Outline = Outline;
@@ -85,8 +86,8 @@ internal static class LevelList
             b.betsLabel = bets;
             b.button = face;
             b.ticket = ticket;
-            b.openButton = art.LevelFace(type);
-            b.openTicket = art.Card(type).Front;
+            b.openButton = kind.Art.LevelFace;
+            b.openTicket = kind.Art.Front;
             b.openButtonColor = Color.White;
         });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
+using ScratchCards.Game.Setup.Tickets;
 using ScratchCards.Game.UI;
 using static ScratchCards.Game.Setup.SceneKit;
 
@@ -19,7 +20,7 @@ internal static class LevelMap
     public const float ListBottom = -Layout.Height / 2;
 
     /// <summary>Returns the header's balance, which the scene ties to the cashier's.</summary>
-    public static TextMirror Make(GameObject canvas)
+    public static TextMirror Make(GameObject canvas, TicketCatalogue catalogue)
     {
         var art = SceneContent.Art;
         var map = canvas.Child("LevelUI");
@@ -32,7 +33,7 @@ internal static class LevelMap
         map.Picture("TopBar", art.TopBar, Layers.Hud, 0, Layout.TopBarY);
         var balance = Hud.BalanceDisplay(map).AddComponent<TextMirror>();
         Hud.Experience(map, passive: true);
-        var list = LevelList.Make(map, ResetDialog.Make(map));
+        var list = LevelList.Make(map, ResetDialog.Make(map), catalogue);
 
         // Catches the taps that would reach the list while the map leaves.
         var shield = map.Child("Shield");

@@ -4,6 +4,7 @@ using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Sounds;
+using ScratchCards.Game.Setup.Tickets;
 using static ScratchCards.Game.Setup.SceneKit;
 
 namespace ScratchCards.Game.Setup;
@@ -20,7 +21,7 @@ internal static class NewLevelWindow
 
     private const int Order = Layers.Window;
 
-    public static NewLevelMessage Make(GameObject screen)
+    public static NewLevelMessage Make(GameObject screen, TicketCatalogue catalogue)
     {
         var art = SceneContent.Art;
         var sounds = SceneContent.Sounds;
@@ -40,7 +41,7 @@ internal static class NewLevelWindow
         var levelText = badge.Text("2", 128, Color.FromHex(0x5A2A00), Order + 2);
         badge.SetActive(false);
 
-        var unlocked = Unlocked(window, panel);
+        var unlocked = Unlocked(window, panel, catalogue);
         var wheel = Wheel(window, art, sounds);
         var wheelButton = window.Child("WheelButton", 0, -470);
         wheelButton.ButtonFace(art.ButtonPillGreen, Order + 3).WithClick().Clicked += () =>
@@ -97,12 +98,12 @@ internal static class NewLevelWindow
     }
 
     /// <summary>What the new level opens: the picture and the name of the ticket type it unlocks.</summary>
-    private static UnlockShowcase Unlocked(GameObject window, GameObject panel)
+    private static UnlockShowcase Unlocked(GameObject window, GameObject panel, TicketCatalogue catalogue)
     {
         var unlocked = panel.Child("Unlocked", 0, -40);
         var glow = unlocked.Picture("Glow", SceneContent.Art.Glow, Order + 1, 0, 0, 520, 520);
         glow.Color = Color.FromHex(0xFFD34D, 0.7f);
-        var picture = unlocked.Picture("Ticket", SceneContent.Art.Card(1).Front, Order + 2, 0, 0, 230, 230 * CardGeometry.Height / CardGeometry.Width);
+        var picture = unlocked.Picture("Ticket", catalogue[1].Art.Front, Order + 2, 0, 0, 230, 230 * CardGeometry.Height / CardGeometry.Width);
         picture.Transform.LocalRotation = -6f;
         var name = unlocked.Label("Name", "", 62, Gold, Order + 3, 0, -225);
         name.Outline = Color.FromHex(0x24104A);
@@ -113,8 +114,8 @@ internal static class NewLevelWindow
             u.group = unlocked;
             u.picture = picture;
             u.title = name;
-            u.fronts = [.. GameScreen.Kinds.Select(k => SceneContent.Art.Card(k.Type).Front)];
-            u.names = [.. GameScreen.Kinds.Select(k => k.Name)];
+            u.fronts = [.. catalogue.Kinds.Select(k => k.Art.Front)];
+            u.names = [.. catalogue.Kinds.Select(k => k.Name)];
         });
     }
 

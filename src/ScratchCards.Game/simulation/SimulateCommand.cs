@@ -7,6 +7,7 @@ using ScratchCards.Game.Prizes;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Tickets;
+using ScratchCards.Game.Types;
 using ScratchCards.Game.Types.Lottery;
 
 namespace ScratchCards.Game.Simulation;
@@ -43,7 +44,7 @@ public static class SimulateCommand
             };
             if (!ok) return Fail($"bad argument '{args[Math.Min(i, args.Length - 1)]}'");
         }
-        var types = GameScreen.Kinds.Count;
+        var types = StandardTickets.Catalogue.Count;
         if (type < 1 || type > types) return Fail($"ticket type {type} has no ticket; the types are 1 to {types}");
 
         // A throwaway run first lets the runtime finish optimising the hot path, so the figure measures
@@ -157,10 +158,11 @@ public sealed class TicketTable : IDisposable
     public TicketTable(int type, ulong seed)
     {
         var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
-        SharedValues.Reset();
+        var catalogue = StandardTickets.Catalogue;
         scene = new Scene(services);
+        GameSession.Open(scene, catalogue.Terms);
         scene.Root("Settings").AddComponent<SetupSettings>();
-        dispenser = GameScreen.Dispenser(scene.Root("Table", Layout.ScreenCentre.X, Layout.ScreenCentre.Y));
+        dispenser = GameScreen.Dispenser(scene.Root("Table", Layout.ScreenCentre.X, Layout.ScreenCentre.Y), catalogue);
         scene.Start();
         dispenser.SetTicket(type);
         onPrize = mul => last = mul;

@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Tickets;
@@ -59,11 +60,12 @@ public sealed class BackButton : Behaviour
         else GUIBackFalseAttempt?.Invoke();
     }
 
-    public void EnableButton() => myButton.Interactable = true;
+    /// <summary>A ticket lies in place; one that came back paid must be played, so it cannot be left.</summary>
+    public void EnableButton() => myButton.Interactable = !GameSession.Current!.TicketPaid;
 
     public void DisableButton() => myButton.Interactable = false;
 
-    public void InfoButtonPush(bool infoOn) => myButton.Interactable = !infoOn;
+    public void InfoButtonPush(bool infoOn) => myButton.Interactable = !infoOn && !GameSession.Current!.TicketPaid;
 
     public void BackToNewLevel()
     {

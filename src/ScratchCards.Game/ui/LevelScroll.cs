@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 
 namespace ScratchCards.Game.UI;
@@ -12,7 +13,11 @@ namespace ScratchCards.Game.UI;
 public sealed class LevelScroll : Behaviour
 {
     /// <summary>Index (ticket type − 1) of the level the map scrolls to when it next comes into view.</summary>
-    public static int currentLevelPlaying { get; set; }
+    public static int currentLevelPlaying
+    {
+        get => GameSession.Current?.LevelPlaying ?? 0;
+        set => GameSession.Current!.LevelPlaying = value;
+    }
 
     private const float SnapSpeed = 100f;
     private const float Ease = 0.2f;

@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Platform;
 
 namespace ScratchCards.Game.UI;
 
@@ -8,8 +9,6 @@ namespace ScratchCards.Game.UI;
 /// </summary>
 public sealed class SoundSwitch : Behaviour
 {
-    public const string MutedKey = "Muted";
-
     public Image icon { get; set; } = null!;
     public Sprite soundOn { get; set; } = null!;
     public Sprite soundOff { get; set; } = null!;
@@ -19,7 +18,7 @@ public sealed class SoundSwitch : Behaviour
     protected override void Awake()
     {
         GameObject.GetComponent<Button>()!.Clicked += Toggle;
-        Apply(Scene.Settings.GetInt(MutedKey) != 0);
+        Apply(new PlayerSettings(Scene.Settings).Muted);
     }
 
     protected override void Update()
@@ -30,7 +29,7 @@ public sealed class SoundSwitch : Behaviour
     public void Toggle()
     {
         Apply(!muted);
-        Scene.Settings.SetInt(MutedKey, muted ? 1 : 0);
+        new PlayerSettings(Scene.Settings).Muted = muted;
     }
 
     private void Apply(bool mute)

@@ -86,6 +86,19 @@ public sealed class AnalyticsTests : IDisposable
         QueuedLines().Where(l => l.TryGetProperty("amount", out _))
             .Sum(l => (int)l.GetProperty("amount").GetDouble() * (l.GetProperty("flow").GetString() == "source" ? 1 : -1));
 
+    // The game's side of the ledger: the next number is stored with the change, in its write, and the line carries it.
+    private static void Keep(IPreferenceStore store, FileAnalytics analytics, FlowType flow, int amount, string itemType, string itemId)
+    {
+        using (store.Batch())
+        {
+            var number = store.GetInt(LedgerKey) + 1;
+            store.SetInt(LedgerKey, number);
+            analytics.Resource(flow, "Coins", amount, itemType, itemId, number);
+        }
+    }
+
+    private const string LedgerKey = "Ledger";
+
     /// <summary>
     /// A kill after a coin event was queued but before the store wrote its change (its batch never ended): the next
     /// launch takes the line, and whatever followed it, back out, so the queue's coins add up to the stored ones.
@@ -98,21 +111,21 @@ public sealed class AnalyticsTests : IDisposable
     public void A_coin_event_is_numbered_with_its_change_and_taken_back_at_launch_if_the_change_was_never_stored(bool stored, string cutOff)
     {
         var store = new FilePreferenceStore(folder, log);
-        var analytics = new FileAnalytics(folder, log, ledger: store);
+        var analytics = new FileAnalytics(folder, log, keptLedger: 0);
         using (store.Batch())
         {
             store.SetInt("Balance", 150);
-            analytics.Resource(FlowType.Source, "Coins", 50, "Bonus", "Daily");
+            Keep(store, analytics, FlowType.Source, 50, "Bonus", "Daily");
         }
         var bet = store.Batch();
         store.SetInt("Balance", 145);
-        analytics.Resource(FlowType.Sink, "Coins", 5, "Card", "Bet");
+        Keep(store, analytics, FlowType.Sink, 5, "Card", "Bet");
         analytics.Design("In the same moment");
         if (stored) bet.Dispose();
         File.AppendAllText(QueuePath, cutOff);
 
         var again = new FilePreferenceStore(folder, log);
-        var next = new FileAnalytics(folder, log, ledger: again);
+        var next = new FileAnalytics(folder, log, keptLedger: again.GetInt(LedgerKey));
         Assert.Equal(stored ? 145 : 150, again.GetInt("Balance"));
         Assert.Equal(stored ? [1, 2] : [1], LedgerNumbers());
         Assert.Equal(again.GetInt("Balance"), 100 + QueuedCoins());
@@ -121,11 +134,11 @@ public sealed class AnalyticsTests : IDisposable
         using (again.Batch())
         {
             again.SetInt("Balance", again.GetInt("Balance") + 30);
-            next.Resource(FlowType.Source, "Coins", 30, "Gameplay", "Win");
+            Keep(again, next, FlowType.Source, 30, "Gameplay", "Win");
         }
         Assert.Equal(stored ? [1, 2, 3] : [1, 2], LedgerNumbers());
         Assert.Equal(again.GetInt("Balance"), 100 + QueuedCoins());
-        Assert.Equal(LedgerNumbers()[^1], new FilePreferenceStore(folder, log).GetInt(FileAnalytics.LedgerKey));
+        Assert.Equal(LedgerNumbers()[^1], new FilePreferenceStore(folder, log).GetInt(LedgerKey));
         Assert.Empty(log.Warnings);
     }
 
@@ -133,15 +146,12 @@ public sealed class AnalyticsTests : IDisposable
     public void A_store_erased_by_a_reset_numbers_afresh_and_the_lines_before_it_stay()
     {
         var store = new FilePreferenceStore(folder, log);
-        var analytics = new FileAnalytics(folder, log, ledger: store);
-        for (var i = 0; i < 3; i++)
-        {
-            using (store.Batch()) analytics.Resource(FlowType.Sink, "Coins", 5, "Card", "Bet");
-        }
+        var analytics = new FileAnalytics(folder, log, keptLedger: 0);
+        for (var i = 0; i < 3; i++) Keep(store, analytics, FlowType.Sink, 5, "Card", "Bet");
         store.DeleteAll();
 
         var again = new FilePreferenceStore(folder, log);
-        using (again.Batch()) new FileAnalytics(folder, log, ledger: again).Resource(FlowType.Source, "Coins", 50, "Bonus", "Daily");
+        Keep(again, new FileAnalytics(folder, log, keptLedger: again.GetInt(LedgerKey)), FlowType.Source, 50, "Bonus", "Daily");
         Assert.Equal([1, 2, 3, 1], LedgerNumbers());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
+using ScratchCards.Game.Types;
 
 namespace ScratchCards.Tests.Engine;
 
@@ -85,7 +86,7 @@ public sealed class CanvasTests
     [Fact]
     public void An_unknown_symbol_is_a_clear_error()
     {
-        Assert.Throws<KeyNotFoundException>(() => Art.Value.Symbol("lemon"));
+        Assert.Throws<KeyNotFoundException>(() => StandardTickets.Catalogue[1].Art.Symbol("lemon"));
     }
 
     [Fact]

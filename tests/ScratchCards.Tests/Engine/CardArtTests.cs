@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Setup.Art;
+using ScratchCards.Game.Types;
 using ScratchCards.Game.Types.Fruit;
 using ScratchCards.Game.Types.Garden;
 using ScratchCards.Game.Types.Lottery;
@@ -19,8 +20,8 @@ public sealed class CardArtTests
     [InlineData(4)]
     public void Every_ticket_type_has_a_front_a_back_and_an_opaque_foil_the_size_of_its_cover(int type)
     {
-        var card = Art.Card(type);
-        var cover = CardGeometry.ByType[type - 1].Cover;
+        var card = StandardTickets.Catalogue[type].Art;
+        var cover = StandardTickets.Catalogue[type].Geometry.Cover;
 
         Assert.Equal((CardGeometry.Width, CardGeometry.Height), (card.Front.Width, card.Front.Height));
         Assert.Equal((CardGeometry.Width, CardGeometry.Height), (card.Back.Width, card.Back.Height));
@@ -38,18 +39,18 @@ public sealed class CardArtTests
         }
     }
 
-    public static TheoryData<string, int> Symbols => new()
+    public static TheoryData<int, string, int> Symbols => new()
     {
-        { "die1", 150 }, { "die6", 150 },
-        { "carrot", 140 }, { "mushroom", 140 }, { "corn", 140 }, { "cabbage", 140 }, { "tomato", 140 }, { "peper", 140 },
-        { "ball", 130 },
+        { 2, "die1", 150 }, { 2, "die6", 150 },
+        { 3, "carrot", 140 }, { 3, "mushroom", 140 }, { 3, "corn", 140 }, { 3, "cabbage", 140 }, { 3, "tomato", 140 }, { 3, "peper", 140 },
+        { 4, "ball", 130 },
     };
 
     [Theory]
     [MemberData(nameof(Symbols))]
-    public void Each_symbol_key_of_the_new_tickets_is_drawn_with_a_clear_margin(string key, int size)
+    public void Each_symbol_key_of_the_new_tickets_is_drawn_with_a_clear_margin(int type, string key, int size)
     {
-        var sprite = Art.Symbol(key);
+        var sprite = StandardTickets.Catalogue[type].Art.Symbol(key);
         var pixels = sprite.Draw();
 
         Assert.Equal((size, size), (sprite.Width, sprite.Height));
@@ -74,7 +75,7 @@ public sealed class CardArtTests
     public void Label_regions_lie_on_the_card_beside_the_cover(int type, string name)
     {
         var region = NamedRegions().Single(r => r.Type == type && r.Name == name).Rect;
-        var cover = CardGeometry.ByType[type - 1].Cover;
+        var cover = StandardTickets.Catalogue[type].Geometry.Cover;
 
         Assert.InRange(region.X, 30, CardGeometry.Width - 30);
         Assert.InRange(region.Right, 30, CardGeometry.Width - 30);

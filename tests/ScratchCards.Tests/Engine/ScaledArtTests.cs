@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Types;
 
 namespace ScratchCards.Tests.Engine;
 
@@ -16,8 +17,8 @@ public sealed class ScaledArtTests
         var sprite = name switch
         {
             "coin" => art.Coin,
-            "front" => art.Card(1).Front,
-            "cover" => art.Card(3).Cover,
+            "front" => StandardTickets.Catalogue[1].Art.Front,
+            "cover" => StandardTickets.Catalogue[3].Art.Cover,
             "button" => art.ButtonPill,
             "table" => art.Table,
             _ => art.LossStamp,

@@ -1,6 +1,7 @@
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Types;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -11,7 +12,7 @@ public sealed class InstantScratchTests
     public static TheoryData<int, int, int> TypesAndScreens()
     {
         var data = new TheoryData<int, int, int>();
-        foreach (var kind in GameScreen.Kinds)
+        foreach (var kind in StandardTickets.Catalogue.Kinds)
             foreach (var (width, height) in new[] { (1080, 1920), (489, 870), (1440, 2560) })
                 data.Add(kind.Type, width, height);
         return data;

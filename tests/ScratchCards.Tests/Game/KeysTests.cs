@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Tickets;
 using ScratchCards.Game.UI;
@@ -62,7 +63,7 @@ public sealed class KeysTests
     public void The_map_keys_do_nothing_under_a_window_over_the_map(string window)
     {
         var spin = window == "WheelButton";
-        using var h = new GameHarness(map: true, dailyBonus: !spin, prefs: Stores.With(("LevelID", 1), (NewLevelMessage.PendingKey, spin ? 1 : 0)));
+        using var h = new GameHarness(map: true, dailyBonus: !spin, prefs: Stores.With(("LevelID", 1), (SaveSchema.PendingSpin, spin ? 1 : 0)));
         h.Seconds(1f);
         Assert.NotNull(h.TryFind(window));
         var list = h.Get<LevelScroll>();
@@ -105,6 +106,6 @@ public sealed class KeysTests
         }
         using var again = new GameHarness(settings: settings);
         Assert.Equal(0f, again.Scene.MasterVolume);
-        Assert.Equal(1, settings.GetInt(SoundSwitch.MutedKey));
+        Assert.Equal(1, settings.GetInt(SaveSchema.Muted));
     }
 }

@@ -1,5 +1,7 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Types;
 using ScratchCards.Game.Types.Garden;
 using ScratchCards.Game.Types.Lottery;
 using ScratchCards.Game.Types.Pairs;
@@ -21,6 +23,7 @@ public sealed class PrizeRuleTests : IDisposable
 
     public PrizeRuleTests()
     {
+        GameSession.Open(scene, StandardTickets.Catalogue.Terms);
         scene.Start();
         onPrize = m => heard.Add("prize " + m);
         onIcons = n => heard.Add("icons " + n);

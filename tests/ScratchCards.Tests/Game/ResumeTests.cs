@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.Types.Pairs;
 using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
@@ -21,7 +22,7 @@ public sealed class ResumeTests
             h.UntilReady();
             h.ScratchALittle();
             h.Seconds(1f);
-            Assert.Equal((1, 1), (store.GetInt("LevelID"), store.GetInt(NewLevelMessage.PendingKey)));
+            Assert.Equal((1, 1), (store.GetInt("LevelID"), store.GetInt(SaveSchema.PendingSpin)));
         }
 
         // The crash came mid-ticket, so that ticket comes back first; the window follows its throw-away.
@@ -33,7 +34,7 @@ public sealed class ResumeTests
             h.ScratchAll();
             h.Until(() => h.TryFind("WheelButton") is not null, 8);
         }
-        Assert.Equal(1, store.GetInt(NewLevelMessage.PendingKey));
+        Assert.Equal(1, store.GetInt(SaveSchema.PendingSpin));
 
         // Closed again before the spin: the window now opens over the map at launch.
         using (var h = new GameHarness(prefs: store, map: true))
@@ -44,7 +45,7 @@ public sealed class ResumeTests
             h.Tap("WheelButton");
             h.Until(() => h.TryFind("Continue") is not null, 15);
             prize = store.GetInt("Balance") - before;
-            Assert.Equal(0, store.GetInt(NewLevelMessage.PendingKey));
+            Assert.Equal(0, store.GetInt(SaveSchema.PendingSpin));
             h.Tap("Continue");
             h.Seconds(1f);
             Assert.False(h.Get<LevelUI>().isHidden);
@@ -65,7 +66,7 @@ public sealed class ResumeTests
             h.UntilReady();
             card = Card(h);
             h.ScratchALittle();
-            Assert.Equal((92, 2, 8), (store.GetInt("Balance"), store.GetInt(TicketJournal.TypeKey), store.GetInt(TicketJournal.BetKey)));
+            Assert.Equal((92, 2, 8), (store.GetInt("Balance"), store.GetInt(SaveSchema.TicketType), store.GetInt(SaveSchema.TicketBet)));
         }
 
         using var again = new GameHarness(prefs: store, map: true, type: 2);
@@ -80,7 +81,7 @@ public sealed class ResumeTests
         // The bet was taken only before the quit; the win is paid on that bet.
         Assert.True(multiplier > 0, "seed 4's first card wins");
         Assert.Equal(92 + multiplier * 8, store.GetInt("Balance"));
-        Assert.Equal(0, store.GetInt(TicketJournal.TypeKey));
+        Assert.Equal(0, store.GetInt(SaveSchema.TicketType));
         Assert.DoesNotContain(again.Analytics.Events, e => e.Flow == FlowType.Sink);
     }
 
@@ -109,7 +110,7 @@ public sealed class ResumeTests
 
             var log = new MemoryLog();
             var store = new FilePreferenceStore(folder, log);
-            Assert.Equal((95, 1), (store.GetInt("Balance"), store.GetInt(TicketJournal.TypeKey)));
+            Assert.Equal((95, 1), (store.GetInt("Balance"), store.GetInt(SaveSchema.TicketType)));
             using (var h = new GameHarness(prefs: store, map: true))
             {
                 h.UntilReady();
@@ -118,7 +119,7 @@ public sealed class ResumeTests
                 var ledger = Ledger(File.ReadAllLines(Path.Combine(folder, "analytics-queue.jsonl"))) + Ledger(h.Analytics.Events);
                 Assert.Equal(100 + ledger, store.GetInt("Balance"));
             }
-            Assert.Equal(0, new FilePreferenceStore(folder, log).GetInt(TicketJournal.TypeKey));
+            Assert.Equal(0, new FilePreferenceStore(folder, log).GetInt(SaveSchema.TicketType));
             Assert.Empty(log.Warnings);
         }
         finally
@@ -161,7 +162,7 @@ public sealed class ResumeTests
             var bet = events.Any(e => Is(e, "card_scratch"));
             Assert.Equal(bet ? (1, 0) : (0, 45), (prefs.GetInt("LevelID"), prefs.GetInt("CurrentXP")));
             var spinPaid = events.Count(e => Is(e, "some_win")) == 2;
-            Assert.Equal(bet && !spinPaid ? 1 : 0, prefs.GetInt(NewLevelMessage.PendingKey));
+            Assert.Equal(bet && !spinPaid ? 1 : 0, prefs.GetInt(SaveSchema.PendingSpin));
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Types;
 using ScratchCards.Tests.Harness;
 using static ScratchCards.Game.Scratch.ScratchTracker;
 
@@ -15,6 +17,7 @@ internal sealed class TrackerFixture : IDisposable
     public TrackerFixture(float completeConditions, int brushes = 12, float radius = 10, bool dirtyMask = false)
     {
         Scene = new ScratchCards.Engine.Scene(new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), 1, () => default));
+        GameSession.Open(Scene, StandardTickets.Catalogue.Terms);
         var camera = new GameObject(Scene, "Main Camera");
         camera.Transform.LocalPosition = new Vector3(540, 960, -10);
         camera.AddComponent<Camera>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Types;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -28,7 +29,7 @@ public sealed class SettingsTests
         Assert.Throws<NotSupportedException>(() => ((IList<ScratchCards.Engine.AnimatorTransition>)animator.Controller!.Transitions).Clear());
     }
 
-    public static TheoryData<int> Types => [.. GameScreen.Kinds.Select(k => k.Type)];
+    public static TheoryData<int> Types => [.. StandardTickets.Catalogue.Kinds.Select(k => k.Type)];
 
     /// <summary>
     /// Each type's instant-scratch path, by its bounding box on the reference screen (from the top-left),
@@ -39,7 +40,7 @@ public sealed class SettingsTests
     public void Every_cover_lies_under_its_instant_scratch_path(int type)
     {
         using var h = new GameHarness();
-        var kind = GameScreen.Kinds[type - 1];
+        var kind = StandardTickets.Catalogue.Kinds[type - 1];
         var points = SetupSettings.scretchPoints[type].Select(p => new Vector2(p.X * Layout.Width, (1 - p.Y) * Layout.Height)).ToList();
         var cover = kind.Geometry.Cover;
         var topLeft = Layout.CardToScreen(new Vector2(cover.X, cover.Y)) - new Vector2(kind.BrushRadius);

@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Platform;
 
 namespace ScratchCards.Tests.Harness;
 
@@ -18,7 +19,7 @@ public sealed class DiskMoments : IDisposable
         var file = new FilePreferenceStore(folder, log);
         foreach (var (key, value) in start) file.SetInt(key, value);
         Prefs = new Copying(file, Copy);
-        Analytics = new CopyingAnalytics(new FileAnalytics(folder, log, ledger: Prefs), Copy);
+        Analytics = new CopyingAnalytics(new FileAnalytics(folder, log, keptLedger: file.GetInt(SaveSchema.AnalyticsLedger)), Copy);
         Copy();
     }
 
@@ -34,7 +35,7 @@ public sealed class DiskMoments : IDisposable
         if (moment.Queue is { } queue) File.WriteAllBytes(Path.Combine(copy, "analytics-queue.jsonl"), queue);
         var log = new MemoryLog();
         var store = new FilePreferenceStore(copy, log);
-        _ = new FileAnalytics(copy, log, ledger: store);
+        _ = new FileAnalytics(copy, log, keptLedger: store.GetInt(SaveSchema.AnalyticsLedger));
         var queuePath = Path.Combine(copy, "analytics-queue.jsonl");
         return (store, File.Exists(queuePath) ? File.ReadAllLines(queuePath) : [], log);
     }
@@ -107,9 +108,9 @@ public sealed class DiskMoments : IDisposable
             copy();
         }
 
-        public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId)
+        public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null)
         {
-            inner.Resource(flow, currency, amount, itemType, itemId);
+            inner.Resource(flow, currency, amount, itemType, itemId, ledger);
             copy();
         }
     }

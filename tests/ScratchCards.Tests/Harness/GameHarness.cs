@@ -2,6 +2,8 @@ using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Tickets;
+using ScratchCards.Game.Types;
 using ScratchCards.Game.UI;
 
 namespace ScratchCards.Tests.Harness;
@@ -23,15 +25,16 @@ public sealed class GameHarness : IDisposable
     public static readonly DateOnly DefaultDay = new(2026, 12, 22);
 
     public GameHarness(ulong seed = 1, IPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
-        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null, IAnalytics? analytics = null)
+        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null, IAnalytics? analytics = null, TicketCatalogue? catalogue = null)
     {
+        Catalogue = catalogue ?? StandardTickets.Catalogue;
         Prefs = prefs ?? new MemoryPreferenceStore();
         Settings = settings ?? new MemoryPreferenceStore();
         TicketType = type;
         var day = today ?? DefaultDay;
         if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
         if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings });
+        Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings }, Catalogue);
         if (draws is not null) Scene.Random.Script(draws);
         Frames();
         if (map) return;
@@ -45,6 +48,12 @@ public sealed class GameHarness : IDisposable
     }
 
     public int TicketType { get; }
+
+    /// <summary>The ticket types the scene is made with: the game's own unless a test brings others.</summary>
+    public TicketCatalogue Catalogue { get; }
+
+    /// <summary>The kind of <see cref="TicketType"/>.</summary>
+    internal TicketKind Kind => Catalogue[TicketType];
 
     public MemoryLog Log { get; } = new();
     public IPreferenceStore Prefs { get; }

@@ -17,13 +17,13 @@ public static class Play
     /// <summary>The centre of the current type's cover on the table, in screen pixels.</summary>
     public static Vector2 CoverCentre(this GameHarness h)
     {
-        var geometry = CardGeometry.ByType[h.TicketType - 1];
+        var geometry = h.Kind.Geometry;
         return h.ScreenPoint(new Vector3(Layout.TicketRest + geometry.CoverCentre, 0));
     }
 
     /// <summary>The size of the current type's cover on the table, in screen pixels.</summary>
     public static Vector2 CoverSize(this GameHarness h) =>
-        CardGeometry.ByType[h.TicketType - 1].CoverSize * new Vector2(h.Scene.Screen.Width / Layout.Width, h.Scene.Screen.Height / Layout.Height);
+        h.Kind.Geometry.CoverSize * new Vector2(h.Scene.Screen.Width / Layout.Width, h.Scene.Screen.Height / Layout.Height);
 
     /// <summary>Scratches zigzag rows across the cover, one drag position per frame, lifting once it completes.</summary>
     public static void ScratchAll(this GameHarness h)

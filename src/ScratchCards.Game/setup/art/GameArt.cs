@@ -1,24 +1,14 @@
 using ScratchCards.Engine;
-using ScratchCards.Game.Types.Fruit;
-using ScratchCards.Game.Types.Garden;
-using ScratchCards.Game.Types.Lottery;
-using ScratchCards.Game.Types.Pairs;
 
 namespace ScratchCards.Game.Setup.Art;
 
 /// <summary>
-/// Every sprite of the game as a description: its size in layout units of the 1080 × 1920 screen and the
+/// Every sprite the ticket types share as a description: its size in layout units of the 1080 × 1920 screen and the
 /// recipe that draws it. Nothing is drawn here; the host draws each at the size it has in the window. Text is
 /// placed on top by the scene, so the art leaves room for it.
 /// </summary>
 public sealed class GameArt
 {
-    /// <summary>The printed cards, by ticket type − 1.</summary>
-    private static readonly CardArt[] Cards = [FruitCardArt.Art, PairsCardArt.Art, GardenCardArt.Art, LotteryCardArt.Art];
-
-    /// <summary>The symbols the prize icons and paytables show, by set.</summary>
-    private static readonly SymbolSet[] SymbolSets = [FruitSymbolArt.Fruit, DiceArt.Dice, VegetableArt.Vegetables, BallArt.Ball];
-
     private readonly Dictionary<string, Sprite> sprites;
 
     public GameArt()
@@ -65,37 +55,11 @@ public sealed class GameArt
             (nameof(IconReset), 90, 90, PopupArt.DrawIconReset),
             (nameof(IconVideo), 90, 90, PopupArt.DrawIconVideo),
         };
-        for (var type = 1; type <= Cards.Length; type++)
-        {
-            var card = Cards[type - 1];
-            var cover = CardGeometry.ByType[type - 1].Cover;
-            recipes.Add((FrontName(type), CardGeometry.Width, CardGeometry.Height, card.DrawFront));
-            recipes.Add((BackName(type), CardGeometry.Width, CardGeometry.Height, card.DrawBack));
-            recipes.Add((CoverName(type), (int)cover.Width, (int)cover.Height, card.DrawCover));
-        }
-        for (var type = 1; type <= Cards.Length; type++)
-        {
-            var level = type;
-            recipes.Add((LevelFaceName(type), 960, 440, c => MapArt.DrawOpenFace(c, level)));
-        }
-        foreach (var set in SymbolSets)
-            foreach (var key in set.Keys)
-                recipes.Add((SymbolName(key), set.Size, set.Size, c => set.Draw(c, key)));
-
         sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
     }
 
     /// <summary>Every sprite, for the host to draw ahead of their first showing.</summary>
     public IReadOnlyCollection<Sprite> All => sprites.Values;
-
-    /// <summary>A symbol by key, from any of the symbol sets.</summary>
-    public Sprite Symbol(string key) =>
-        sprites.TryGetValue(SymbolName(key), out var sprite)
-            ? sprite
-            : throw new KeyNotFoundException($"no symbol '{key}'");
-
-    /// <summary>The printed front, info side and foil of a ticket type (1 to 4).</summary>
-    public CardSprites Card(int type) => new(sprites[FrontName(type)], sprites[BackName(type)], sprites[CoverName(type)]);
 
     public Sprite CardShadow => sprites[nameof(CardShadow)];
     public Sprite Coin => sprites[nameof(Coin)];
@@ -136,19 +100,7 @@ public sealed class GameArt
     public Sprite ButtonPillRed => sprites[nameof(ButtonPillRed)];
     public Sprite IconReset => sprites[nameof(IconReset)];
     public Sprite IconVideo => sprites[nameof(IconVideo)];
-
-    /// <summary>The face of an open level button of a ticket type (1 to 4), in its colours.</summary>
-    public Sprite LevelFace(int type) => sprites[LevelFaceName(type)];
-
-    private static string SymbolName(string key) => "Symbol-" + key;
-    private static string FrontName(int type) => $"Card{type}-Front";
-    private static string BackName(int type) => $"Card{type}-Back";
-    private static string CoverName(int type) => $"Card{type}-Cover";
-    private static string LevelFaceName(int type) => $"LevelFace{type}";
 }
-
-/// <summary>The printed faces and the foil of one ticket type.</summary>
-public sealed record CardSprites(Sprite Front, Sprite Back, Sprite Cover);
 
 /// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>
 internal sealed record CardArt(Action<Canvas> DrawFront, Action<Canvas> DrawBack, Action<Canvas> DrawCover);

@@ -14,23 +14,10 @@ internal static class MapArt
 
     public static readonly Vector2 Badge = new(846, 220);
 
-    /// <summary>An open face's colours: the face from light to dark, and its frame.</summary>
-    private sealed record FaceTheme(Color Light, Color Mid, Color Dark, Metal Trim);
-
     private static readonly Metal Steel = new(Palette.Hex(0xF2F4F8), Palette.Hex(0xC3C9D3), Palette.Hex(0x8A93A3),
         Palette.Hex(0xDDE2EA), Palette.Hex(0x5E6676), Palette.Hex(0x2E3440));
 
-    private static readonly Metal Violet = Metal.Gold with { Hairline = Palette.Hex(0x3A1060) };
-
-    private static readonly FaceTheme[] Themes =
-    [
-        new(Palette.Hex(0xFF6A5E), Palette.Red, Palette.Hex(0x6E0414), Metal.Gold),
-        new(Palette.Hex(0x7CC4FF), Palette.Hex(0x2A78E0), Palette.Hex(0x0C2A78), Metal.Pearl),
-        new(Palette.Hex(0x8EE27A), Palette.Hex(0x2E9E3E), Palette.Hex(0x0C4A1C), Metal.Amber),
-        new(Palette.Hex(0xB98CFF), Palette.Hex(0x6A36D0), Palette.Hex(0x26105E), Violet),
-    ];
-
-    private static readonly FaceTheme Locked = new(Palette.Hex(0x8C93A0), Palette.Hex(0x5D6472), Palette.Hex(0x2C313C), Steel);
+    private static readonly MapTheme Locked = new(Palette.Hex(0x8C93A0), Palette.Hex(0x5D6472), Palette.Hex(0x2C313C), Steel);
 
     public static void DrawBackground(Canvas c)
     {
@@ -75,9 +62,9 @@ internal static class MapArt
             new GradientStop(0, Color.White.WithAlpha(0.1f)), new GradientStop(1, Color.White.WithAlpha(0))));
     }
 
-    public static void DrawOpenFace(Canvas c, int type)
+    public static void DrawOpenFace(Canvas c, MapTheme theme)
     {
-        Face(c, Themes[type - 1]);
+        Face(c, theme);
         PlayBadge(c);
     }
 
@@ -111,7 +98,7 @@ internal static class MapArt
     }
 
     /// <summary>The face every level button shares.</summary>
-    private static void Face(Canvas c, FaceTheme theme)
+    private static void Face(Canvas c, MapTheme theme)
     {
         var (x, y, w, h, r) = (10f, 8f, c.Width - 20f, c.Height - 26f, 60f);
         var outer = c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 3));
@@ -167,3 +154,6 @@ internal static class MapArt
         ArtKit.Shade(c, bodyMask, Math.Max(2, (int)(size * 0.12f)));
     }
 }
+
+/// <summary>A level button's colours once its ticket type is open: the face from light to dark, and its frame.</summary>
+internal sealed record MapTheme(Color Light, Color Mid, Color Dark, Metal Trim);

@@ -16,28 +16,22 @@ internal static class PrizeIcons
     private static readonly AnimatorController Controller = BuildController();
 
     /// <summary>
-    /// The template <paramref name="name"/> showing the symbol <paramref name="symbol"/> at
-    /// <paramref name="size"/> units; with <paramref name="numberSize"/> it carries a label for a number.
-    /// Its sprites are looked up on the first copy, when the art exists, and kept for the later ones.
+    /// The template <paramref name="name"/> showing <paramref name="symbol"/> at <paramref name="size"/> units; with
+    /// <paramref name="numberSize"/> it carries a label for a number. The glow's sprites are looked up on the first
+    /// copy, when the shared art exists, and kept for the later ones.
     /// </summary>
-    public static Template Make(string name, string symbol, float size, float numberSize = 0)
+    public static Template Make(string name, Sprite symbol, float size, float numberSize = 0)
     {
-        var sprites = new Lazy<IconSprites>(() => new IconSprites(SceneContent.Art, symbol, size));
+        var looks = new Lazy<IconLook>(() => new IconLook(SceneContent.Art.Glow, SceneContent.Art.Sparkle, SceneContent.Art.Ember, size));
         return new(name, root =>
         {
-            var art = sprites.Value;
             root.Tag = "IconPic";
-            root.Picture(art.Symbol, Layers.Symbols, size, size);
+            root.Picture(symbol, Layers.Symbols, size, size);
             // The number is written on the icon itself, over its picture: a card lays out a couple of dozen.
             if (numberSize > 0) root.Text("", numberSize, Color.FromHex(0x3A0C80), Layers.Symbols).Outline = Color.White.WithAlpha(0.7f);
-            root.AddComponent<IconPic>().look = art.Look;
+            root.AddComponent<IconPic>().look = looks.Value;
             root.AddComponent<Animator>().Controller = Controller;
         });
-    }
-
-    private sealed record IconSprites(Sprite Symbol, IconLook Look)
-    {
-        public IconSprites(GameArt art, string key, float size) : this(art.Symbol(key), new IconLook(art.Glow, art.Sparkle, art.Ember, size)) { }
     }
 
     private static AnimatorController BuildController()

@@ -194,12 +194,12 @@ internal static class TicketShape
         .Track(show, AnimatedProperty.Alpha, K(0, 0f, Ease.Step), K(0.18f, 1f));
 
     /// <summary>A type's sprites and its printed faces, made on its first copy rather than by every one.</summary>
-    private sealed record TicketLooks(PrintedSheet Shadow, PrintedSheet Front, PrintedSheet Back, CardSprites Card, Sprite Coin, Sprite Dust,
+    private sealed record TicketLooks(PrintedSheet Shadow, PrintedSheet Front, PrintedSheet Back, TicketArt Card, Sprite Coin, Sprite Dust,
         Sprite Round, PrintedSheet InfoIcon, PrintedSheet BackIcon)
     {
         public static TicketLooks Of(GameArt art, TicketKind kind)
         {
-            var card = art.Card(kind.Type);
+            var card = kind.Art;
             return new(new PrintedSheet().Picture(art.CardShadow, new Vector2(14, -18)), Face(card.Front, kind.PrintFront), Face(card.Back, kind.PrintBack),
                 card, art.Coin, art.Dust, art.ButtonRound, ControlIcon(art.IconInfo), ControlIcon(art.IconBack));
         }

@@ -11,6 +11,9 @@ namespace ScratchCards.Game.Types.Fruit;
 /// </summary>
 internal static class FruitCardArt
 {
+    /// <summary>Where the card keeps its scratch area: six cells, 3 × 2, row by row.</summary>
+    public static readonly CardGeometry Geometry = new(new ArtRect(60, 730, 740, 510), CardGeometry.Grid([187.5f, 430, 672.5f], [861.67f, 1108.33f]), 370, 255);
+
     public static readonly ArtRect Banner = new(40, 30, 780, 140);
     public static readonly ArtRect Paytable = new(60, 190, 740, 510);
     private const float CellSize = 230;
@@ -36,8 +39,8 @@ internal static class FruitCardArt
         CardArtKit.Body(c, Theme);
         MarqueeBanner(c, Banner);
         CardArtKit.Inset(c, Paytable, 30, Palette.Cream, Palette.CreamDeep, Metal.Gold);
-        CardArtKit.DarkInset(c, CardGeometry.Fruit.Cover, 30, Palette.Hex(0x3A0610), Palette.Hex(0x1A0206), PanelGlow, Metal.Gold);
-        foreach (var spot in CardGeometry.Fruit.Spots)
+        CardArtKit.DarkInset(c, Geometry.Cover, 30, Palette.Hex(0x3A0610), Palette.Hex(0x1A0206), PanelGlow, Metal.Gold);
+        foreach (var spot in Geometry.Spots)
             CellFrame(c, spot - new Vector2(CellSize / 2));
     }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
 using static ScratchCards.Game.Setup.SceneKit;
 
@@ -15,13 +17,38 @@ internal static class FruitTicket
     private const float SymbolSize = 200;
     private static readonly Color PrizeInk = Color.FromHex(0x8A1410);
 
+    private static readonly TicketArt Art = new(1, FruitCardArt.Art, FruitCardArt.Geometry.Cover,
+        new MapTheme(Palette.Hex(0xFF6A5E), Palette.Red, Palette.Hex(0x6E0414), Metal.Gold), FruitSymbolArt.Fruit);
+
     private static readonly IReadOnlyDictionary<string, Template> Icons =
-        PrizeManager1.SymbolKeys.ToDictionary(key => key, key => PrizeIcons.Make(key, key, SymbolSize));
+        PrizeManager1.SymbolKeys.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize));
 
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
         + $"Seven pays {Times(PrizeManager1.Table.Single(s => s.Key == "seven").Multiplier)}!";
 
-    public static readonly TicketKind Kind = new(1, "FRUIT SPIN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: 255);
+    public static readonly TicketKind Kind = new()
+    {
+        Type = 1,
+        Terms = new("FRUIT SPIN", Array.AsReadOnly([1, 2, 5]), Array.AsReadOnly<Vector2>(
+        [
+            new(0.2727273f, 0.4282051f), new(0.1818182f, 0.4358974f), new(0.1772727f, 0.3666667f),
+            new(0.3181818f, 0.4379487f), new(0.3581818f, 0.4079487f), new(0.4181818f, 0.4179487f),
+            new(0.2f, 0.2794872f), new(0.6545454f, 0.4230769f), new(0.4527273f, 0.4230769f),
+            new(0.2454545f, 0.2076923f), new(0.6636364f, 0.3974359f), new(0.6036364f, 0.3774359f),
+            new(0.5045455f, 0.2051282f), new(0.2454545f, 0.2435897f), new(0.8181818f, 0.4051282f),
+            new(0.8181818f, 0.4051282f), new(0.5818182f, 0.1923077f), new(0.8f, 0.1974359f),
+            new(0.8090909f, 0.3692308f),
+        ]), Unlock: 0),
+        Geometry = FruitCardArt.Geometry,
+        Art = Art,
+        CompleteConditions = 0.62f,
+        BrushRadius = 46f,
+        BrushCount = 12,
+        AddRule = AddRule,
+        PrintFront = PrintFront,
+        PrintBack = PrintBack,
+        DialogY = 255,
+    };
 
     private static void AddRule(GameObject prizes)
     {
@@ -46,7 +73,7 @@ internal static class FruitTicket
         {
             var y = 325 - i / 3 * 135;
             var x = (i % 3 - 1) * 262;
-            front.Picture(SceneContent.Art.Symbol(table[i].Key), new(x - 66, y), new(112, 112));
+            front.Picture(Art.Symbol(table[i].Key), new(x - 66, y), new(112, 112));
             front.Label(Times(table[i].Multiplier), 52, PrizeInk, new(x + 60, y));
         }
     }

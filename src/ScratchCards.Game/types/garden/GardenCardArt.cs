@@ -11,7 +11,8 @@ namespace ScratchCards.Game.Types.Garden;
 /// </summary>
 internal static class GardenCardArt
 {
-    private static readonly CardGeometry Geometry = CardGeometry.Garden;
+    /// <summary>Where the card keeps its scratch area: a tall 3 × 3 garden of three beds, row by row.</summary>
+    public static readonly CardGeometry Geometry = new(new ArtRect(400, 290, 390, 870), CardGeometry.Grid([465, 595, 725], [435, 725, 1015]), 195, 435);
 
     public static readonly ArtRect Banner = new(40, 30, 780, 200);
 

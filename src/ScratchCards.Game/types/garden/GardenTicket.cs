@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Setup.Art;
@@ -17,11 +18,34 @@ internal static class GardenTicket
     private const float VegetableSize = 120;
     private static readonly Color Soil = Color.FromHex(0x6A2A00);
 
-    private static readonly Template[] Vegetables = [.. PrizeManager3.Table.Select(v => PrizeIcons.Make(v.Key, v.Key, VegetableSize))];
+    private static readonly TicketArt Art = new(3, GardenCardArt.Art, GardenCardArt.Geometry.Cover,
+        new MapTheme(Palette.Hex(0x8EE27A), Palette.Hex(0x2E9E3E), Palette.Hex(0x0C4A1C), Metal.Amber), VegetableArt.Vegetables);
+
+    private static readonly Template[] Vegetables = [.. PrizeManager3.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize))];
 
     private static readonly Vegetable[] Dearest = [.. PrizeManager3.Table.OrderByDescending(v => v.Value)];
 
-    public static readonly TicketKind Kind = new(3, "LUCKY GARDEN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
+    public static readonly TicketKind Kind = new()
+    {
+        Type = 3,
+        Terms = new("LUCKY GARDEN", Array.AsReadOnly([5, 7, 10]), Array.AsReadOnly<Vector2>(
+        [
+            new(0.5136631f, 0.6682777f), new(0.8034325f, 0.6657267f), new(0.5093149f, 0.627272f),
+            new(0.7965568f, 0.6152643f), new(0.5146706f, 0.5580158f), new(0.7973876f, 0.5264569f),
+            new(0.5190364f, 0.4695771f), new(0.7928627f, 0.4197824f), new(0.5155013f, 0.4022142f),
+            new(0.7903528f, 0.3416474f), new(0.5175163f, 0.3215282f), new(0.7860047f, 0.2558594f),
+            new(0.5233845f, 0.2445193f),
+        ]), Unlock: 160),
+        Geometry = GardenCardArt.Geometry,
+        Art = Art,
+        CompleteConditions = 0.62f,
+        BrushRadius = 46f,
+        BrushCount = 12,
+        AddRule = AddRule,
+        PrintFront = PrintFront,
+        PrintBack = PrintBack,
+        DialogY = -660,
+    };
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>().icons = Vegetables;
 
@@ -33,7 +57,7 @@ internal static class GardenTicket
         for (var i = 0; i < Dearest.Length; i++)
         {
             var row = GardenCardArt.Rows[i];
-            front.PictureIn(SceneContent.Art.Symbol(Dearest[i].Key), row.Symbol);
+            front.PictureIn(Art.Symbol(Dearest[i].Key), row.Symbol);
             front.PrintIn("x" + Dearest[i].Value.ToString(CultureInfo.InvariantCulture), 60, Color.FromHex(0xD8600A), row.Value);
         }
         front.PrintIn("ROWS, COLUMNS & DIAGONALS ALL ADD UP", 31, Cream, GardenCardArt.RuleStrip);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
-using ScratchCards.Game.Types.Fruit;
 
 namespace ScratchCards.Game.Types.Lottery;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
-using ScratchCards.Game.Types.Fruit;
 
 namespace ScratchCards.Game.Types.Lottery;
 
@@ -12,7 +11,13 @@ namespace ScratchCards.Game.Types.Lottery;
 /// </summary>
 internal static class LotteryCardArt
 {
-    private static readonly CardGeometry Geometry = CardGeometry.Lottery;
+    /// <summary>
+    /// Where the card keeps its scratch area: the five winning numbers in a band across the top, then the player's
+    /// nineteen in rows of five, five, five and four.
+    /// </summary>
+    public static readonly CardGeometry Geometry = new(new ArtRect(40, 430, 780, 680),
+        [.. CardGeometry.Grid([150, 290, 430, 570, 710], [515]), .. CardGeometry.Grid([130, 280, 430, 580, 730], [660, 785, 910]), .. CardGeometry.Grid([205, 355, 505, 655], [1035])],
+        390, 340);
 
     public static readonly ArtRect Banner = new(40, 30, 780, 200);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
@@ -14,9 +15,31 @@ internal static class LotteryTicket
     private const float BallSize = 110;
     private static readonly Color Plum = Color.FromHex(0x34087A);
 
-    private static readonly Template Ball = PrizeIcons.Make("ball", "ball", BallSize, numberSize: 40);
+    private static readonly TicketArt Art = new(4, LotteryCardArt.Art, LotteryCardArt.Geometry.Cover,
+        new MapTheme(Palette.Hex(0xB98CFF), Palette.Hex(0x6A36D0), Palette.Hex(0x26105E), Metal.Gold with { Hairline = Palette.Hex(0x3A1060) }), BallArt.Ball);
 
-    public static readonly TicketKind Kind = new(4, "LUCKY NUMBERS", CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
+    private static readonly Template Ball = PrizeIcons.Make("ball", Art.Symbol("ball"), BallSize, numberSize: 40);
+
+    public static readonly TicketKind Kind = new()
+    {
+        Type = 4,
+        Terms = new("LUCKY NUMBERS", Array.AsReadOnly([2, 4, 6, 9]), Array.AsReadOnly<Vector2>(
+        [
+            new(0.1654235f, 0.5974171f), new(0.8684425f, 0.5898637f), new(0.1783265f, 0.5361029f),
+            new(0.8791714f, 0.5342096f), new(0.8612486f, 0.4771405f), new(0.158212f, 0.463349f),
+            new(0.8882211f, 0.4183773f), new(0.1619061f, 0.3705656f), new(0.8793482f, 0.3138752f),
+            new(0.8795072f, 0.377561f), new(0.173289f, 0.293756f), new(0.8821939f, 0.2678671f),
+        ]), Unlock: 300),
+        Geometry = LotteryCardArt.Geometry,
+        Art = Art,
+        CompleteConditions = 0.65f,
+        BrushRadius = 46f,
+        BrushCount = 12,
+        AddRule = AddRule,
+        PrintFront = PrintFront,
+        PrintBack = PrintBack,
+        DialogY = -660,
+    };
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>().icon = Ball;
 

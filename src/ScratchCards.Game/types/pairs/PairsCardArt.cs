@@ -1,7 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
-using ScratchCards.Game.Types.Fruit;
 
 namespace ScratchCards.Game.Types.Pairs;
 
@@ -12,7 +11,8 @@ namespace ScratchCards.Game.Types.Pairs;
 /// </summary>
 internal static class PairsCardArt
 {
-    private static readonly CardGeometry Geometry = CardGeometry.Pairs;
+    /// <summary>Where the card keeps its scratch area: four pairs of dice, two pairs a row; spots 2k and 2k + 1 are pair k.</summary>
+    public static readonly CardGeometry Geometry = new(new ArtRect(215, 300, 620, 580), CardGeometry.Grid([290, 440, 610, 760], [445, 735]), 310, 290);
 
     public static readonly ArtRect Banner = new(40, 34, 780, 200);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
@@ -16,9 +17,31 @@ internal static class PairsTicket
     private const float DieSize = 130;
     private static readonly Color Navy = Color.FromHex(0x0B2A80);
 
-    private static readonly Template[] Dice = [.. DiceArt.Keys.Select(key => PrizeIcons.Make(key, key, DieSize))];
+    private static readonly TicketArt Art = new(2, PairsCardArt.Art, PairsCardArt.Geometry.Cover,
+        new MapTheme(Palette.Hex(0x7CC4FF), Palette.Hex(0x2A78E0), Palette.Hex(0x0C2A78), Metal.Pearl), DiceArt.Dice);
 
-    public static readonly TicketKind Kind = new(2, "LUCKY SEVENS", CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -470);
+    private static readonly Template[] Dice = [.. DiceArt.Keys.Select(key => PrizeIcons.Make(key, Art.Symbol(key), DieSize))];
+
+    public static readonly TicketKind Kind = new()
+    {
+        Type = 2,
+        Terms = new("LUCKY SEVENS", Array.AsReadOnly([4, 8]), Array.AsReadOnly<Vector2>(
+        [
+            new(0.5168269f, 0.6638333f), new(0.3659856f, 0.6159319f), new(0.818651f, 0.6360511f),
+            new(0.334824f, 0.5283402f), new(0.8466311f, 0.6172473f), new(0.3727022f, 0.4628707f),
+            new(0.8275241f, 0.5555544f), new(0.8499894f, 0.4647541f), new(0.4305182f, 0.4742008f),
+            new(0.3891226f, 0.3979592f), new(0.8441212f, 0.4085419f), new(0.9041212f, 0.3585419f),
+        ]), Unlock: 50),
+        Geometry = PairsCardArt.Geometry,
+        Art = Art,
+        CompleteConditions = 0.6f,
+        BrushRadius = 46f,
+        BrushCount = 12,
+        AddRule = AddRule,
+        PrintFront = PrintFront,
+        PrintBack = PrintBack,
+        DialogY = -470,
+    };
 
     private static readonly string Burns = $"A PAIR OF {PrizeManager2.Burning[0]} OR {PrizeManager2.Burning[1]}";
 

@@ -1,0 +1,55 @@
+namespace ScratchCards.Game.Platform;
+
+/// <summary>
+/// Every key the game keeps, named once. Progress lives in <c>prefs.txt</c> (the preference store), the player's own
+/// settings in <c>settings.txt</c>, which a reset of progress leaves alone. Every value is a 32-bit integer; a missing
+/// key reads 0.
+///
+/// Versions. <see cref="VersionKey"/> holds the shape the progress was written in, set with the first write of a
+/// launch. A file without it was written before the key existed and reads as version 1, unchanged: every shape the
+/// game has written is a subset of today's keys with the same meanings.
+///
+/// The coin ledger. Every change of the balance is reported to analytics as a resource event numbered from 1 by
+/// <see cref="AnalyticsLedger"/>: the next number is stored with the balance and the rest of that change in one
+/// write, and the event's queue line, carrying the same number as "ledger", is appended just before that write. A
+/// kill between the two leaves the queue's last numbered line one past the stored number; the analytics client cuts
+/// such a line off at the next launch, so the queue's coin events are exactly the changes the store kept and add up
+/// to the stored balance (counted from a first launch's 100). A reset erases the number with the progress, so
+/// numbering starts again from 1.
+/// </summary>
+public static class SaveSchema
+{
+    /// <summary>The shape this build writes.</summary>
+    public const int Version = 1;
+
+    public const string VersionKey = "SaveVersion";
+
+    /// <summary>The coin balance.</summary>
+    public const string Balance = "Balance";
+
+    /// <summary>The player's level, 0 for the first.</summary>
+    public const string LevelID = "LevelID";
+
+    /// <summary>The experience within the level.</summary>
+    public const string CurrentXP = "CurrentXP";
+
+    /// <summary>The day of the year (1 to 366) the daily bonus was last paid.</summary>
+    public const string LastBonus = "LastBonus";
+
+    /// <summary>The ticket paid for and not yet settled: its type (0 for none) and its bet.</summary>
+    public const string TicketType = "TicketType";
+
+    public const string TicketBet = "TicketBet";
+
+    /// <summary>Where the random source stood for that ticket's draws, its four words, so the same card comes back.</summary>
+    public static readonly IReadOnlyList<string> TicketDraws = ["TicketDraw0", "TicketDraw1", "TicketDraw2", "TicketDraw3"];
+
+    /// <summary>A level (from 1) whose wheel has not paid yet; 0 for none.</summary>
+    public const string PendingSpin = "PendingSpin";
+
+    /// <summary>The number of the last coin event whose change the store keeps (see the ledger above).</summary>
+    public const string AnalyticsLedger = "AnalyticsLedger";
+
+    /// <summary>In <c>settings.txt</c>: 1 when every sound is muted.</summary>
+    public const string Muted = "Muted";
+}

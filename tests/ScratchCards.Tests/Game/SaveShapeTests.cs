@@ -1,0 +1,97 @@
+using ScratchCards.Engine;
+using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
+using ScratchCards.Game.UI;
+using ScratchCards.Tests.Harness;
+
+namespace ScratchCards.Tests.Game;
+
+/// <summary>
+/// Progress files in every shape the game has written: the earliest without a version key read as version 1,
+/// unchanged, and the first write stamps the version beside what was there.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class SaveShapeTests : IDisposable
+{
+    private const string Header = "ScratchCards preferences 1\n";
+    private readonly string folder = Directory.CreateTempSubdirectory("scratchcards-shapes-").FullName;
+    private readonly MemoryLog log = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>Coins, level and experience, and the bonus day: the first shape.</summary>
+    [Fact]
+    public void A_file_of_coins_level_and_bonus_day_plays_on_where_it_left_off()
+    {
+        var day = GameHarness.DefaultDay.DayOfYear;
+        var store = Write($"Balance=137\nCurrentXP=12\nLastBonus={day}\nLevelID=1\n");
+
+        using var h = new GameHarness(prefs: store, map: true, dailyBonus: true);
+        h.Frames(2);
+        Assert.Null(h.TryFind("DailyBonus"));
+        Assert.True(h.Screen.ShowsText("137"));
+        var bar = h.Get<XPTracker>();
+        Assert.Equal(("Level 2", 12f, 160f), (bar.label.Text, bar.mySlider.Value, bar.mySlider.MaxValue));
+        Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
+        Assert.Equal(1, new SaveGame(store).Version);
+    }
+
+    /// <summary>With a ticket bought and not settled, and a spin owed: the second shape.</summary>
+    [Fact]
+    public void A_file_with_a_ticket_paid_for_brings_it_back_without_taking_its_bet_again_and_then_offers_the_spin()
+    {
+        var day = GameHarness.DefaultDay.DayOfYear;
+        var store = Write($"Balance=92\nCurrentXP=0\nLastBonus={day}\nLevelID=1\nPendingSpin=1\nTicketBet=4\nTicketDraw0=11\nTicketDraw1=22\nTicketDraw2=33\nTicketDraw3=44\nTicketType=2\n");
+
+        using var h = new GameHarness(prefs: store, map: true);
+        h.Until(() => h.TryFind("Ticket2(Clone)") is not null, 5);
+        h.UntilReady();
+        Assert.Equal("$4", h.Get<BetButton>().label.Text);
+        h.Tap("InstaScratchButton");
+        h.Until(() => store.GetInt(SaveSchema.TicketType) == 0, 8);
+        Assert.InRange(store.GetInt(SaveSchema.Balance), 92, 92 + 16 * 4);
+        h.Until(() => h.TryFind("WheelButton") is not null, 8);
+    }
+
+    /// <summary>With the coin ledger's number: the third shape numbers its next coin event on from it.</summary>
+    [Fact]
+    public void A_file_with_a_ledger_numbers_the_next_coin_event_on_from_it()
+    {
+        var store = Write("AnalyticsLedger=7\nBalance=80\nCurrentXP=3\nLastBonus=1\nLevelID=0\n");
+        var analytics = new FileAnalytics(folder, log, keptLedger: store.GetInt(SaveSchema.AnalyticsLedger));
+
+        using (var h = new GameHarness(prefs: store, map: true, dailyBonus: true, analytics: analytics))
+        {
+            h.Frames(2);
+            Assert.NotNull(h.TryFind("DailyBonus"));
+        }
+        Assert.Equal((130, 8), (store.GetInt(SaveSchema.Balance), store.GetInt(SaveSchema.AnalyticsLedger)));
+        Assert.Contains("\"ledger\":8", File.ReadAllText(Path.Combine(folder, "analytics-queue.jsonl")));
+        var text = File.ReadAllText(Path.Combine(folder, "prefs.txt"));
+        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=1\n", text);
+    }
+
+    [Fact]
+    public void A_settings_file_of_the_first_shape_keeps_the_sound_muted()
+    {
+        var settings = new MemoryPreferenceStore();
+        settings.SetInt(SaveSchema.Muted, 1);
+        using var h = new GameHarness(map: true, settings: settings);
+        Assert.True(h.Get<SoundSwitch>().muted);
+        Assert.Equal(0f, h.Scene.MasterVolume);
+    }
+
+    [Fact]
+    public void A_file_from_a_newer_build_keeps_its_version()
+    {
+        var store = Write("Balance=50\nSaveVersion=9\n");
+        new SaveGame(store).Balance = 40;
+        Assert.Equal((40, 9), (store.GetInt(SaveSchema.Balance), store.GetInt(SaveSchema.VersionKey)));
+    }
+
+    private FilePreferenceStore Write(string lines)
+    {
+        File.WriteAllText(Path.Combine(folder, "prefs.txt"), Header + lines);
+        return new FilePreferenceStore(folder, log);
+    }
+}
