@@ -89,9 +89,10 @@ public sealed class HandlerList<T> : IHandlerList where T : Delegate
     }
 }
 
-/// <summary>A handler list whatever its delegate type: what a behaviour's <see cref="Subscriptions"/> join and leave.</summary>
+/// <summary>A handler list whatever its delegate type: what a behaviour's <see cref="Subscriptions"/> join and leave, and what tests check.</summary>
 internal interface IHandlerList
 {
+    int Count { get; }
     void Add(Delegate handler);
     void Remove(Delegate handler);
 }

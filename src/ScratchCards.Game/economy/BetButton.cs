@@ -15,7 +15,12 @@ public sealed class BetButton : Behaviour
     public delegate void BetAction(int amount);
 
     /// <summary>The bet moved to the next entry; carries the new bet.</summary>
-    public static event BetAction? BetButtonPress;
+    internal static readonly HandlerList<BetAction> BetButtonPressHandlers = new();
+    public static event BetAction? BetButtonPress
+    {
+        add => BetButtonPressHandlers.Add(value);
+        remove => BetButtonPressHandlers.Remove(value);
+    }
 
     /// <summary>The bet table of the ticket type in play (the settings row itself); null before the first.</summary>
     public static IReadOnlyList<int>? betStructure { get; private set; }
@@ -90,6 +95,6 @@ public sealed class BetButton : Behaviour
         if (!myButton.Interactable) return;
         shiftBetLeft();
         SetLabel();
-        BetButtonPress?.Invoke(currentBet);
+        foreach (var h in BetButtonPressHandlers.Raise()) h(currentBet);
     }
 }

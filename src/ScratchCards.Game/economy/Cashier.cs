@@ -17,7 +17,12 @@ public sealed class Cashier : Behaviour
     public delegate void MoneyAction(int amount);
 
     /// <summary>A bet was taken; carries the bet.</summary>
-    public static event MoneyAction? MoneySpent;
+    internal static readonly HandlerList<MoneyAction> MoneySpentHandlers = new();
+    public static event MoneyAction? MoneySpent
+    {
+        add => MoneySpentHandlers.Add(value);
+        remove => MoneySpentHandlers.Remove(value);
+    }
 
     /// <summary>The coin balance; others see it only through <see cref="IsEnoughMoney"/>.</summary>
     private static int balance;
@@ -105,7 +110,7 @@ public sealed class Cashier : Behaviour
         }
         var bet = BetButton.currentBet;
         Count(balance - bet, 0.5f);
-        MoneySpent?.Invoke(bet);
+        foreach (var h in MoneySpentHandlers.Raise()) h(bet);
         Keep(FlowType.Sink, bet, "Gameplay", "card_scratch");
     }
 

@@ -12,7 +12,12 @@ public sealed class DailyBonus : Behaviour
     public delegate void BonusMessages(int bonus);
 
     /// <summary>The daily bonus was paid; carries the bonus.</summary>
-    public static event BonusMessages? DailyBonusAdded;
+    internal static readonly HandlerList<BonusMessages> DailyBonusAddedHandlers = new();
+    public static event BonusMessages? DailyBonusAdded
+    {
+        add => DailyBonusAddedHandlers.Add(value);
+        remove => DailyBonusAddedHandlers.Remove(value);
+    }
 
     public const int Bonus = 50;
     private const string LastBonusKey = "LastBonus";
@@ -31,7 +36,7 @@ public sealed class DailyBonus : Behaviour
         using (Scene.Prefs.Batch())
         {
             Scene.Prefs.SetInt(LastBonusKey, today);
-            DailyBonusAdded?.Invoke(Bonus);
+            foreach (var h in DailyBonusAddedHandlers.Raise()) h(Bonus);
         }
         myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);
     }

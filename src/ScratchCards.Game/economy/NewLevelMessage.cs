@@ -17,10 +17,20 @@ public sealed class NewLevelMessage : Behaviour
     public delegate void LevelMessage();
 
     /// <summary>The check after a thrown-away ticket is over; the dispenser may go on.</summary>
-    public static event LevelMessage? LevelCheckComplete;
+    internal static readonly HandlerList<LevelMessage> LevelCheckCompleteHandlers = new();
+    public static event LevelMessage? LevelCheckComplete
+    {
+        add => LevelCheckCompleteHandlers.Add(value);
+        remove => LevelCheckCompleteHandlers.Remove(value);
+    }
 
     /// <summary>The new-level window sends the player back to the level map.</summary>
-    public static event LevelMessage? BackToLevels;
+    internal static readonly HandlerList<LevelMessage> BackToLevelsHandlers = new();
+    public static event LevelMessage? BackToLevels
+    {
+        add => BackToLevelsHandlers.Add(value);
+        remove => BackToLevelsHandlers.Remove(value);
+    }
 
     public const string PendingKey = "PendingSpin";
 
@@ -72,7 +82,7 @@ public sealed class NewLevelMessage : Behaviour
             Open();
             return;
         }
-        LevelCheckComplete?.Invoke();
+        foreach (var h in LevelCheckCompleteHandlers.Raise()) h();
     }
 
     private void Open()
@@ -99,13 +109,13 @@ public sealed class NewLevelMessage : Behaviour
 
     public void GoToNewTicket()
     {
-        BackToLevels?.Invoke();
+        foreach (var h in BackToLevelsHandlers.Raise()) h();
         panel.SetActive(false);
         levelText.GameObject.SetActive(false);
         button.SetActive(false);
         particles.SetActive(false);
         salute.SetActive(false);
         Transform.LocalScale = Vector3.Zero;
-        LevelCheckComplete?.Invoke();
+        foreach (var h in LevelCheckCompleteHandlers.Raise()) h();
     }
 }

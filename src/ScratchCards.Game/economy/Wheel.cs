@@ -11,10 +11,20 @@ public sealed class Wheel : Behaviour
     public delegate void WinMessage(int amount);
 
     /// <summary>The wheel stopped on a prize; carries the prize.</summary>
-    public static event WinMessage? WinBonus;
+    internal static readonly HandlerList<WinMessage> WinBonusHandlers = new();
+    public static event WinMessage? WinBonus
+    {
+        add => WinBonusHandlers.Add(value);
+        remove => WinBonusHandlers.Remove(value);
+    }
 
     /// <summary>A spin is over (always 0).</summary>
-    public static event WinMessage? BonusAdded;
+    internal static readonly HandlerList<WinMessage> BonusAddedHandlers = new();
+    public static event WinMessage? BonusAdded
+    {
+        add => BonusAddedHandlers.Add(value);
+        remove => BonusAddedHandlers.Remove(value);
+    }
 
     public System.Numerics.Vector3 speed { get; private set; }
 
@@ -64,7 +74,8 @@ public sealed class Wheel : Behaviour
         if (prize > 0)
         {
             // The prize and the end of its pending spin are stored together, so a crash pays it once.
-            using (Scene.Prefs.Batch()) WinBonus?.Invoke(prize);
+            using (Scene.Prefs.Batch())
+                foreach (var h in WinBonusHandlers.Raise()) h(prize);
             yield return Wait.ForSeconds(1f);
             yield return Wait.ForSeconds(1.5f);
         }
@@ -72,6 +83,6 @@ public sealed class Wheel : Behaviour
         {
             yield return Wait.ForSeconds(1.5f);
         }
-        BonusAdded?.Invoke(0);
+        foreach (var h in BonusAddedHandlers.Raise()) h(0);
     }
 }

@@ -13,10 +13,20 @@ public sealed class XPTracker : Behaviour
     public delegate void XPMessage(int levelID);
 
     /// <summary>The stored level, announced once at start-up.</summary>
-    public static event XPMessage? XPLevelReached;
+    internal static readonly HandlerList<XPMessage> XPLevelReachedHandlers = new();
+    public static event XPMessage? XPLevelReached
+    {
+        add => XPLevelReachedHandlers.Add(value);
+        remove => XPLevelReachedHandlers.Remove(value);
+    }
 
     /// <summary>A new level was reached; carries the new level index.</summary>
-    public static event XPMessage? XPNewLevel;
+    internal static readonly HandlerList<XPMessage> XPNewLevelHandlers = new();
+    public static event XPMessage? XPNewLevel
+    {
+        add => XPNewLevelHandlers.Add(value);
+        remove => XPNewLevelHandlers.Remove(value);
+    }
 
     /// <summary>The player's level index, 0 for the first level.</summary>
     public static int levelID { get; private set; }
@@ -57,7 +67,8 @@ public sealed class XPTracker : Behaviour
         label.Text = LevelText(levelID + 1);
         mySlider.MaxValue = xpStructure[levelID];
         mySlider.Value = currentXP;
-        if (!passive) XPLevelReached?.Invoke(levelID);
+        if (passive) return;
+        foreach (var h in XPLevelReachedHandlers.Raise()) h(levelID);
     }
 
     public void AddExperience(int amount)
@@ -117,7 +128,7 @@ public sealed class XPTracker : Behaviour
             levelID++;
             labelDrop.Text = LevelText(levelID);
             labelDrop.GameObject.SetActive(true);
-            XPNewLevel?.Invoke(levelID);
+            foreach (var h in XPNewLevelHandlers.Raise()) h(levelID);
         }
         label.Text = LevelText(levelID + 1);
         mySlider.Value = 0;

@@ -15,7 +15,7 @@ public sealed class PrizeMessager : Behaviour
     public delegate void MessangerAction();
 
     /// <summary>The dialog of the current ticket is over; the ticket goes.</summary>
-    private static readonly HandlerList<MessangerAction> MessangerNextHandlers = new();
+    internal static readonly HandlerList<MessangerAction> MessangerNextHandlers = new();
     public static event MessangerAction? MessangerNext
     {
         add => MessangerNextHandlers.Add(value);

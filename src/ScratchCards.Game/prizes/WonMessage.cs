@@ -15,10 +15,20 @@ public sealed class WonMessage : Behaviour
     public delegate void WonPrize(int amount);
 
     /// <summary>The win window has finished.</summary>
-    public static event WonAction? DismissDialog;
+    internal static readonly HandlerList<WonAction> DismissDialogHandlers = new();
+    public static event WonAction? DismissDialog
+    {
+        add => DismissDialogHandlers.Add(value);
+        remove => DismissDialogHandlers.Remove(value);
+    }
 
     /// <summary>The win window counts the money; carries the coins won.</summary>
-    public static event WonPrize? WonPrizeNotifier;
+    internal static readonly HandlerList<WonPrize> WonPrizeNotifierHandlers = new();
+    public static event WonPrize? WonPrizeNotifier
+    {
+        add => WonPrizeNotifierHandlers.Add(value);
+        remove => WonPrizeNotifierHandlers.Remove(value);
+    }
 
     public TextLabel myMultiplier { get; set; } = null!;
     public TextLabel myAmount { get; set; } = null!;
@@ -37,12 +47,14 @@ public sealed class WonMessage : Behaviour
     /// <summary>The payout and the end of its ticket are stored together, so a crash pays it once.</summary>
     public void CountMoney()
     {
-        using (Scene.Prefs.Batch()) WonPrizeNotifier?.Invoke(Payout(multiplier));
+        var payout = Payout(multiplier);
+        using (Scene.Prefs.Batch())
+            foreach (var h in WonPrizeNotifierHandlers.Raise()) h(payout);
     }
 
     public void EndMessage()
     {
-        DismissDialog?.Invoke();
+        foreach (var h in DismissDialogHandlers.Raise()) h();
         GameObject.SetActive(false);
     }
 

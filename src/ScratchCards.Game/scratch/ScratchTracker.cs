@@ -20,34 +20,44 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public delegate void MoneyMessage();
 
     /// <summary>The first white pixel of a ticket was measured.</summary>
-    private static readonly HandlerList<ScratchAction> ScratchStartHandlers = new();
+    internal static readonly HandlerList<ScratchAction> onScratchStartHandlers = new();
     public static event ScratchAction? onScratchStart
     {
-        add => ScratchStartHandlers.Add(value);
-        remove => ScratchStartHandlers.Remove(value);
+        add => onScratchStartHandlers.Add(value);
+        remove => onScratchStartHandlers.Remove(value);
     }
 
     /// <summary>The scratched share first passed the ticket's threshold.</summary>
-    private static readonly HandlerList<ScratchAction> ScratchDoneHandlers = new();
+    internal static readonly HandlerList<ScratchAction> onScratchDoneHandlers = new();
     public static event ScratchAction? onScratchDone
     {
-        add => ScratchDoneHandlers.Add(value);
-        remove => ScratchDoneHandlers.Remove(value);
+        add => onScratchDoneHandlers.Add(value);
+        remove => onScratchDoneHandlers.Remove(value);
     }
 
     /// <summary>The ticket lies on the table, ready to be scratched.</summary>
-    public static event ScratchAction? onScratchReady;
+    internal static readonly HandlerList<ScratchAction> onScratchReadyHandlers = new();
+    public static event ScratchAction? onScratchReady
+    {
+        add => onScratchReadyHandlers.Add(value);
+        remove => onScratchReadyHandlers.Remove(value);
+    }
 
     /// <summary>After every measurement: the increase of the scratched share.</summary>
-    private static readonly HandlerList<ScratchProgress> ScratchAmountHandlers = new();
+    internal static readonly HandlerList<ScratchProgress> onScratchAmountHandlers = new();
     public static event ScratchProgress? onScratchAmount
     {
-        add => ScratchAmountHandlers.Add(value);
-        remove => ScratchAmountHandlers.Remove(value);
+        add => onScratchAmountHandlers.Add(value);
+        remove => onScratchAmountHandlers.Remove(value);
     }
 
     /// <summary>A touch on a ready ticket found the balance short of the bet.</summary>
-    public static event MoneyMessage? NeedMoney;
+    internal static readonly HandlerList<MoneyMessage> NeedMoneyHandlers = new();
+    public static event MoneyMessage? NeedMoney
+    {
+        add => NeedMoneyHandlers.Add(value);
+        remove => NeedMoneyHandlers.Remove(value);
+    }
 
     /// <summary>The tracker created last, that is the current ticket's (it may since have been destroyed).</summary>
     public static ScratchTracker? instance { get; private set; }
@@ -111,7 +121,7 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public void AvailableForScratch()
     {
         myState = TicketState.READY;
-        onScratchReady?.Invoke();
+        foreach (var h in onScratchReadyHandlers.Raise()) h();
     }
 
     public void TurnTicket(bool infoSideShown) => myState = infoSideShown ? TicketState.BACK : TicketState.READY;
@@ -127,7 +137,8 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
         if (myState == TicketState.READY && newPos is not null)
         {
             if (Cashier.IsEnoughMoney()) myState = TicketState.SCRATCHING;
-            else NeedMoney?.Invoke();
+            else
+                foreach (var h in NeedMoneyHandlers.Raise()) h();
         }
         else if (myState == TicketState.SCRATCHING && newPos is { } next)
         {
@@ -163,7 +174,7 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
         var pixels = tex.GetPixels32();
         scratchCompleted = MaskPixels.CountWhite(pixels) / (float)pixels.Length;
         graphics.ActiveTarget = null;
-        foreach (var h in ScratchAmountHandlers.Raise()) h(scratchCompleted - previousScratchCompleted);
+        foreach (var h in onScratchAmountHandlers.Raise()) h(scratchCompleted - previousScratchCompleted);
     }
 
     private void EventPusher()
@@ -172,12 +183,12 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
         {
             // The bet and the ticket it bought are stored together, so a crash keeps both or neither.
             using (Scene.Prefs.Batch())
-                foreach (var h in ScratchStartHandlers.Raise()) h();
+                foreach (var h in onScratchStartHandlers.Raise()) h();
         }
-        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && ScratchDoneHandlers.Count > 0)
+        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && onScratchDoneHandlers.Count > 0)
         {
             clearMask.SetActive(true);
-            foreach (var h in ScratchDoneHandlers.Raise()) h();
+            foreach (var h in onScratchDoneHandlers.Raise()) h();
             coin.SendMessage("DeactivateCoin");
             myState = TicketState.COMPLETED;
         }

@@ -14,7 +14,12 @@ public sealed class TicketSpowner : Behaviour
     public delegate void SpownerMessage();
 
     /// <summary>A ticket was asked for while no ticket type is selected: play is over.</summary>
-    public static event SpownerMessage? EndOfSponwing;
+    internal static readonly HandlerList<SpownerMessage> EndOfSponwingHandlers = new();
+    public static event SpownerMessage? EndOfSponwing
+    {
+        add => EndOfSponwingHandlers.Add(value);
+        remove => EndOfSponwingHandlers.Remove(value);
+    }
 
     private Template? selected;
 
@@ -62,7 +67,7 @@ public sealed class TicketSpowner : Behaviour
             Scene.Instantiate(selected, Transform.Position, Transform.Rotation);
             return;
         }
-        EndOfSponwing?.Invoke();
+        foreach (var h in EndOfSponwingHandlers.Raise()) h();
     }
 
     private static string LevelName() => string.Format(CultureInfo.InvariantCulture, "Level{0}", XPTracker.levelID);

@@ -16,15 +16,20 @@ public sealed class BackButton : Behaviour
     public delegate void GUIMovements();
 
     /// <summary>The player goes back to the level map.</summary>
-    private static readonly HandlerList<GUIMovements> BackToLevelsHandlers = new();
+    internal static readonly HandlerList<GUIMovements> GUIBackToLevelsHandlers = new();
     public static event GUIMovements? GUIBackToLevels
     {
-        add => BackToLevelsHandlers.Add(value);
-        remove => BackToLevelsHandlers.Remove(value);
+        add => GUIBackToLevelsHandlers.Add(value);
+        remove => GUIBackToLevelsHandlers.Remove(value);
     }
 
     /// <summary>Back was asked for while going back is not allowed.</summary>
-    public static event GUIMovements? GUIBackFalseAttempt;
+    internal static readonly HandlerList<GUIMovements> GUIBackFalseAttemptHandlers = new();
+    public static event GUIMovements? GUIBackFalseAttempt
+    {
+        add => GUIBackFalseAttemptHandlers.Add(value);
+        remove => GUIBackFalseAttemptHandlers.Remove(value);
+    }
 
     public Button myButton { get; private set; } = null!;
 
@@ -56,7 +61,8 @@ public sealed class BackButton : Behaviour
     {
         if (!Scene.Input.EscapeDown) return;
         if (myButton.Interactable) OnTap();
-        else GUIBackFalseAttempt?.Invoke();
+        else
+            foreach (var h in GUIBackFalseAttemptHandlers.Raise()) h();
     }
 
     public void EnableButton() => myButton.Interactable = true;
@@ -79,6 +85,6 @@ public sealed class BackButton : Behaviour
 
     private static void BackToLevels()
     {
-        foreach (var h in BackToLevelsHandlers.Raise()) h();
+        foreach (var h in GUIBackToLevelsHandlers.Raise()) h();
     }
 }

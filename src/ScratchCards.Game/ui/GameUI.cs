@@ -12,7 +12,12 @@ public sealed class GameUI : ScreenPanel
     public delegate void GUIMovements();
 
     /// <summary>The game screen has slid into view.</summary>
-    public static event GUIMovements? GameUILoaded;
+    internal static readonly HandlerList<GUIMovements> GameUILoadedHandlers = new();
+    public static event GUIMovements? GameUILoaded
+    {
+        add => GameUILoadedHandlers.Add(value);
+        remove => GameUILoadedHandlers.Remove(value);
+    }
 
     protected override void OnEnable()
     {
@@ -32,5 +37,8 @@ public sealed class GameUI : ScreenPanel
 
     public void UnloadLevelGUI() => MoveGUI(myR.Size.X, false);
 
-    protected override void OnShown() => GameUILoaded?.Invoke();
+    protected override void OnShown()
+    {
+        foreach (var h in GameUILoadedHandlers.Raise()) h();
+    }
 }

@@ -15,11 +15,11 @@ public sealed class InfoButton : Behaviour
     public delegate void InfoAction(bool infoON);
 
     /// <summary>An info control was tapped: true turns the ticket to its info side, false back.</summary>
-    private static readonly HandlerList<InfoAction> InfoPushHandlers = new();
+    internal static readonly HandlerList<InfoAction> InfoButtonPushHandlers = new();
     public static event InfoAction? InfoButtonPush
     {
-        add => InfoPushHandlers.Add(value);
-        remove => InfoPushHandlers.Remove(value);
+        add => InfoButtonPushHandlers.Add(value);
+        remove => InfoButtonPushHandlers.Remove(value);
     }
 
     public bool toInfo { get; set; }
@@ -48,6 +48,6 @@ public sealed class InfoButton : Behaviour
         tracker ??= GameObject.GetComponentInParent<Ticket>()!.GameObject.GetComponentInChildren<ScratchTracker>(includeInactive: true)!;
         if (tracker.myState is not (ScratchTracker.TicketState.READY or ScratchTracker.TicketState.BACK)) return;
         AudioFXManager.instance?.ButtonClick();
-        foreach (var h in InfoPushHandlers.Raise()) h(toInfo);
+        foreach (var h in InfoButtonPushHandlers.Raise()) h(toInfo);
     }
 }

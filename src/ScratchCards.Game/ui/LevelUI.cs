@@ -14,7 +14,12 @@ public sealed class LevelUI : ScreenPanel
     public delegate void GUIMovements();
 
     /// <summary>The level map has slid into view.</summary>
-    public static event GUIMovements? LevelUILoaded;
+    internal static readonly HandlerList<GUIMovements> LevelUILoadedHandlers = new();
+    public static event GUIMovements? LevelUILoaded
+    {
+        add => LevelUILoadedHandlers.Add(value);
+        remove => LevelUILoadedHandlers.Remove(value);
+    }
 
     public GameObject blured { get; set; } = null!;
     public GameObject shield { get; set; } = null!;
@@ -53,5 +58,8 @@ public sealed class LevelUI : ScreenPanel
         MoveGUI(0f, true);
     }
 
-    protected override void OnShown() => LevelUILoaded?.Invoke();
+    protected override void OnShown()
+    {
+        foreach (var h in LevelUILoadedHandlers.Raise()) h();
+    }
 }
