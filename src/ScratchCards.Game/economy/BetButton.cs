@@ -46,20 +46,12 @@ public sealed class BetButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchStart += FadeOutButton;
-        ScratchTracker.onScratchReady += FadeInButton;
-        LevelButton.LevelLoad += LoadStructure;
-        BackButton.GUIBackToLevels += FadeOutButton;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchStart -= FadeOutButton;
-        ScratchTracker.onScratchReady -= FadeInButton;
-        LevelButton.LevelLoad -= LoadStructure;
-        BackButton.GUIBackToLevels -= FadeOutButton;
+        on.To(ScratchTracker.onScratchStartHandlers, FadeOutButton);
+        on.To(ScratchTracker.onScratchReadyHandlers, FadeInButton);
+        on.To(LevelButton.LevelLoadHandlers, LoadStructure);
+        on.To(BackButton.GUIBackToLevelsHandlers, FadeOutButton);
     }
 
     public void LoadStructure(int levelID)

@@ -67,26 +67,15 @@ public sealed class Cashier : Behaviour
         GetBalance();
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchStart += DeductOnScratchStart;
-        WonMessage.WonPrizeNotifier += AddOnWin;
-        DailyBonus.DailyBonusAdded += AddBonus;
-        BuyCoins.AdVideoWatched += AddBonus;
-        LevelButton.LevelLoad += GoLoud;
-        TicketSpowner.EndOfSponwing += GoQuiet;
-        Wheel.WinBonus += AddOnWin;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchStart -= DeductOnScratchStart;
-        WonMessage.WonPrizeNotifier -= AddOnWin;
-        DailyBonus.DailyBonusAdded -= AddBonus;
-        BuyCoins.AdVideoWatched -= AddBonus;
-        LevelButton.LevelLoad -= GoLoud;
-        TicketSpowner.EndOfSponwing -= GoQuiet;
-        Wheel.WinBonus -= AddOnWin;
+        on.To(ScratchTracker.onScratchStartHandlers, DeductOnScratchStart);
+        on.To(WonMessage.WonPrizeNotifierHandlers, AddOnWin);
+        on.To(DailyBonus.DailyBonusAddedHandlers, AddBonus);
+        on.To(BuyCoins.AdVideoWatchedHandlers, AddBonus);
+        on.To(LevelButton.LevelLoadHandlers, GoLoud);
+        on.To(TicketSpowner.EndOfSponwingHandlers, GoQuiet);
+        on.To(Wheel.WinBonusHandlers, AddOnWin);
     }
 
     protected override void Start() => UpdateText();

@@ -50,20 +50,12 @@ public sealed class NewLevelMessage : Behaviour
         newLevel = Math.Max(0, Scene.Prefs.GetInt(PendingKey));
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        XPTracker.XPNewLevel += NewLevelReached;
-        Ticket.TicketTrashed += TrashedTicketCheck;
-        Wheel.BonusAdded += WheelDone;
-        Wheel.WinBonus += SpinPaid;
-    }
-
-    protected override void OnDisable()
-    {
-        XPTracker.XPNewLevel -= NewLevelReached;
-        Ticket.TicketTrashed -= TrashedTicketCheck;
-        Wheel.BonusAdded -= WheelDone;
-        Wheel.WinBonus -= SpinPaid;
+        on.To(XPTracker.XPNewLevelHandlers, NewLevelReached);
+        on.To(Ticket.TicketTrashedHandlers, TrashedTicketCheck);
+        on.To(Wheel.BonusAddedHandlers, WheelDone);
+        on.To(Wheel.WinBonusHandlers, SpinPaid);
     }
 
     // A spin left pending by the last launch opens at once, over the map, unless its ticket comes back first.

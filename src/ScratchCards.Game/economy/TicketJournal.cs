@@ -29,26 +29,15 @@ public sealed class TicketJournal : Behaviour
     private int playing;
     private bool resumed;
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        LevelButton.LevelLoad += Chosen;
-        ScratchTracker.onScratchStart += Record;
-        ScratchTracker.onScratchReady += HoldBet;
-        Ticket.TicketOnPosition += HoldBack;
-        InfoButton.InfoButtonPush += HoldBackOnTurn;
-        PrizeManager.PrizeMessage += Revealed;
-        WonMessage.WonPrizeNotifier += Paid;
-    }
-
-    protected override void OnDisable()
-    {
-        LevelButton.LevelLoad -= Chosen;
-        ScratchTracker.onScratchStart -= Record;
-        ScratchTracker.onScratchReady -= HoldBet;
-        Ticket.TicketOnPosition -= HoldBack;
-        InfoButton.InfoButtonPush -= HoldBackOnTurn;
-        PrizeManager.PrizeMessage -= Revealed;
-        WonMessage.WonPrizeNotifier -= Paid;
+        on.To(LevelButton.LevelLoadHandlers, Chosen);
+        on.To(ScratchTracker.onScratchStartHandlers, Record);
+        on.To(ScratchTracker.onScratchReadyHandlers, HoldBet);
+        on.To(Ticket.TicketOnPositionHandlers, HoldBack);
+        on.To(InfoButton.InfoButtonPushHandlers, HoldBackOnTurn);
+        on.To(PrizeManager.PrizeMessageHandlers, Revealed);
+        on.To(WonMessage.WonPrizeNotifierHandlers, Paid);
     }
 
     // A frame after start-up, when the level buttons have been opened for the stored level.

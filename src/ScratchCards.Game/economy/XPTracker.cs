@@ -57,9 +57,7 @@ public sealed class XPTracker : Behaviour
         currentXP = Math.Max(0, Scene.Prefs.GetInt(ExperienceKey));
     }
 
-    protected override void OnEnable() => Cashier.MoneySpent += AddExperience;
-
-    protected override void OnDisable() => Cashier.MoneySpent -= AddExperience;
+    protected override void Listen(Subscriptions on) => on.To(Cashier.MoneySpentHandlers, AddExperience);
 
     protected override void Start()
     {

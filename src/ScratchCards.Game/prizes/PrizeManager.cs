@@ -60,9 +60,7 @@ public abstract class PrizeManager : Behaviour
     /// <summary>At start-up, before the ticket's first frame: the draw and the card.</summary>
     protected abstract void LayOut();
 
-    protected override void OnEnable() => ScratchTracker.onScratchDone += DefinePrizes;
-
-    protected override void OnDisable() => ScratchTracker.onScratchDone -= DefinePrizes;
+    protected override void Listen(Subscriptions on) => on.To(ScratchTracker.onScratchDoneHandlers, DefinePrizes);
 
     protected void OnPrizeMessage(int amount)
     {

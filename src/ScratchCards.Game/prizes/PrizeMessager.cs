@@ -25,16 +25,10 @@ public sealed class PrizeMessager : Behaviour
     public GameObject WonWindow { get; set; } = null!;
     public GameObject LostMessage { get; set; } = null!;
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        PrizeManager.PrizeMessage += IncomePrize;
-        WonMessage.DismissDialog += WonDialogDismiss;
-    }
-
-    protected override void OnDisable()
-    {
-        PrizeManager.PrizeMessage -= IncomePrize;
-        WonMessage.DismissDialog -= WonDialogDismiss;
+        on.To(PrizeManager.PrizeMessageHandlers, IncomePrize);
+        on.To(WonMessage.DismissDialogHandlers, WonDialogDismiss);
     }
 
     public void IncomePrize(int mult)

@@ -50,24 +50,14 @@ public sealed class InstaScratchButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchDone += FadeOutButton;
-        ScratchTracker.onScratchDone += StopScratch;
-        ScratchTracker.onScratchReady += FadeInButton;
-        InfoButton.InfoButtonPush += TurnTicket;
-        LevelButton.LevelLoad += OnLevelLoaded;
-        BackButton.GUIBackToLevels += FadeOutButton;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchDone -= FadeOutButton;
-        ScratchTracker.onScratchDone -= StopScratch;
-        ScratchTracker.onScratchReady -= FadeInButton;
-        InfoButton.InfoButtonPush -= TurnTicket;
-        LevelButton.LevelLoad -= OnLevelLoaded;
-        BackButton.GUIBackToLevels -= FadeOutButton;
+        on.To(ScratchTracker.onScratchDoneHandlers, FadeOutButton);
+        on.To(ScratchTracker.onScratchDoneHandlers, StopScratch);
+        on.To(ScratchTracker.onScratchReadyHandlers, FadeInButton);
+        on.To(InfoButton.InfoButtonPushHandlers, TurnTicket);
+        on.To(LevelButton.LevelLoadHandlers, OnLevelLoaded);
+        on.To(BackButton.GUIBackToLevelsHandlers, FadeOutButton);
     }
 
     /// <summary>Takes the type's path; it becomes pixels at each tap, so a window resized during play still lands on the ticket.</summary>

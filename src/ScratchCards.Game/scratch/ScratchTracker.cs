@@ -86,18 +86,11 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
 
     protected override void Awake() => instance = this;
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        InfoButton.InfoButtonPush += TurnTicket;
-        Ticket.TicketOnPosition += AvailableForScratch;
-        BackButton.GUIBackToLevels += ThrownAway;
-    }
-
-    protected override void OnDisable()
-    {
-        InfoButton.InfoButtonPush -= TurnTicket;
-        Ticket.TicketOnPosition -= AvailableForScratch;
-        BackButton.GUIBackToLevels -= ThrownAway;
+        on.To(InfoButton.InfoButtonPushHandlers, TurnTicket);
+        on.To(Ticket.TicketOnPositionHandlers, AvailableForScratch);
+        on.To(BackButton.GUIBackToLevelsHandlers, ThrownAway);
     }
 
     protected override void Start()

@@ -39,18 +39,11 @@ public sealed class Ticket : Behaviour
         myAudio = GameObject.GetComponent<AudioSource>()!;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        InfoButton.InfoButtonPush += TurnTicket;
-        PrizeMessager.MessangerNext += TrashMe;
-        BackButton.GUIBackToLevels += TrashMe;
-    }
-
-    protected override void OnDisable()
-    {
-        InfoButton.InfoButtonPush -= TurnTicket;
-        PrizeMessager.MessangerNext -= TrashMe;
-        BackButton.GUIBackToLevels -= TrashMe;
+        on.To(InfoButton.InfoButtonPushHandlers, TurnTicket);
+        on.To(PrizeMessager.MessangerNextHandlers, TrashMe);
+        on.To(BackButton.GUIBackToLevelsHandlers, TrashMe);
     }
 
     public void TurnTicket(bool infoON) => anim.SetTrigger(infoON ? "TurnCard" : "TurnCardBack");

@@ -26,20 +26,12 @@ public sealed class TicketSpowner : Behaviour
     /// <summary>One template per ticket type, in type order.</summary>
     public Template[] tickets { get; set; } = [];
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        NewLevelMessage.LevelCheckComplete += Spown;
-        GameUI.GameUILoaded += Spown;
-        BackButton.GUIBackToLevels += UnsetTicket;
-        LevelButton.LevelLoad += SetTicket;
-    }
-
-    protected override void OnDisable()
-    {
-        NewLevelMessage.LevelCheckComplete -= Spown;
-        GameUI.GameUILoaded -= Spown;
-        BackButton.GUIBackToLevels -= UnsetTicket;
-        LevelButton.LevelLoad -= SetTicket;
+        on.To(NewLevelMessage.LevelCheckCompleteHandlers, Spown);
+        on.To(GameUI.GameUILoadedHandlers, Spown);
+        on.To(BackButton.GUIBackToLevelsHandlers, UnsetTicket);
+        on.To(LevelButton.LevelLoadHandlers, SetTicket);
     }
 
     public void SetTicket(int levelID)

@@ -39,22 +39,13 @@ public sealed class BackButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        Ticket.TicketOnPosition += EnableButton;
-        ScratchTracker.onScratchStart += DisableButton;
-        TicketSpowner.EndOfSponwing += DisableButton;
-        NewLevelMessage.BackToLevels += BackToNewLevel;
-        InfoButton.InfoButtonPush += InfoButtonPush;
-    }
-
-    protected override void OnDisable()
-    {
-        Ticket.TicketOnPosition -= EnableButton;
-        ScratchTracker.onScratchStart -= DisableButton;
-        TicketSpowner.EndOfSponwing -= DisableButton;
-        NewLevelMessage.BackToLevels -= BackToNewLevel;
-        InfoButton.InfoButtonPush -= InfoButtonPush;
+        on.To(Ticket.TicketOnPositionHandlers, EnableButton);
+        on.To(ScratchTracker.onScratchStartHandlers, DisableButton);
+        on.To(TicketSpowner.EndOfSponwingHandlers, DisableButton);
+        on.To(NewLevelMessage.BackToLevelsHandlers, BackToNewLevel);
+        on.To(InfoButton.InfoButtonPushHandlers, InfoButtonPush);
     }
 
     protected override void Update()

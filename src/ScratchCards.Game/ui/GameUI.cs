@@ -19,16 +19,10 @@ public sealed class GameUI : ScreenPanel
         remove => GameUILoadedHandlers.Remove(value);
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        LevelButton.LevelLoad += LoadLevelGUI;
-        TicketSpowner.EndOfSponwing += UnloadLevelGUI;
-    }
-
-    protected override void OnDisable()
-    {
-        LevelButton.LevelLoad -= LoadLevelGUI;
-        TicketSpowner.EndOfSponwing -= UnloadLevelGUI;
+        on.To(LevelButton.LevelLoadHandlers, LoadLevelGUI);
+        on.To(TicketSpowner.EndOfSponwingHandlers, UnloadLevelGUI);
     }
 
     protected override void Start() => myR.LocalPosition = myR.LocalPosition with { X = myR.Size.X, Y = 0f };

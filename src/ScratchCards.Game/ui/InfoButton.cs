@@ -28,16 +28,10 @@ public sealed class InfoButton : Behaviour
 
     protected override void Awake() => GameObject.GetComponent<Button>()!.Clicked += OnTap;
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchStart += FadeOutButton;
-        BuyCoins.BuyScreenAppear += FadeOutButton;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchStart -= FadeOutButton;
-        BuyCoins.BuyScreenAppear -= FadeOutButton;
+        on.To(ScratchTracker.onScratchStartHandlers, FadeOutButton);
+        on.To(BuyCoins.BuyScreenAppearHandlers, FadeOutButton);
     }
 
     public void FadeOutButton() => Scene.Destroy(GameObject);

@@ -43,16 +43,10 @@ public sealed class LevelButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        XPTracker.XPLevelReached += OpenLevels;
-        XPTracker.XPNewLevel += OpenLevels;
-    }
-
-    protected override void OnDisable()
-    {
-        XPTracker.XPLevelReached -= OpenLevels;
-        XPTracker.XPNewLevel -= OpenLevels;
+        on.To(XPTracker.XPLevelReachedHandlers, OpenLevels);
+        on.To(XPTracker.XPNewLevelHandlers, OpenLevels);
     }
 
     public void OpenLevels(int currentLevelID)

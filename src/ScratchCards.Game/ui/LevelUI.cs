@@ -25,16 +25,10 @@ public sealed class LevelUI : ScreenPanel
     public GameObject shield { get; set; } = null!;
     public bool isHidden { get; private set; }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        LevelButton.LevelLoad += UnloadMapGUI;
-        TicketSpowner.EndOfSponwing += LoadMapGUI;
-    }
-
-    protected override void OnDisable()
-    {
-        LevelButton.LevelLoad -= UnloadMapGUI;
-        TicketSpowner.EndOfSponwing -= LoadMapGUI;
+        on.To(LevelButton.LevelLoadHandlers, UnloadMapGUI);
+        on.To(TicketSpowner.EndOfSponwingHandlers, LoadMapGUI);
     }
 
     protected override void Update()
