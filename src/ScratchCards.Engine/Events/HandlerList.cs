@@ -33,6 +33,14 @@ public sealed class HandlerList<T> : IHandlerList where T : Delegate
         handlers[--count] = null!;
     }
 
+    /// <summary>Drops every handler; a raise under way still runs those it began with.</summary>
+    public void Clear()
+    {
+        Own();
+        Array.Clear(handlers, 0, count);
+        count = 0;
+    }
+
     /// <summary>The handlers to call, as they are now: <c>foreach (var h in list.Raise()) h(...);</c></summary>
     public Walk Raise() => new(this);
 
@@ -95,4 +103,5 @@ internal interface IHandlerList
     int Count { get; }
     void Add(Delegate handler);
     void Remove(Delegate handler);
+    void Clear();
 }

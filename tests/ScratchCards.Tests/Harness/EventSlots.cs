@@ -5,7 +5,8 @@ using ScratchCards.Game.Tickets;
 namespace ScratchCards.Tests.Harness;
 
 /// <summary>
-/// The game's static event slots: every one must be empty once a scene is gone. Every game event keeps its
+/// The game's static event slots: every one must be empty once a scene is gone, and one that is not is emptied
+/// before the check fails, so that only the test that left it fails. Every game event keeps its
 /// handlers in the handler list named after it (<c>Ticket.TicketOnPositionHandlers</c>); an event kept anywhere
 /// else could outlive its scene unseen, so finding one is an error of its own.
 /// </summary>
@@ -17,8 +18,16 @@ public static class EventSlots
 
     public static void AssertAllEmpty()
     {
-        var left = All.Where(slot => slot.Handlers.Count > 0).Select(slot => slot.Name).ToList();
+        var left = Empty();
         Assert.True(left.Count == 0, "subscriptions outlived the scene: " + string.Join(", ", left));
+    }
+
+    /// <summary>Empties every slot; returns the names of those that held handlers.</summary>
+    public static List<string> Empty()
+    {
+        var held = All.Where(slot => slot.Handlers.Count > 0).Select(slot => slot.Name).ToList();
+        foreach (var slot in All) slot.Handlers.Clear();
+        return held;
     }
 
     private static IEnumerable<(string, IHandlerList)> Slots(Type type)

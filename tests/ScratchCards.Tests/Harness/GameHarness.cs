@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.UI;
@@ -15,7 +16,9 @@ namespace ScratchCards.Tests.Harness;
 /// integer draws of the game's random source, which fix the first ticket's outcome (nothing draws before the
 /// first card is laid out). Today's bonus counts as paid, so tests start at the coins they store, unless
 /// <paramref name="dailyBonus"/> leaves the store's "LastBonus" as it is.
-/// Disposing tears the scene down and checks that no game-event subscription outlived it.
+/// Disposing tears the scene down and checks that no game-event subscription outlived it. Either way, a failure
+/// leaves the next test a clean process: a harness that throws while it is built unloads what it had of the scene,
+/// and it and Dispose empty every event slot and reset the shared values before the exception goes on.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -31,17 +34,31 @@ public sealed class GameHarness : IDisposable
         var day = today ?? DefaultDay;
         if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
         if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings });
-        if (draws is not null) Scene.Random.Script(draws);
-        Frames();
-        if (map) return;
-        if (TryFind("DailyBonus") is not null)
+        try
         {
-            Tap("Great");
-            Until(() => TryFind("DailyBonus") is null, 2);
+            Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings });
+            if (draws is not null) Scene.Random.Script(draws);
+            Frames();
+            if (!map) BeginPlay(type);
         }
-        ChooseType(type);
-        Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
+        catch (Exception failure)
+        {
+            // A scene that throws inside GameScene.Create never reaches us, but what it joined and set is cleared all the same.
+            try
+            {
+                Scene?.Unload();
+            }
+            catch (Exception unloading)
+            {
+                throw new AggregateException(failure, unloading);
+            }
+            finally
+            {
+                EventSlots.Empty();
+                SharedValues.Reset();
+            }
+            throw;
+        }
     }
 
     public int TicketType { get; }
@@ -137,8 +154,31 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Scene.Unload();
+        try
+        {
+            Scene.Unload();
+        }
+        catch
+        {
+            EventSlots.Empty();
+            throw;
+        }
+        finally
+        {
+            SharedValues.Reset();
+        }
         EventSlots.AssertAllEmpty();
+    }
+
+    private void BeginPlay(int type)
+    {
+        if (TryFind("DailyBonus") is not null)
+        {
+            Tap("Great");
+            Until(() => TryFind("DailyBonus") is null, 2);
+        }
+        ChooseType(type);
+        Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
     }
 
     private static GameObject? Search(Transform t, string name)
