@@ -10,7 +10,7 @@ namespace ScratchCards.Engine;
 /// Subscriptions follow activation: a behaviour's activation joins the game events it declares
 /// (<see cref="Behaviour.Listen"/>, declared at the first activation) and then runs its OnEnable; its deactivation,
 /// and its destruction, run OnDisable and then leave them. Handlers of an event therefore run in the order their
-/// behaviours became active: the scene's own objects before anything copied later.
+/// behaviours last became active: the scene's own objects before anything copied later.
 ///
 /// One frame (<see cref="Frame"/>), in this fixed order:
 /// clock → input notifications → pending Starts → Updates → timed routines → animations and their calls
