@@ -97,7 +97,10 @@ public sealed class HandlerList<T> : IHandlerList where T : Delegate
     }
 }
 
-/// <summary>A handler list whatever its delegate type: what a behaviour's <see cref="Subscriptions"/> join and leave, and what tests check.</summary>
+/// <summary>
+/// A handler list whatever its delegate type: what a behaviour's <see cref="Subscriptions"/> join and leave, and
+/// what a check over every event's slots counts and empties.
+/// </summary>
 internal interface IHandlerList
 {
     int Count { get; }

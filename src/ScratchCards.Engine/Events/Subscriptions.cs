@@ -2,8 +2,8 @@ namespace ScratchCards.Engine;
 
 /// <summary>
 /// The game events a behaviour listens to, declared once in <see cref="Behaviour.Listen"/>. The scene joins them
-/// in the declared order each time the behaviour becomes active and leaves them each time it stops, so the
-/// leaving is never written by hand and never forgets one. Each handler is made into a delegate once, so joining
+/// in the declared order each time the behaviour becomes active and leaves them when it becomes inactive or is
+/// destroyed, so the leaving is never written by hand and never forgets one. Each handler is made into a delegate once, so joining
 /// and leaving again allocate nothing.
 /// </summary>
 public sealed class Subscriptions

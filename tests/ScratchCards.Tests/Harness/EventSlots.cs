@@ -6,9 +6,9 @@ namespace ScratchCards.Tests.Harness;
 
 /// <summary>
 /// The game's static event slots: every one must be empty once a scene is gone, and one that is not is emptied
-/// before the check fails, so that only the test that left it fails. Every game event keeps its
-/// handlers in the handler list named after it (<c>Ticket.TicketOnPositionHandlers</c>); an event kept anywhere
-/// else could outlive its scene unseen, so finding one is an error of its own.
+/// before the check fails, so that only the test that left it fails. Every game event keeps its handlers in the
+/// handler list named after it (<c>Ticket.TicketOnPositionHandlers</c>); an event kept anywhere else could
+/// outlive its scene unseen, so finding one is an error of its own.
 /// </summary>
 public static class EventSlots
 {

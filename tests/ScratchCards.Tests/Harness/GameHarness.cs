@@ -16,9 +16,9 @@ namespace ScratchCards.Tests.Harness;
 /// integer draws of the game's random source, which fix the first ticket's outcome (nothing draws before the
 /// first card is laid out). Today's bonus counts as paid, so tests start at the coins they store, unless
 /// <paramref name="dailyBonus"/> leaves the store's "LastBonus" as it is.
-/// Disposing tears the scene down and checks that no game-event subscription outlived it. Either way, a failure
-/// leaves the next test a clean process: a harness that throws while it is built unloads what it had of the scene,
-/// and it and Dispose empty every event slot and reset the shared values before the exception goes on.
+/// Disposing tears the scene down and checks that no game-event subscription outlived it. A failure leaves the
+/// next test a clean process: a harness that throws while it is built unloads the scene if it has one yet, and
+/// both it and Dispose empty every event slot and reset the shared values before the failure goes on.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
