@@ -17,7 +17,7 @@ public abstract class Behaviour : Component
     internal LifecycleSteps Overridden;
     internal bool InUpdateList;
     internal int LiveSlot = -1; // where it sits in its scene's LiveList, if it is in one
-    private Subscriptions? subscriptions; // declared at the first activation
+    private Subscription[]? subscriptions; // declared at the first activation
 
     /// <summary>A disabled behaviour gets no OnEnable, Start or Update; renderers draw nothing.</summary>
     public bool Enabled
@@ -61,7 +61,7 @@ public abstract class Behaviour : Component
     internal void InvokeEnable()
     {
         Live = true;
-        if (Overrides(LifecycleSteps.Listen)) Declared().Join();
+        if (Overrides(LifecycleSteps.Listen)) Subscription.Join(Declared());
         if (Overrides(LifecycleSteps.OnEnable)) OnEnable();
     }
 
@@ -77,7 +77,7 @@ public abstract class Behaviour : Component
     {
         Live = false;
         if (Overrides(LifecycleSteps.OnDisable)) OnDisable();
-        subscriptions?.Leave();
+        if (subscriptions is not null) Subscription.Leave(subscriptions);
     }
 
     internal void InvokeDestroy()
@@ -87,12 +87,13 @@ public abstract class Behaviour : Component
 
     internal bool Overrides(LifecycleSteps steps) => (Overridden & steps) != 0;
 
-    private Subscriptions Declared()
+    private Subscription[] Declared()
     {
         if (subscriptions is null)
         {
-            subscriptions = new Subscriptions();
-            Listen(subscriptions);
+            var on = Subscriptions.Begin();
+            Listen(on);
+            subscriptions = on.End();
         }
         return subscriptions;
     }
