@@ -1,31 +1,28 @@
 using BenchmarkDotNet.Attributes;
+using ScratchCards.Engine;
 
 namespace ScratchCards.Benchmarks;
 
-/// <summary>A game event is a static field-like C# event; raising one with five handlers must not allocate.</summary>
+/// <summary>A game event keeps its handlers in a handler list; raising one with five handlers must not allocate.</summary>
 [MemoryDiagnoser]
 public class EventRaiseBenchmark
 {
     public delegate void ScratchProgress(float amount);
 
-    private static event ScratchProgress? OnAmount;
-
+    private readonly HandlerList<ScratchProgress> onAmount = new();
     private readonly Listener[] listeners = [new(), new(), new(), new(), new()];
 
     [GlobalSetup]
     public void Subscribe()
     {
-        foreach (var l in listeners) OnAmount += l.Handle;
-    }
-
-    [GlobalCleanup]
-    public void Unsubscribe()
-    {
-        foreach (var l in listeners) OnAmount -= l.Handle;
+        foreach (var l in listeners) onAmount.Add(l.Handle);
     }
 
     [Benchmark]
-    public void RaiseWithFiveHandlers() => OnAmount?.Invoke(0.01f);
+    public void RaiseWithFiveHandlers()
+    {
+        foreach (var h in onAmount.Raise()) h(0.01f);
+    }
 
     private sealed class Listener
     {

@@ -5,7 +5,8 @@ namespace ScratchCards.Engine;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object, stepped by the frame after the timed routines.
 /// A trigger stays set until a transition out of the current state consumes it. Calls at clip moments
-/// are made as the clip's time passes them, by method name on the animator's own object.
+/// are made as the clip's time passes them, by method name on the animator's own object. A trigger, a state or
+/// a call that the controller or the object does not have throws, naming it and the object.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -20,9 +21,19 @@ public sealed class Animator : Behaviour
     public AnimatorController? Controller { get; set; }
     public AnimatorState? Current { get; private set; }
 
-    public bool IsInState(string name) => Current?.Name == name;
+    /// <summary>Whether the current state is <paramref name="name"/>, which must be a state of the controller.</summary>
+    public bool IsInState(string name)
+    {
+        if (Controller?.HasState(name) != true) throw new InvalidOperationException($"the animator of '{GameObject.Name}' has no state '{name}'");
+        return Current?.Name == name;
+    }
 
-    public void SetTrigger(string name) => (triggers ??= []).Add(name);
+    /// <summary>Sets a trigger that some transition of the controller takes: any other name would wait forever.</summary>
+    public void SetTrigger(string name)
+    {
+        if (Controller?.HasTrigger(name) != true) throw new InvalidOperationException($"no transition of the animator of '{GameObject.Name}' takes the trigger '{name}'");
+        (triggers ??= []).Add(name);
+    }
 
     /// <summary>Like a freshly shown object, an animator starts over at its entry state on every activation.</summary>
     protected override void OnEnable()
@@ -117,7 +128,8 @@ public sealed class Animator : Behaviour
             // A call at time 0 fires on the state's first step (after = 0 then, so allow equality there).
             var passed = e.Time > after || (after == 0f && e.Time == 0f && upTo > 0f);
             if (!passed || e.Time > upTo) continue;
-            GameObject.SendMessage(e.Method);
+            if (!GameObject.TrySendMessage(e.Method))
+                throw new InvalidOperationException($"the clip '{clip.Name}' calls '{e.Method}', which no component of '{GameObject.Name}' has as a public parameterless method");
             if (IsDestroyed || Current?.Clip != clip) return;
         }
     }

@@ -54,4 +54,14 @@ public sealed class AnimatorController
     }
 
     public AnimatorState this[string name] => states[name];
+
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Whether some transition is taken on <paramref name="trigger"/>.</summary>
+    public bool HasTrigger(string trigger)
+    {
+        foreach (var t in transitions)
+            if (t.Trigger == trigger) return true;
+        return false;
+    }
 }

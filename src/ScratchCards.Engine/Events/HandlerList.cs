@@ -1,12 +1,12 @@
 namespace ScratchCards.Engine;
 
 /// <summary>
-/// The handlers of an event that many short-lived objects join and leave (a card's few dozen prize icons), kept
-/// so that joining and leaving allocate nothing, where a multicast delegate is copied whole at every change.
+/// The handlers of an event, kept so that joining and leaving allocate nothing, where a multicast delegate is
+/// copied whole at every change (a card's few dozen prize icons join and leave one event each).
 /// It behaves as one: handlers run in the order they joined, leaving removes the last entry equal to the handler,
 /// and a raise runs the handlers there were when it began, whoever joins or leaves meanwhile.
 /// </summary>
-public sealed class HandlerList<T> where T : Delegate
+public sealed class HandlerList<T> : IHandlerList where T : Delegate
 {
     private T[] handlers = new T[8];
     private int count;
@@ -33,8 +33,20 @@ public sealed class HandlerList<T> where T : Delegate
         handlers[--count] = null!;
     }
 
+    /// <summary>Drops every handler; a raise under way still runs those it began with.</summary>
+    public void Clear()
+    {
+        Own();
+        Array.Clear(handlers, 0, count);
+        count = 0;
+    }
+
     /// <summary>The handlers to call, as they are now: <c>foreach (var h in list.Raise()) h(...);</c></summary>
     public Walk Raise() => new(this);
+
+    void IHandlerList.Add(Delegate handler) => Add((T)handler);
+
+    void IHandlerList.Remove(Delegate handler) => Remove((T)handler);
 
     // The handler itself first, as a subscriber that keeps its delegate leaves with it: equal delegates call the
     // same method on the same target, so which of them goes is not to be told apart.
@@ -83,4 +95,16 @@ public sealed class HandlerList<T> where T : Delegate
             if (list.handlers == handlers && list.raising > 0) list.raising--;
         }
     }
+}
+
+/// <summary>
+/// A handler list whatever its delegate type: what a behaviour's <see cref="Subscriptions"/> join and leave, and
+/// what a check over every event's slots counts and empties.
+/// </summary>
+internal interface IHandlerList
+{
+    int Count { get; }
+    void Add(Delegate handler);
+    void Remove(Delegate handler);
+    void Clear();
 }

@@ -2,10 +2,10 @@ namespace ScratchCards.Engine;
 
 /// <summary>
 /// A component with a lifecycle, driven by its <see cref="Scene"/>: <see cref="Awake"/> once, when the
-/// object is first active; <see cref="OnEnable"/> on every activation (where game behaviours subscribe to
-/// game events); <see cref="Start"/> before the behaviour's first frame; <see cref="Update"/> each frame;
-/// <see cref="OnDisable"/> on every deactivation and before destruction (where they unsubscribe);
-/// <see cref="OnDestroy"/> last.
+/// object is first active; on every activation the game events it declares in <see cref="Listen"/> are joined,
+/// then <see cref="OnEnable"/> runs; <see cref="Start"/> before the behaviour's first frame; <see cref="Update"/>
+/// each frame; on every deactivation and before destruction <see cref="OnDisable"/> runs, then those events
+/// are left; <see cref="OnDestroy"/> last.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal LifecycleSteps Overridden;
     internal bool InUpdateList;
     internal int LiveSlot = -1; // where it sits in its scene's LiveList, if it is in one
+    private Subscription[]? subscriptions; // declared at the first activation
 
     /// <summary>A disabled behaviour gets no OnEnable, Start or Update; renderers draw nothing.</summary>
     public bool Enabled
@@ -34,6 +35,13 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => enabled && GameObject.ActiveInHierarchy;
 
     protected virtual void Awake() { }
+
+    /// <summary>
+    /// Declares the game events the behaviour listens to, each with its handler: called once, at the first
+    /// activation, after Awake. Their joining and leaving follow the behaviour's activation.
+    /// </summary>
+    protected virtual void Listen(Subscriptions on) { }
+
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
     protected virtual void Update() { }
@@ -53,6 +61,7 @@ public abstract class Behaviour : Component
     internal void InvokeEnable()
     {
         Live = true;
+        if (Overrides(LifecycleSteps.Listen)) Subscription.Join(Declared());
         if (Overrides(LifecycleSteps.OnEnable)) OnEnable();
     }
 
@@ -68,6 +77,7 @@ public abstract class Behaviour : Component
     {
         Live = false;
         if (Overrides(LifecycleSteps.OnDisable)) OnDisable();
+        if (subscriptions is not null) Subscription.Leave(subscriptions);
     }
 
     internal void InvokeDestroy()
@@ -76,4 +86,15 @@ public abstract class Behaviour : Component
     }
 
     internal bool Overrides(LifecycleSteps steps) => (Overridden & steps) != 0;
+
+    private Subscription[] Declared()
+    {
+        if (subscriptions is null)
+        {
+            var on = Subscriptions.Begin();
+            Listen(on);
+            subscriptions = on.End();
+        }
+        return subscriptions;
+    }
 }

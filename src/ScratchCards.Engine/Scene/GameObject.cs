@@ -136,10 +136,18 @@ public sealed class GameObject
     }
 
     /// <summary>
-    /// Calls the public parameterless method <paramref name="methodName"/> on every component that has one,
-    /// as animation events and the scratch tracker's call to its coin do. Returns whether any was found.
+    /// Calls the public parameterless method <paramref name="methodName"/> on every component that has one, as
+    /// the scratch tracker's call to its coin does. A name that no component answers to is a fault of the caller
+    /// (a misspelt or renamed method), so it throws rather than doing nothing.
     /// </summary>
-    public bool SendMessage(string methodName)
+    public void SendMessage(string methodName)
+    {
+        if (!TrySendMessage(methodName))
+            throw new InvalidOperationException($"no component of '{Name}' has a public parameterless method '{methodName}'");
+    }
+
+    /// <summary>Calls as <see cref="SendMessage"/> does, and tells whether any component had the method.</summary>
+    internal bool TrySendMessage(string methodName)
     {
         var found = false;
         foreach (var c in ComponentList)

@@ -4,8 +4,13 @@ namespace ScratchCards.Engine;
 /// The scene runtime: owns the objects, the clock, the random source, input, and the services.
 ///
 /// Start-up (<see cref="Start"/>): every active object's creation step (Awake), across all trees, then every
-/// activation (OnEnable), in tree order; each Start runs before that behaviour's first frame. A template copied or
-/// an object activated later runs Awake and OnEnable at once, inside the call, and Start on its next frame.
+/// activation, in tree order; each Start runs before that behaviour's first frame. A template copied or an object
+/// activated later runs Awake and its activation at once, inside the call, and Start on its next frame.
+///
+/// Subscriptions follow activation: a behaviour's activation joins the game events it declares
+/// (<see cref="Behaviour.Listen"/>, declared at the first activation) and then runs its OnEnable; its deactivation,
+/// and its destruction, run OnDisable and then leave them. Handlers of an event therefore run in the order their
+/// behaviours last became active: the scene's own objects before anything copied later.
 ///
 /// One frame (<see cref="Frame"/>), in this fixed order:
 /// clock → input notifications → pending Starts → Updates → timed routines → animations and their calls

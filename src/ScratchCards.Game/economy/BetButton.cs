@@ -15,7 +15,12 @@ public sealed class BetButton : Behaviour
     public delegate void BetAction(int amount);
 
     /// <summary>The bet moved to the next entry; carries the new bet.</summary>
-    public static event BetAction? BetButtonPress;
+    internal static readonly HandlerList<BetAction> BetButtonPressHandlers = new();
+    public static event BetAction? BetButtonPress
+    {
+        add => BetButtonPressHandlers.Add(value);
+        remove => BetButtonPressHandlers.Remove(value);
+    }
 
     /// <summary>The bet table of the ticket type in play (the settings row itself); null before the first.</summary>
     public static IReadOnlyList<int>? betStructure => GameSession.Current?.BetTable;
@@ -35,20 +40,12 @@ public sealed class BetButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchStart += FadeOutButton;
-        ScratchTracker.onScratchReady += FadeInButton;
-        LevelButton.LevelLoad += LoadStructure;
-        BackButton.GUIBackToLevels += FadeOutButton;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchStart -= FadeOutButton;
-        ScratchTracker.onScratchReady -= FadeInButton;
-        LevelButton.LevelLoad -= LoadStructure;
-        BackButton.GUIBackToLevels -= FadeOutButton;
+        on.To(ScratchTracker.onScratchStartHandlers, FadeOutButton);
+        on.To(ScratchTracker.onScratchReadyHandlers, FadeInButton);
+        on.To(LevelButton.LevelLoadHandlers, LoadStructure);
+        on.To(BackButton.GUIBackToLevelsHandlers, FadeOutButton);
     }
 
     public void LoadStructure(int levelID)
@@ -84,6 +81,6 @@ public sealed class BetButton : Behaviour
         if (!myButton.Interactable) return;
         shiftBetLeft();
         SetLabel();
-        BetButtonPress?.Invoke(currentBet);
+        foreach (var h in BetButtonPressHandlers.Raise()) h(currentBet);
     }
 }

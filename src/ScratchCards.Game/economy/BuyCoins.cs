@@ -11,18 +11,27 @@ public sealed class BuyCoins : Behaviour
     public delegate void BuyScreenMessage();
     public delegate void BuyScreenAction(int amount);
 
-    private static readonly HandlerList<BuyScreenMessage> BuyScreenAppearHandlers = new();
+    internal static readonly HandlerList<BuyScreenMessage> BuyScreenAppearHandlers = new();
     public static event BuyScreenMessage? BuyScreenAppear
     {
         add => BuyScreenAppearHandlers.Add(value);
         remove => BuyScreenAppearHandlers.Remove(value);
     }
-    public static event BuyScreenMessage? BuyScreenDissapear;
+
+    internal static readonly HandlerList<BuyScreenMessage> BuyScreenDissapearHandlers = new();
+    public static event BuyScreenMessage? BuyScreenDissapear
+    {
+        add => BuyScreenDissapearHandlers.Add(value);
+        remove => BuyScreenDissapearHandlers.Remove(value);
+    }
 
     /// <summary>A watched advert's reward; nothing in the game raises it.</summary>
-#pragma warning disable CS0067 // declared for the handler that credits it; nothing in the game raises it
-    public static event BuyScreenAction? AdVideoWatched;
-#pragma warning restore CS0067
+    internal static readonly HandlerList<BuyScreenAction> AdVideoWatchedHandlers = new();
+    public static event BuyScreenAction? AdVideoWatched
+    {
+        add => AdVideoWatchedHandlers.Add(value);
+        remove => AdVideoWatchedHandlers.Remove(value);
+    }
 
     public Button watchAds { get; set; } = null!;
 
@@ -31,7 +40,10 @@ public sealed class BuyCoins : Behaviour
         foreach (var h in BuyScreenAppearHandlers.Raise()) h();
     }
 
-    protected override void OnDisable() => BuyScreenDissapear?.Invoke();
+    protected override void OnDisable()
+    {
+        foreach (var h in BuyScreenDissapearHandlers.Raise()) h();
+    }
 
     public void DisableMe() => GameObject.SetActive(false);
 

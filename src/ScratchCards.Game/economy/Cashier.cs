@@ -18,7 +18,12 @@ public sealed class Cashier : Behaviour
     public delegate void MoneyAction(int amount);
 
     /// <summary>A bet was taken; carries the bet.</summary>
-    public static event MoneyAction? MoneySpent;
+    internal static readonly HandlerList<MoneyAction> MoneySpentHandlers = new();
+    public static event MoneyAction? MoneySpent
+    {
+        add => MoneySpentHandlers.Add(value);
+        remove => MoneySpentHandlers.Remove(value);
+    }
 
     /// <summary>The coin balance; others see it only through <see cref="IsEnoughMoney"/>.</summary>
     private static int balance => GameSession.Current?.Balance ?? 0;
@@ -51,26 +56,15 @@ public sealed class Cashier : Behaviour
         GetBalance();
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchStart += DeductOnScratchStart;
-        WonMessage.WonPrizeNotifier += AddOnWin;
-        DailyBonus.DailyBonusAdded += AddBonus;
-        BuyCoins.AdVideoWatched += AddBonus;
-        LevelButton.LevelLoad += GoLoud;
-        TicketSpowner.EndOfSponwing += GoQuiet;
-        Wheel.WinBonus += AddOnWin;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchStart -= DeductOnScratchStart;
-        WonMessage.WonPrizeNotifier -= AddOnWin;
-        DailyBonus.DailyBonusAdded -= AddBonus;
-        BuyCoins.AdVideoWatched -= AddBonus;
-        LevelButton.LevelLoad -= GoLoud;
-        TicketSpowner.EndOfSponwing -= GoQuiet;
-        Wheel.WinBonus -= AddOnWin;
+        on.To(ScratchTracker.onScratchStartHandlers, DeductOnScratchStart);
+        on.To(WonMessage.WonPrizeNotifierHandlers, AddOnWin);
+        on.To(DailyBonus.DailyBonusAddedHandlers, AddBonus);
+        on.To(BuyCoins.AdVideoWatchedHandlers, AddBonus);
+        on.To(LevelButton.LevelLoadHandlers, GoLoud);
+        on.To(TicketSpowner.EndOfSponwingHandlers, GoQuiet);
+        on.To(Wheel.WinBonusHandlers, AddOnWin);
     }
 
     protected override void Start() => UpdateText();
@@ -80,7 +74,7 @@ public sealed class Cashier : Behaviour
     public void DeductOnScratchStart() => GameSession.Current!.Buy(bet =>
     {
         StartRoutine(UpdateMoneyTabel(balance + bet, balance, 0.5f));
-        MoneySpent?.Invoke(bet);
+        foreach (var h in MoneySpentHandlers.Raise()) h(bet);
     });
 
     public void AddOnWin(int amount) => Credit(amount, 1.0f, "Gameplay", "some_win");

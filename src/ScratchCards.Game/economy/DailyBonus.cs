@@ -13,7 +13,12 @@ public sealed class DailyBonus : Behaviour
     public delegate void BonusMessages(int bonus);
 
     /// <summary>The daily bonus was paid; carries the bonus.</summary>
-    public static event BonusMessages? DailyBonusAdded;
+    internal static readonly HandlerList<BonusMessages> DailyBonusAddedHandlers = new();
+    public static event BonusMessages? DailyBonusAdded
+    {
+        add => DailyBonusAddedHandlers.Add(value);
+        remove => DailyBonusAddedHandlers.Remove(value);
+    }
 
     public const int Bonus = 50;
 
@@ -32,7 +37,7 @@ public sealed class DailyBonus : Behaviour
         using (session.Batch())
         {
             session.MarkBonusDay(today);
-            DailyBonusAdded?.Invoke(Bonus);
+            foreach (var h in DailyBonusAddedHandlers.Raise()) h(Bonus);
         }
         myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);
     }

@@ -18,10 +18,20 @@ public sealed class NewLevelMessage : Behaviour
     public delegate void LevelMessage();
 
     /// <summary>The check after a thrown-away ticket is over; the dispenser may go on.</summary>
-    public static event LevelMessage? LevelCheckComplete;
+    internal static readonly HandlerList<LevelMessage> LevelCheckCompleteHandlers = new();
+    public static event LevelMessage? LevelCheckComplete
+    {
+        add => LevelCheckCompleteHandlers.Add(value);
+        remove => LevelCheckCompleteHandlers.Remove(value);
+    }
 
     /// <summary>The new-level window sends the player back to the level map.</summary>
-    public static event LevelMessage? BackToLevels;
+    internal static readonly HandlerList<LevelMessage> BackToLevelsHandlers = new();
+    public static event LevelMessage? BackToLevels
+    {
+        add => BackToLevelsHandlers.Add(value);
+        remove => BackToLevelsHandlers.Remove(value);
+    }
 
     public GameObject panel { get; set; } = null!;
     public TextLabel levelText { get; set; } = null!;
@@ -39,18 +49,11 @@ public sealed class NewLevelMessage : Behaviour
         newLevel = GameSession.Current!.PendingSpin;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        XPTracker.XPNewLevel += NewLevelReached;
-        Ticket.TicketTrashed += TrashedTicketCheck;
-        Wheel.BonusAdded += WheelDone;
-    }
-
-    protected override void OnDisable()
-    {
-        XPTracker.XPNewLevel -= NewLevelReached;
-        Ticket.TicketTrashed -= TrashedTicketCheck;
-        Wheel.BonusAdded -= WheelDone;
+        on.To(XPTracker.XPNewLevelHandlers, NewLevelReached);
+        on.To(Ticket.TicketTrashedHandlers, TrashedTicketCheck);
+        on.To(Wheel.BonusAddedHandlers, WheelDone);
     }
 
     // A spin left pending by the last launch opens at once, over the map, unless its ticket comes back first.
@@ -69,7 +72,7 @@ public sealed class NewLevelMessage : Behaviour
             Open();
             return;
         }
-        LevelCheckComplete?.Invoke();
+        foreach (var h in LevelCheckCompleteHandlers.Raise()) h();
     }
 
     private void Open()
@@ -93,13 +96,13 @@ public sealed class NewLevelMessage : Behaviour
 
     public void GoToNewTicket()
     {
-        BackToLevels?.Invoke();
+        foreach (var h in BackToLevelsHandlers.Raise()) h();
         panel.SetActive(false);
         levelText.GameObject.SetActive(false);
         button.SetActive(false);
         particles.SetActive(false);
         salute.SetActive(false);
         Transform.LocalScale = Vector3.Zero;
-        LevelCheckComplete?.Invoke();
+        foreach (var h in LevelCheckCompleteHandlers.Raise()) h();
     }
 }

@@ -11,18 +11,11 @@ namespace ScratchCards.Game.Economy;
 /// </summary>
 public sealed class ShopManager : Behaviour
 {
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.NeedMoney += NeedMoney;
-        InstaScratchButton.NeedMoney += NeedMoney;
-        BackButton.GUIBackToLevels += CloseShop;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.NeedMoney -= NeedMoney;
-        InstaScratchButton.NeedMoney -= NeedMoney;
-        BackButton.GUIBackToLevels -= CloseShop;
+        on.To(ScratchTracker.NeedMoneyHandlers, NeedMoney);
+        on.To(InstaScratchButton.NeedMoneyHandlers, NeedMoney);
+        on.To(BackButton.GUIBackToLevelsHandlers, CloseShop);
     }
 
     public void NeedMoney() => Transform.GetChild(0).GameObject.SetActive(true);

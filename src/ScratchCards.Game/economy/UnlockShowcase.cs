@@ -23,16 +23,10 @@ public sealed class UnlockShowcase : Behaviour
         if (GameSession.Current!.PendingSpin is > 0 and var pending) Show(pending);
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        XPTracker.XPNewLevel += Show;
-        Wheel.BonusAdded += Return;
-    }
-
-    protected override void OnDisable()
-    {
-        XPTracker.XPNewLevel -= Show;
-        Wheel.BonusAdded -= Return;
+        on.To(XPTracker.XPNewLevelHandlers, Show);
+        on.To(Wheel.BonusAddedHandlers, Return);
     }
 
     /// <summary>A new level (0-based) opens ticket type level + 1, which is index level of the tables.</summary>

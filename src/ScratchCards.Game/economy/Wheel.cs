@@ -12,10 +12,20 @@ public sealed class Wheel : Behaviour
     public delegate void WinMessage(int amount);
 
     /// <summary>The wheel stopped on a prize; carries the prize.</summary>
-    public static event WinMessage? WinBonus;
+    internal static readonly HandlerList<WinMessage> WinBonusHandlers = new();
+    public static event WinMessage? WinBonus
+    {
+        add => WinBonusHandlers.Add(value);
+        remove => WinBonusHandlers.Remove(value);
+    }
 
     /// <summary>A spin is over (always 0).</summary>
-    public static event WinMessage? BonusAdded;
+    internal static readonly HandlerList<WinMessage> BonusAddedHandlers = new();
+    public static event WinMessage? BonusAdded
+    {
+        add => BonusAddedHandlers.Add(value);
+        remove => BonusAddedHandlers.Remove(value);
+    }
 
     public System.Numerics.Vector3 speed { get; private set; }
 
@@ -69,7 +79,7 @@ public sealed class Wheel : Behaviour
             using (session.Batch())
             {
                 session.SpinPaid();
-                WinBonus?.Invoke(prize);
+                foreach (var h in WinBonusHandlers.Raise()) h(prize);
             }
             yield return Wait.ForSeconds(1f);
             yield return Wait.ForSeconds(1.5f);
@@ -78,6 +88,6 @@ public sealed class Wheel : Behaviour
         {
             yield return Wait.ForSeconds(1.5f);
         }
-        BonusAdded?.Invoke(0);
+        foreach (var h in BonusAddedHandlers.Raise()) h(0);
     }
 }

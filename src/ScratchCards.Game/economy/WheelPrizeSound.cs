@@ -7,9 +7,7 @@ public sealed class WheelPrizeSound : Behaviour
 {
     public SoundCue cue { get; set; } = null!;
 
-    protected override void OnEnable() => Wheel.WinBonus += Ring;
-
-    protected override void OnDisable() => Wheel.WinBonus -= Ring;
+    protected override void Listen(Subscriptions on) => on.To(Wheel.WinBonusHandlers, Ring);
 
     private void Ring(int prize) => cue.PlayCue();
 }

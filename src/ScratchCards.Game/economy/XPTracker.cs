@@ -14,10 +14,20 @@ public sealed class XPTracker : Behaviour
     public delegate void XPMessage(int levelID);
 
     /// <summary>The stored level, announced once at start-up.</summary>
-    public static event XPMessage? XPLevelReached;
+    internal static readonly HandlerList<XPMessage> XPLevelReachedHandlers = new();
+    public static event XPMessage? XPLevelReached
+    {
+        add => XPLevelReachedHandlers.Add(value);
+        remove => XPLevelReachedHandlers.Remove(value);
+    }
 
     /// <summary>A new level was reached; carries the new level index.</summary>
-    public static event XPMessage? XPNewLevel;
+    internal static readonly HandlerList<XPMessage> XPNewLevelHandlers = new();
+    public static event XPMessage? XPNewLevel
+    {
+        add => XPNewLevelHandlers.Add(value);
+        remove => XPNewLevelHandlers.Remove(value);
+    }
 
     /// <summary>The player's level index, 0 for the first level.</summary>
     public static int levelID => GameSession.Current?.Level ?? 0;
@@ -32,9 +42,7 @@ public sealed class XPTracker : Behaviour
     /// <summary>The thresholds of the levels, made from the ticket types that open at them.</summary>
     public IReadOnlyList<int> xpStructure => GameSession.Current!.Levels.Thresholds;
 
-    protected override void OnEnable() => Cashier.MoneySpent += AddExperience;
-
-    protected override void OnDisable() => Cashier.MoneySpent -= AddExperience;
+    protected override void Listen(Subscriptions on) => on.To(Cashier.MoneySpentHandlers, AddExperience);
 
     protected override void Start()
     {
@@ -42,7 +50,8 @@ public sealed class XPTracker : Behaviour
         label.Text = LevelText(levelID + 1);
         mySlider.MaxValue = xpStructure[levelID];
         mySlider.Value = currentXP;
-        if (!passive) XPLevelReached?.Invoke(levelID);
+        if (passive) return;
+        foreach (var h in XPLevelReachedHandlers.Raise()) h(levelID);
     }
 
     public void AddExperience(int amount)
@@ -76,7 +85,7 @@ public sealed class XPTracker : Behaviour
             GameSession.Current!.AnnounceLevel();
             labelDrop.Text = LevelText(levelID);
             labelDrop.GameObject.SetActive(true);
-            XPNewLevel?.Invoke(levelID);
+            foreach (var h in XPNewLevelHandlers.Raise()) h(levelID);
         }
         label.Text = LevelText(levelID + 1);
         mySlider.Value = 0;

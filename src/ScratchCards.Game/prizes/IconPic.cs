@@ -20,12 +20,8 @@ public sealed class IconPic : Behaviour
 
     private Animator anim = null!;
     private IconEffects? effects;
-    // One handler for every subscription: a card lays out a couple of dozen icons, each subscribing and leaving.
-    private PrizeManager.PrizeIcon? onIcon;
 
-    protected override void OnEnable() => PrizeManager.PrizeIconNotifier += onIcon ??= Glow;
-
-    protected override void OnDisable() => PrizeManager.PrizeIconNotifier -= onIcon;
+    protected override void Listen(Subscriptions on) => on.To(PrizeManager.PrizeIconNotifierHandlers, Glow);
 
     // A reveal can reach an icon laid out this frame, before its first Start.
     protected override void Awake() => anim = GameObject.GetComponent<Animator>()!;

@@ -16,16 +16,19 @@ public abstract class PrizeManager : Behaviour
     public delegate void PrizeIcon(string name);
 
     /// <summary>The ticket's win multiplier at its reveal; 0 is a loss.</summary>
-    public static event PrizeAction? PrizeMessage;
-
-    // Every prize icon of a card joins and leaves this one.
-    private static readonly HandlerList<PrizeIcon> IconHandlers = new();
+    internal static readonly HandlerList<PrizeAction> PrizeMessageHandlers = new();
+    public static event PrizeAction? PrizeMessage
+    {
+        add => PrizeMessageHandlers.Add(value);
+        remove => PrizeMessageHandlers.Remove(value);
+    }
 
     /// <summary>Which prize icons react: a fruit key (or "none"), or "win" / "lost".</summary>
+    internal static readonly HandlerList<PrizeIcon> PrizeIconNotifierHandlers = new();
     public static event PrizeIcon? PrizeIconNotifier
     {
-        add => IconHandlers.Add(value);
-        remove => IconHandlers.Remove(value);
+        add => PrizeIconNotifierHandlers.Add(value);
+        remove => PrizeIconNotifierHandlers.Remove(value);
     }
 
     /// <summary>The result's name: a symbol key (or "none") for the fruit card, "win" or "lost" for the others; empty before the draw.</summary>
@@ -47,20 +50,18 @@ public abstract class PrizeManager : Behaviour
     /// <summary>At start-up, before the ticket's first frame: the draw and the card.</summary>
     protected abstract void LayOut();
 
-    protected override void OnEnable() => ScratchTracker.onScratchDone += DefinePrizes;
-
-    protected override void OnDisable() => ScratchTracker.onScratchDone -= DefinePrizes;
+    protected override void Listen(Subscriptions on) => on.To(ScratchTracker.onScratchDoneHandlers, DefinePrizes);
 
     /// <summary>Announces the multiplier; a loss pays nothing, so its ticket is settled with the announcement.</summary>
     protected void OnPrizeMessage(int amount)
     {
-        PrizeMessage?.Invoke(amount);
+        foreach (var h in PrizeMessageHandlers.Raise()) h(amount);
         GameSession.Current!.Reveal(amount);
     }
 
     protected void OnPrizeIconNotifier(string name)
     {
-        foreach (var glow in IconHandlers.Raise()) glow(name);
+        foreach (var glow in PrizeIconNotifierHandlers.Raise()) glow(name);
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class PrizeMessager : Behaviour
     public delegate void MessangerAction();
 
     /// <summary>The dialog of the current ticket is over; the ticket goes.</summary>
-    private static readonly HandlerList<MessangerAction> MessangerNextHandlers = new();
+    internal static readonly HandlerList<MessangerAction> MessangerNextHandlers = new();
     public static event MessangerAction? MessangerNext
     {
         add => MessangerNextHandlers.Add(value);
@@ -25,16 +25,10 @@ public sealed class PrizeMessager : Behaviour
     public GameObject WonWindow { get; set; } = null!;
     public GameObject LostMessage { get; set; } = null!;
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        PrizeManager.PrizeMessage += IncomePrize;
-        WonMessage.DismissDialog += WonDialogDismiss;
-    }
-
-    protected override void OnDisable()
-    {
-        PrizeManager.PrizeMessage -= IncomePrize;
-        WonMessage.DismissDialog -= WonDialogDismiss;
+        on.To(PrizeManager.PrizeMessageHandlers, IncomePrize);
+        on.To(WonMessage.DismissDialogHandlers, WonDialogDismiss);
     }
 
     public void IncomePrize(int mult)

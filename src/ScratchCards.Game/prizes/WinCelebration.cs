@@ -29,9 +29,7 @@ public sealed class WinCelebration : Behaviour
     public static Tier TierOf(int multiplier, int payout) =>
         multiplier >= 30 || payout >= 100 ? Tier.Mega : multiplier >= 10 ? Tier.Big : Tier.Plain;
 
-    protected override void OnEnable() => PrizeManager.PrizeMessage += Stage;
-
-    protected override void OnDisable() => PrizeManager.PrizeMessage -= Stage;
+    protected override void Listen(Subscriptions on) => on.To(PrizeManager.PrizeMessageHandlers, Stage);
 
     public void Stage(int mult)
     {

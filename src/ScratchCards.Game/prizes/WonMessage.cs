@@ -16,10 +16,20 @@ public sealed class WonMessage : Behaviour
     public delegate void WonPrize(int amount);
 
     /// <summary>The win window has finished.</summary>
-    public static event WonAction? DismissDialog;
+    internal static readonly HandlerList<WonAction> DismissDialogHandlers = new();
+    public static event WonAction? DismissDialog
+    {
+        add => DismissDialogHandlers.Add(value);
+        remove => DismissDialogHandlers.Remove(value);
+    }
 
     /// <summary>The win window counts the money; carries the coins won.</summary>
-    public static event WonPrize? WonPrizeNotifier;
+    internal static readonly HandlerList<WonPrize> WonPrizeNotifierHandlers = new();
+    public static event WonPrize? WonPrizeNotifier
+    {
+        add => WonPrizeNotifierHandlers.Add(value);
+        remove => WonPrizeNotifierHandlers.Remove(value);
+    }
 
     public TextLabel myMultiplier { get; set; } = null!;
     public TextLabel myAmount { get; set; } = null!;
@@ -39,16 +49,17 @@ public sealed class WonMessage : Behaviour
     public void CountMoney()
     {
         var session = GameSession.Current!;
+        var payout = Payout(multiplier);
         using (session.Batch())
         {
             session.SettleTicket();
-            WonPrizeNotifier?.Invoke(Payout(multiplier));
+            foreach (var h in WonPrizeNotifierHandlers.Raise()) h(payout);
         }
     }
 
     public void EndMessage()
     {
-        DismissDialog?.Invoke();
+        foreach (var h in DismissDialogHandlers.Raise()) h();
         GameObject.SetActive(false);
     }
 

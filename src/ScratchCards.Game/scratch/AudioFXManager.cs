@@ -27,18 +27,11 @@ public sealed class AudioFXManager : Behaviour
         myAudio = GameObject.GetComponent<AudioSource>()!;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        PrizeManager.PrizeMessage += MatchedIcons;
-        ScratchTracker.onScratchAmount += Scratch;
-        ScratchTracker.onScratchDone += SctrachStop;
-    }
-
-    protected override void OnDisable()
-    {
-        PrizeManager.PrizeMessage -= MatchedIcons;
-        ScratchTracker.onScratchAmount -= Scratch;
-        ScratchTracker.onScratchDone -= SctrachStop;
+        on.To(PrizeManager.PrizeMessageHandlers, MatchedIcons);
+        on.To(ScratchTracker.onScratchAmountHandlers, Scratch);
+        on.To(ScratchTracker.onScratchDoneHandlers, SctrachStop);
     }
 
     public void ResetAudioManager()

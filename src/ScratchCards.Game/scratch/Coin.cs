@@ -9,9 +9,7 @@ public sealed class Coin : Behaviour
 
     protected override void Awake() => mySprite = GameObject.GetComponent<Image>()!;
 
-    protected override void OnEnable() => InstaScratchButton.InstaPush += ActivateCoin;
-
-    protected override void OnDisable() => InstaScratchButton.InstaPush -= ActivateCoin;
+    protected override void Listen(Subscriptions on) => on.To(InstaScratchButton.InstaPushHandlers, ActivateCoin);
 
     public void ActivateCoin() => mySprite.Enabled = true;
 

@@ -20,9 +20,7 @@ public sealed class CoverDissolve : Behaviour
     /// <summary>Makes the burst's emitter; like the still of the mask it is made only when the ticket completes.</summary>
     public Func<ParticleEmitter> crumbs { get; set; } = null!;
 
-    protected override void OnEnable() => ScratchTracker.onScratchDone += Dissolve;
-
-    protected override void OnDisable() => ScratchTracker.onScratchDone -= Dissolve;
+    protected override void Listen(Subscriptions on) => on.To(ScratchTracker.onScratchDoneHandlers, Dissolve);
 
     public void Dissolve()
     {

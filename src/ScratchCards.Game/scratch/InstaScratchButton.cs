@@ -18,7 +18,7 @@ public sealed class InstaScratchButton : Behaviour
     public delegate void MoneyMessage();
 
     /// <summary>The instant scratch is about to start.</summary>
-    private static readonly HandlerList<InstaButton> InstaPushHandlers = new();
+    internal static readonly HandlerList<InstaButton> InstaPushHandlers = new();
     public static event InstaButton? InstaPush
     {
         add => InstaPushHandlers.Add(value);
@@ -26,7 +26,12 @@ public sealed class InstaScratchButton : Behaviour
     }
 
     /// <summary>The instant scratch was tapped without enough coins.</summary>
-    public static event MoneyMessage? NeedMoney;
+    internal static readonly HandlerList<MoneyMessage> NeedMoneyHandlers = new();
+    public static event MoneyMessage? NeedMoney
+    {
+        add => NeedMoneyHandlers.Add(value);
+        remove => NeedMoneyHandlers.Remove(value);
+    }
 
     /// <summary>Whether the current ticket is being or was scratched by the instant scratch.</summary>
     public static bool WasClicked
@@ -47,24 +52,14 @@ public sealed class InstaScratchButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchDone += FadeOutButton;
-        ScratchTracker.onScratchDone += StopScratch;
-        ScratchTracker.onScratchReady += FadeInButton;
-        InfoButton.InfoButtonPush += TurnTicket;
-        LevelButton.LevelLoad += OnLevelLoaded;
-        BackButton.GUIBackToLevels += FadeOutButton;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchDone -= FadeOutButton;
-        ScratchTracker.onScratchDone -= StopScratch;
-        ScratchTracker.onScratchReady -= FadeInButton;
-        InfoButton.InfoButtonPush -= TurnTicket;
-        LevelButton.LevelLoad -= OnLevelLoaded;
-        BackButton.GUIBackToLevels -= FadeOutButton;
+        on.To(ScratchTracker.onScratchDoneHandlers, FadeOutButton);
+        on.To(ScratchTracker.onScratchDoneHandlers, StopScratch);
+        on.To(ScratchTracker.onScratchReadyHandlers, FadeInButton);
+        on.To(InfoButton.InfoButtonPushHandlers, TurnTicket);
+        on.To(LevelButton.LevelLoadHandlers, OnLevelLoaded);
+        on.To(BackButton.GUIBackToLevelsHandlers, FadeOutButton);
     }
 
     /// <summary>Takes the type's path; it becomes pixels at each tap, so a window resized during play still lands on the ticket.</summary>
@@ -108,7 +103,7 @@ public sealed class InstaScratchButton : Behaviour
         if (!myButton.Interactable) return;
         if (!Cashier.IsEnoughMoney())
         {
-            NeedMoney?.Invoke();
+            foreach (var h in NeedMoneyHandlers.Raise()) h();
             return;
         }
         foreach (var h in InstaPushHandlers.Raise()) h();

@@ -13,9 +13,7 @@ public sealed class ScratchDust : Behaviour
 
     protected override void Start() => myParticle.SortingOrder = 20;
 
-    protected override void OnEnable() => ScratchTracker.onScratchAmount += ScratcDustEmit;
-
-    protected override void OnDisable() => ScratchTracker.onScratchAmount -= ScratcDustEmit;
+    protected override void Listen(Subscriptions on) => on.To(ScratchTracker.onScratchAmountHandlers, ScratcDustEmit);
 
     public void ScratcDustEmit(float amount) => myParticle.Emit((int)(factor * amount));
 }

@@ -21,34 +21,44 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public delegate void MoneyMessage();
 
     /// <summary>The first white pixel of a ticket was measured.</summary>
-    private static readonly HandlerList<ScratchAction> ScratchStartHandlers = new();
+    internal static readonly HandlerList<ScratchAction> onScratchStartHandlers = new();
     public static event ScratchAction? onScratchStart
     {
-        add => ScratchStartHandlers.Add(value);
-        remove => ScratchStartHandlers.Remove(value);
+        add => onScratchStartHandlers.Add(value);
+        remove => onScratchStartHandlers.Remove(value);
     }
 
     /// <summary>The scratched share first passed the ticket's threshold.</summary>
-    private static readonly HandlerList<ScratchAction> ScratchDoneHandlers = new();
+    internal static readonly HandlerList<ScratchAction> onScratchDoneHandlers = new();
     public static event ScratchAction? onScratchDone
     {
-        add => ScratchDoneHandlers.Add(value);
-        remove => ScratchDoneHandlers.Remove(value);
+        add => onScratchDoneHandlers.Add(value);
+        remove => onScratchDoneHandlers.Remove(value);
     }
 
     /// <summary>The ticket lies on the table, ready to be scratched.</summary>
-    public static event ScratchAction? onScratchReady;
+    internal static readonly HandlerList<ScratchAction> onScratchReadyHandlers = new();
+    public static event ScratchAction? onScratchReady
+    {
+        add => onScratchReadyHandlers.Add(value);
+        remove => onScratchReadyHandlers.Remove(value);
+    }
 
     /// <summary>After every measurement: the increase of the scratched share.</summary>
-    private static readonly HandlerList<ScratchProgress> ScratchAmountHandlers = new();
+    internal static readonly HandlerList<ScratchProgress> onScratchAmountHandlers = new();
     public static event ScratchProgress? onScratchAmount
     {
-        add => ScratchAmountHandlers.Add(value);
-        remove => ScratchAmountHandlers.Remove(value);
+        add => onScratchAmountHandlers.Add(value);
+        remove => onScratchAmountHandlers.Remove(value);
     }
 
     /// <summary>A touch on a ready ticket found the balance short of the bet.</summary>
-    public static event MoneyMessage? NeedMoney;
+    internal static readonly HandlerList<MoneyMessage> NeedMoneyHandlers = new();
+    public static event MoneyMessage? NeedMoney
+    {
+        add => NeedMoneyHandlers.Add(value);
+        remove => NeedMoneyHandlers.Remove(value);
+    }
 
     /// <summary>The tracker created last, that is the current ticket's (it may since have been destroyed).</summary>
     public static ScratchTracker? instance => GameSession.Current?.Instance<ScratchTracker>();
@@ -75,18 +85,11 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
 
     protected override void Awake() => GameSession.Current!.SetInstance(this);
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        InfoButton.InfoButtonPush += TurnTicket;
-        Ticket.TicketOnPosition += AvailableForScratch;
-        BackButton.GUIBackToLevels += ThrownAway;
-    }
-
-    protected override void OnDisable()
-    {
-        InfoButton.InfoButtonPush -= TurnTicket;
-        Ticket.TicketOnPosition -= AvailableForScratch;
-        BackButton.GUIBackToLevels -= ThrownAway;
+        on.To(InfoButton.InfoButtonPushHandlers, TurnTicket);
+        on.To(Ticket.TicketOnPositionHandlers, AvailableForScratch);
+        on.To(BackButton.GUIBackToLevelsHandlers, ThrownAway);
     }
 
     protected override void Start()
@@ -110,7 +113,7 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public void AvailableForScratch()
     {
         myState = TicketState.READY;
-        onScratchReady?.Invoke();
+        foreach (var h in onScratchReadyHandlers.Raise()) h();
     }
 
     public void TurnTicket(bool infoSideShown) => myState = infoSideShown ? TicketState.BACK : TicketState.READY;
@@ -126,7 +129,8 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
         if (myState == TicketState.READY && newPos is not null)
         {
             if (Cashier.IsEnoughMoney()) myState = TicketState.SCRATCHING;
-            else NeedMoney?.Invoke();
+            else
+                foreach (var h in NeedMoneyHandlers.Raise()) h();
         }
         else if (myState == TicketState.SCRATCHING && newPos is { } next)
         {
@@ -162,17 +166,17 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
         var pixels = tex.GetPixels32();
         scratchCompleted = MaskPixels.CountWhite(pixels) / (float)pixels.Length;
         graphics.ActiveTarget = null;
-        foreach (var h in ScratchAmountHandlers.Raise()) h(scratchCompleted - previousScratchCompleted);
+        foreach (var h in onScratchAmountHandlers.Raise()) h(scratchCompleted - previousScratchCompleted);
     }
 
     private void EventPusher()
     {
         if (previousScratchCompleted == 0f && scratchCompleted != 0f)
-            foreach (var h in ScratchStartHandlers.Raise()) h();
-        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && ScratchDoneHandlers.Count > 0)
+            foreach (var h in onScratchStartHandlers.Raise()) h();
+        if (myState != TicketState.COMPLETED && scratchCompleted > completeConditions && onScratchDoneHandlers.Count > 0)
         {
             clearMask.SetActive(true);
-            foreach (var h in ScratchDoneHandlers.Raise()) h();
+            foreach (var h in onScratchDoneHandlers.Raise()) h();
             coin.SendMessage("DeactivateCoin");
             myState = TicketState.COMPLETED;
         }

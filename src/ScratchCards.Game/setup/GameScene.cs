@@ -19,10 +19,28 @@ public static class GameScene
     /// <summary>Every sound the scene may play, for a host with a sound device to synthesise ahead of play.</summary>
     public static IReadOnlyList<AudioClip> Clips => SceneContent.Sounds.All;
 
-    /// <summary>The scene of a game with the ticket types of <paramref name="catalogue"/>, started, its session current until it is unloaded.</summary>
+    /// <summary>
+    /// The scene of a game with the ticket types of <paramref name="catalogue"/>, started, its session current until it
+    /// is unloaded. A scene that fails while it is made is unloaded before the failure goes on, so nothing of it lingers.
+    /// </summary>
     public static Scene Create(SceneServices services, TicketCatalogue catalogue)
     {
         var scene = new Scene(services);
+        try
+        {
+            Build(scene, catalogue);
+            scene.Start();
+            return scene;
+        }
+        catch
+        {
+            scene.Unload();
+            throw;
+        }
+    }
+
+    private static void Build(Scene scene, TicketCatalogue catalogue)
+    {
         GameSession.Open(scene, catalogue.Terms);
         scene.Root("Settings").AddComponent<SetupSettings>();
 
@@ -48,8 +66,6 @@ public static class GameScene
         Popups.Bonus(canvas);
         Hud.Speaker(scene);
         Resume(scene, canvas);
-        scene.Start();
-        return scene;
     }
 
     private static void Resume(Scene scene, GameObject canvas)

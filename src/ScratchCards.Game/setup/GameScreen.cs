@@ -4,10 +4,6 @@ using ScratchCards.Game.Economy;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup.Tickets;
 using ScratchCards.Game.Tickets;
-using ScratchCards.Game.Types.Fruit;
-using ScratchCards.Game.Types.Garden;
-using ScratchCards.Game.Types.Lottery;
-using ScratchCards.Game.Types.Pairs;
 using ScratchCards.Game.UI;
 using static ScratchCards.Game.Setup.SceneKit;
 

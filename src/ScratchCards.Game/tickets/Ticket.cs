@@ -13,15 +13,20 @@ public sealed class Ticket : Behaviour
     public delegate void TicketMove();
 
     /// <summary>The fly-in has ended: the ticket lies on the table.</summary>
-    private static readonly HandlerList<TicketMove> OnPositionHandlers = new();
+    internal static readonly HandlerList<TicketMove> TicketOnPositionHandlers = new();
     public static event TicketMove? TicketOnPosition
     {
-        add => OnPositionHandlers.Add(value);
-        remove => OnPositionHandlers.Remove(value);
+        add => TicketOnPositionHandlers.Add(value);
+        remove => TicketOnPositionHandlers.Remove(value);
     }
 
     /// <summary>The throw-away has ended, before the ticket and its icons are destroyed.</summary>
-    public static event TicketMove? TicketTrashed;
+    internal static readonly HandlerList<TicketMove> TicketTrashedHandlers = new();
+    public static event TicketMove? TicketTrashed
+    {
+        add => TicketTrashedHandlers.Add(value);
+        remove => TicketTrashedHandlers.Remove(value);
+    }
 
     public AudioClip trashClip { get; set; } = null!;
     private Animator anim = null!;
@@ -34,18 +39,11 @@ public sealed class Ticket : Behaviour
         myAudio = GameObject.GetComponent<AudioSource>()!;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        InfoButton.InfoButtonPush += TurnTicket;
-        PrizeMessager.MessangerNext += TrashMe;
-        BackButton.GUIBackToLevels += TrashMe;
-    }
-
-    protected override void OnDisable()
-    {
-        InfoButton.InfoButtonPush -= TurnTicket;
-        PrizeMessager.MessangerNext -= TrashMe;
-        BackButton.GUIBackToLevels -= TrashMe;
+        on.To(InfoButton.InfoButtonPushHandlers, TurnTicket);
+        on.To(PrizeMessager.MessangerNextHandlers, TrashMe);
+        on.To(BackButton.GUIBackToLevelsHandlers, TrashMe);
     }
 
     public void TurnTicket(bool infoON) => anim.SetTrigger(infoON ? "TurnCard" : "TurnCardBack");
@@ -60,13 +58,13 @@ public sealed class Ticket : Behaviour
     /// <summary>Called by the fly-in animation at its end.</summary>
     public void OnPosition()
     {
-        foreach (var h in OnPositionHandlers.Raise()) h();
+        foreach (var h in TicketOnPositionHandlers.Raise()) h();
     }
 
     /// <summary>Called by the throw-away animation at its end.</summary>
     public void OnTrashed()
     {
-        TicketTrashed?.Invoke();
+        foreach (var h in TicketTrashedHandlers.Raise()) h();
         foreach (var icon in Scene.FindGameObjectsWithTag("IconPic")) Scene.Destroy(icon);
         Scene.Destroy(GameObject);
     }

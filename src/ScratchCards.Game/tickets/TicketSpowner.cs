@@ -14,27 +14,24 @@ public sealed class TicketSpowner : Behaviour
     public delegate void SpownerMessage();
 
     /// <summary>A ticket was asked for while no ticket type is selected: play is over.</summary>
-    public static event SpownerMessage? EndOfSponwing;
+    internal static readonly HandlerList<SpownerMessage> EndOfSponwingHandlers = new();
+    public static event SpownerMessage? EndOfSponwing
+    {
+        add => EndOfSponwingHandlers.Add(value);
+        remove => EndOfSponwingHandlers.Remove(value);
+    }
 
     private Template? selected;
 
     /// <summary>One template per ticket type, in type order.</summary>
     public Template[] tickets { get; set; } = [];
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        NewLevelMessage.LevelCheckComplete += Spown;
-        GameUI.GameUILoaded += Spown;
-        BackButton.GUIBackToLevels += UnsetTicket;
-        LevelButton.LevelLoad += SetTicket;
-    }
-
-    protected override void OnDisable()
-    {
-        NewLevelMessage.LevelCheckComplete -= Spown;
-        GameUI.GameUILoaded -= Spown;
-        BackButton.GUIBackToLevels -= UnsetTicket;
-        LevelButton.LevelLoad -= SetTicket;
+        on.To(NewLevelMessage.LevelCheckCompleteHandlers, Spown);
+        on.To(GameUI.GameUILoadedHandlers, Spown);
+        on.To(BackButton.GUIBackToLevelsHandlers, UnsetTicket);
+        on.To(LevelButton.LevelLoadHandlers, SetTicket);
     }
 
     public void SetTicket(int levelID)
@@ -62,7 +59,7 @@ public sealed class TicketSpowner : Behaviour
             Scene.Instantiate(selected, Transform.Position, Transform.Rotation);
             return;
         }
-        EndOfSponwing?.Invoke();
+        foreach (var h in EndOfSponwingHandlers.Raise()) h();
     }
 
     private static string LevelName() => string.Format(CultureInfo.InvariantCulture, "Level{0}", XPTracker.levelID);

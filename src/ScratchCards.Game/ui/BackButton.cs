@@ -17,15 +17,20 @@ public sealed class BackButton : Behaviour
     public delegate void GUIMovements();
 
     /// <summary>The player goes back to the level map.</summary>
-    private static readonly HandlerList<GUIMovements> BackToLevelsHandlers = new();
+    internal static readonly HandlerList<GUIMovements> GUIBackToLevelsHandlers = new();
     public static event GUIMovements? GUIBackToLevels
     {
-        add => BackToLevelsHandlers.Add(value);
-        remove => BackToLevelsHandlers.Remove(value);
+        add => GUIBackToLevelsHandlers.Add(value);
+        remove => GUIBackToLevelsHandlers.Remove(value);
     }
 
     /// <summary>Back was asked for while going back is not allowed.</summary>
-    public static event GUIMovements? GUIBackFalseAttempt;
+    internal static readonly HandlerList<GUIMovements> GUIBackFalseAttemptHandlers = new();
+    public static event GUIMovements? GUIBackFalseAttempt
+    {
+        add => GUIBackFalseAttemptHandlers.Add(value);
+        remove => GUIBackFalseAttemptHandlers.Remove(value);
+    }
 
     public Button myButton { get; private set; } = null!;
 
@@ -35,29 +40,21 @@ public sealed class BackButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        Ticket.TicketOnPosition += EnableButton;
-        ScratchTracker.onScratchStart += DisableButton;
-        TicketSpowner.EndOfSponwing += DisableButton;
-        NewLevelMessage.BackToLevels += BackToNewLevel;
-        InfoButton.InfoButtonPush += InfoButtonPush;
-    }
-
-    protected override void OnDisable()
-    {
-        Ticket.TicketOnPosition -= EnableButton;
-        ScratchTracker.onScratchStart -= DisableButton;
-        TicketSpowner.EndOfSponwing -= DisableButton;
-        NewLevelMessage.BackToLevels -= BackToNewLevel;
-        InfoButton.InfoButtonPush -= InfoButtonPush;
+        on.To(Ticket.TicketOnPositionHandlers, EnableButton);
+        on.To(ScratchTracker.onScratchStartHandlers, DisableButton);
+        on.To(TicketSpowner.EndOfSponwingHandlers, DisableButton);
+        on.To(NewLevelMessage.BackToLevelsHandlers, BackToNewLevel);
+        on.To(InfoButton.InfoButtonPushHandlers, InfoButtonPush);
     }
 
     protected override void Update()
     {
         if (!Scene.Input.EscapeDown) return;
         if (myButton.Interactable) OnTap();
-        else GUIBackFalseAttempt?.Invoke();
+        else
+            foreach (var h in GUIBackFalseAttemptHandlers.Raise()) h();
     }
 
     /// <summary>A ticket lies in place; one that came back paid must be played, so it cannot be left.</summary>
@@ -81,6 +78,6 @@ public sealed class BackButton : Behaviour
 
     private static void BackToLevels()
     {
-        foreach (var h in BackToLevelsHandlers.Raise()) h();
+        foreach (var h in GUIBackToLevelsHandlers.Raise()) h();
     }
 }

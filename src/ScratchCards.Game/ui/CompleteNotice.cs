@@ -19,18 +19,11 @@ public sealed class CompleteNotice : Behaviour
     public TextLabel text { get; set; } = null!;
     public bool loaded { get; private set; }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        BackButton.GUIBackFalseAttempt += PopNotice;
-        LevelButton.LevelLoad += LoadLevelGUI;
-        TicketSpowner.EndOfSponwing += UnloadLevelGUI;
-    }
-
-    protected override void OnDisable()
-    {
-        BackButton.GUIBackFalseAttempt -= PopNotice;
-        LevelButton.LevelLoad -= LoadLevelGUI;
-        TicketSpowner.EndOfSponwing -= UnloadLevelGUI;
+        on.To(BackButton.GUIBackFalseAttemptHandlers, PopNotice);
+        on.To(LevelButton.LevelLoadHandlers, LoadLevelGUI);
+        on.To(TicketSpowner.EndOfSponwingHandlers, UnloadLevelGUI);
     }
 
     public void LoadLevelGUI(int levelID) => loaded = true;

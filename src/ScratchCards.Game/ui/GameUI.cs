@@ -12,18 +12,17 @@ public sealed class GameUI : ScreenPanel
     public delegate void GUIMovements();
 
     /// <summary>The game screen has slid into view.</summary>
-    public static event GUIMovements? GameUILoaded;
-
-    protected override void OnEnable()
+    internal static readonly HandlerList<GUIMovements> GameUILoadedHandlers = new();
+    public static event GUIMovements? GameUILoaded
     {
-        LevelButton.LevelLoad += LoadLevelGUI;
-        TicketSpowner.EndOfSponwing += UnloadLevelGUI;
+        add => GameUILoadedHandlers.Add(value);
+        remove => GameUILoadedHandlers.Remove(value);
     }
 
-    protected override void OnDisable()
+    protected override void Listen(Subscriptions on)
     {
-        LevelButton.LevelLoad -= LoadLevelGUI;
-        TicketSpowner.EndOfSponwing -= UnloadLevelGUI;
+        on.To(LevelButton.LevelLoadHandlers, LoadLevelGUI);
+        on.To(TicketSpowner.EndOfSponwingHandlers, UnloadLevelGUI);
     }
 
     protected override void Start() => myR.LocalPosition = myR.LocalPosition with { X = myR.Size.X, Y = 0f };
@@ -32,5 +31,8 @@ public sealed class GameUI : ScreenPanel
 
     public void UnloadLevelGUI() => MoveGUI(myR.Size.X, false);
 
-    protected override void OnShown() => GameUILoaded?.Invoke();
+    protected override void OnShown()
+    {
+        foreach (var h in GameUILoadedHandlers.Raise()) h();
+    }
 }

@@ -15,11 +15,11 @@ public sealed class InfoButton : Behaviour
     public delegate void InfoAction(bool infoON);
 
     /// <summary>An info control was tapped: true turns the ticket to its info side, false back.</summary>
-    private static readonly HandlerList<InfoAction> InfoPushHandlers = new();
+    internal static readonly HandlerList<InfoAction> InfoButtonPushHandlers = new();
     public static event InfoAction? InfoButtonPush
     {
-        add => InfoPushHandlers.Add(value);
-        remove => InfoPushHandlers.Remove(value);
+        add => InfoButtonPushHandlers.Add(value);
+        remove => InfoButtonPushHandlers.Remove(value);
     }
 
     public bool toInfo { get; set; }
@@ -28,16 +28,10 @@ public sealed class InfoButton : Behaviour
 
     protected override void Awake() => GameObject.GetComponent<Button>()!.Clicked += OnTap;
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        ScratchTracker.onScratchStart += FadeOutButton;
-        BuyCoins.BuyScreenAppear += FadeOutButton;
-    }
-
-    protected override void OnDisable()
-    {
-        ScratchTracker.onScratchStart -= FadeOutButton;
-        BuyCoins.BuyScreenAppear -= FadeOutButton;
+        on.To(ScratchTracker.onScratchStartHandlers, FadeOutButton);
+        on.To(BuyCoins.BuyScreenAppearHandlers, FadeOutButton);
     }
 
     public void FadeOutButton() => Scene.Destroy(GameObject);
@@ -48,6 +42,6 @@ public sealed class InfoButton : Behaviour
         tracker ??= GameObject.GetComponentInParent<Ticket>()!.GameObject.GetComponentInChildren<ScratchTracker>(includeInactive: true)!;
         if (tracker.myState is not (ScratchTracker.TicketState.READY or ScratchTracker.TicketState.BACK)) return;
         AudioFXManager.instance?.ButtonClick();
-        foreach (var h in InfoPushHandlers.Raise()) h(toInfo);
+        foreach (var h in InfoButtonPushHandlers.Raise()) h(toInfo);
     }
 }

@@ -15,7 +15,12 @@ public sealed class LevelButton : Behaviour
     public delegate void LevelAction(int levelID);
 
     /// <summary>An open level button was tapped; carries its ticket type, 1 to 4.</summary>
-    public static event LevelAction? LevelLoad;
+    internal static readonly HandlerList<LevelAction> LevelLoadHandlers = new();
+    public static event LevelAction? LevelLoad
+    {
+        add => LevelLoadHandlers.Add(value);
+        remove => LevelLoadHandlers.Remove(value);
+    }
 
     public int levelID { get; set; }
     public TextLabel levelLabel { get; set; } = null!;
@@ -38,16 +43,10 @@ public sealed class LevelButton : Behaviour
         myButton.Clicked += OnTap;
     }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        XPTracker.XPLevelReached += OpenLevels;
-        XPTracker.XPNewLevel += OpenLevels;
-    }
-
-    protected override void OnDisable()
-    {
-        XPTracker.XPLevelReached -= OpenLevels;
-        XPTracker.XPNewLevel -= OpenLevels;
+        on.To(XPTracker.XPLevelReachedHandlers, OpenLevels);
+        on.To(XPTracker.XPNewLevelHandlers, OpenLevels);
     }
 
     public void OpenLevels(int currentLevelID)
@@ -72,6 +71,6 @@ public sealed class LevelButton : Behaviour
     {
         if (!interactable) return;
         LevelScroll.currentLevelPlaying = levelID - 1;
-        LevelLoad?.Invoke(levelID);
+        foreach (var h in LevelLoadHandlers.Raise()) h(levelID);
     }
 }

@@ -32,16 +32,10 @@ public sealed class LevelScroll : Behaviour
     public bool dragging { get; private set; }
     public bool sliding { get; private set; }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        LevelUI.LevelUILoaded += ScrollToCurrentLevel;
-        XPTracker.XPNewLevel += NewLevelReached;
-    }
-
-    protected override void OnDisable()
-    {
-        LevelUI.LevelUILoaded -= ScrollToCurrentLevel;
-        XPTracker.XPNewLevel -= NewLevelReached;
+        on.To(LevelUI.LevelUILoadedHandlers, ScrollToCurrentLevel);
+        on.To(XPTracker.XPNewLevelHandlers, NewLevelReached);
     }
 
     protected override void Start()

@@ -14,22 +14,21 @@ public sealed class LevelUI : ScreenPanel
     public delegate void GUIMovements();
 
     /// <summary>The level map has slid into view.</summary>
-    public static event GUIMovements? LevelUILoaded;
+    internal static readonly HandlerList<GUIMovements> LevelUILoadedHandlers = new();
+    public static event GUIMovements? LevelUILoaded
+    {
+        add => LevelUILoadedHandlers.Add(value);
+        remove => LevelUILoadedHandlers.Remove(value);
+    }
 
     public GameObject blured { get; set; } = null!;
     public GameObject shield { get; set; } = null!;
     public bool isHidden { get; private set; }
 
-    protected override void OnEnable()
+    protected override void Listen(Subscriptions on)
     {
-        LevelButton.LevelLoad += UnloadMapGUI;
-        TicketSpowner.EndOfSponwing += LoadMapGUI;
-    }
-
-    protected override void OnDisable()
-    {
-        LevelButton.LevelLoad -= UnloadMapGUI;
-        TicketSpowner.EndOfSponwing -= LoadMapGUI;
+        on.To(LevelButton.LevelLoadHandlers, UnloadMapGUI);
+        on.To(TicketSpowner.EndOfSponwingHandlers, LoadMapGUI);
     }
 
     protected override void Update()
@@ -53,5 +52,8 @@ public sealed class LevelUI : ScreenPanel
         MoveGUI(0f, true);
     }
 
-    protected override void OnShown() => LevelUILoaded?.Invoke();
+    protected override void OnShown()
+    {
+        foreach (var h in LevelUILoadedHandlers.Raise()) h();
+    }
 }

@@ -1,18 +1,29 @@
+using ScratchCards.Engine;
+
 namespace ScratchCards.Tests.Engine;
 
 /// <summary>
-/// Game events are C# static field-like events; these pin down the list behaviour the game relies on.
+/// Game events are static C# events whose accessors join and leave a handler list; these pin down the list
+/// behaviour the game relies on, through the event's own += and -=.
 /// </summary>
 public sealed class EventListTests
 {
-    private static event Action<int>? Signal;
+    private static readonly HandlerList<Action<int>> SignalHandlers = new();
+    private static event Action<int>? Signal
+    {
+        add => SignalHandlers.Add(value);
+        remove => SignalHandlers.Remove(value);
+    }
 
     private sealed class Listener(List<string> log, string name)
     {
         public void Handle(int value) => log.Add($"{name}{value}");
     }
 
-    private static void Raise(int value) => Signal?.Invoke(value);
+    private static void Raise(int value)
+    {
+        foreach (var h in SignalHandlers.Raise()) h(value);
+    }
 
     [Fact]
     public void Double_subscription_runs_twice_and_one_removal_takes_the_later_entry_out()
@@ -38,7 +49,7 @@ public sealed class EventListTests
             Signal -= a.Handle;
             Signal -= b.Handle;
         }
-        Assert.Null(Signal);
+        Assert.Equal(0, SignalHandlers.Count);
     }
 
     [Fact]
@@ -68,6 +79,6 @@ public sealed class EventListTests
             Signal -= late.Handle;
             Signal -= victim.Handle;
         }
-        Assert.Null(Signal);
+        Assert.Equal(0, SignalHandlers.Count);
     }
 }

@@ -126,8 +126,7 @@ public sealed class LifecycleTests
         f.Scene.Start();
 
         Assert.Equal([on], f.Scene.FindGameObjectsWithTag("IconPic"));
-        Assert.True(on.SendMessage(nameof(Counter.Bump)));
-        Assert.False(on.SendMessage("NoSuchMethod"));
+        on.SendMessage(nameof(Counter.Bump));
         Assert.Equal(1, counter.Count);
     }
 

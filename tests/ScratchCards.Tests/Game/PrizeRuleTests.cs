@@ -119,10 +119,22 @@ public sealed class PrizeRuleTests : IDisposable
     private static Template Icon(string name, bool numbered = false) => new(name, root =>
     {
         root.Tag = "IconPic";
-        root.AddComponent<Animator>();
+        root.AddComponent<Animator>().Controller = Reactions;
         root.AddComponent<IconPic>();
         if (numbered) new GameObject(root.Scene, "Number", root.Transform).AddComponent<TextLabel>();
     });
+
+    /// <summary>The triggers a prize icon reacts to, without the clips the real icons play.</summary>
+    private static readonly AnimatorController Reactions = Reacting();
+
+    private static AnimatorController Reacting()
+    {
+        var controller = new AnimatorController();
+        controller.State("Idle");
+        controller.State("Glow");
+        controller.State("Burn");
+        return controller.On("Glow", "Idle", "Glow").On("Burn", "Idle", "Burn");
+    }
 
     private static List<IconPic> Copies(PrizeManager rule) =>
         [.. rule.Transform.Children.Select(c => c.GameObject.GetComponent<IconPic>()).OfType<IconPic>()];

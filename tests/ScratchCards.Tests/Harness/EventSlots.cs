@@ -5,32 +5,39 @@ using ScratchCards.Game.Tickets;
 namespace ScratchCards.Tests.Harness;
 
 /// <summary>
-/// The game's static event slots: every one must be empty once a scene is gone. An event keeps its handlers in
-/// its delegate field, or, when it has accessors of its own, in a <see cref="HandlerList{T}"/> of its type.
+/// The game's static event slots: every one must be empty once a scene is gone, and one that is not is emptied
+/// before the check fails, so that only the test that left it fails. Every game event keeps its handlers in the
+/// handler list named after it (<c>Ticket.TicketOnPositionHandlers</c>); an event kept anywhere else could
+/// outlive its scene unseen, so finding one is an error of its own.
 /// </summary>
 public static class EventSlots
 {
     private const BindingFlags Statics = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
 
-    private static readonly IReadOnlyList<(string Name, Func<bool> Empty)> All = [.. typeof(Ticket).Assembly.GetTypes().SelectMany(Slots)];
+    private static readonly IReadOnlyList<(string Name, IHandlerList Handlers)> All = [.. typeof(Ticket).Assembly.GetTypes().SelectMany(Slots)];
 
     public static void AssertAllEmpty()
     {
-        var left = All.Where(slot => !slot.Empty()).Select(slot => slot.Name).ToList();
+        var left = Empty();
         Assert.True(left.Count == 0, "subscriptions outlived the scene: " + string.Join(", ", left));
     }
 
-    private static IEnumerable<(string, Func<bool>)> Slots(Type type)
+    /// <summary>Empties every slot; returns the names of those that held handlers.</summary>
+    public static List<string> Empty()
+    {
+        var held = All.Where(slot => slot.Handlers.Count > 0).Select(slot => slot.Name).ToList();
+        foreach (var slot in All) slot.Handlers.Clear();
+        return held;
+    }
+
+    private static IEnumerable<(string, IHandlerList)> Slots(Type type)
     {
         foreach (var e in type.GetEvents(Statics))
         {
-            if (type.GetField(e.Name, Statics) is { } field)
-                yield return ($"{type.Name}.{e.Name}", () => field.GetValue(null) is null);
-        }
-        foreach (var field in type.GetFields(Statics))
-        {
-            if (field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(HandlerList<>))
-                yield return ($"{type.Name}.{field.Name}", () => (int)field.FieldType.GetProperty("Count")!.GetValue(field.GetValue(null))! == 0);
+            var name = $"{type.Name}.{e.Name}";
+            var handlers = type.GetField(e.Name + "Handlers", Statics)?.GetValue(null) as IHandlerList
+                ?? throw new InvalidOperationException($"{name} keeps its handlers outside a handler list named {e.Name}Handlers");
+            yield return (name, handlers);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Setup.Tickets;
@@ -17,7 +18,9 @@ namespace ScratchCards.Tests.Harness;
 /// integer draws of the game's random source, which fix the first ticket's outcome (nothing draws before the
 /// first card is laid out). Today's bonus counts as paid, so tests start at the coins they store, unless
 /// <paramref name="dailyBonus"/> leaves the store's "LastBonus" as it is.
-/// Disposing tears the scene down and checks that no game-event subscription outlived it.
+/// Disposing tears the scene down and checks that no game-event subscription outlived it. A failure leaves the
+/// next test a clean process: a harness that throws while it is built unloads the scene if it has one yet, and
+/// both it and Dispose empty every event slot and reset the shared values before the failure goes on.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -34,17 +37,30 @@ public sealed class GameHarness : IDisposable
         var day = today ?? DefaultDay;
         if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
         if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
-        Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings }, Catalogue);
-        if (draws is not null) Scene.Random.Script(draws);
-        Frames();
-        if (map) return;
-        if (TryFind("DailyBonus") is not null)
+        try
         {
-            Tap("Great");
-            Until(() => TryFind("DailyBonus") is null, 2);
+            Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings }, Catalogue);
+            if (draws is not null) Scene.Random.Script(draws);
+            Frames();
+            if (!map) BeginPlay(type);
         }
-        ChooseType(type);
-        Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
+        catch (Exception failure)
+        {
+            // A scene that throws inside GameScene.Create unloads itself; what a failure after it left is cleared here.
+            try
+            {
+                Scene?.Unload();
+            }
+            catch (Exception unloading)
+            {
+                throw new AggregateException(failure, unloading);
+            }
+            finally
+            {
+                EventSlots.Empty();
+            }
+            throw;
+        }
     }
 
     public int TicketType { get; }
@@ -146,8 +162,27 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Scene.Unload();
+        try
+        {
+            Scene.Unload();
+        }
+        catch
+        {
+            EventSlots.Empty();
+            throw;
+        }
         EventSlots.AssertAllEmpty();
+    }
+
+    private void BeginPlay(int type)
+    {
+        if (TryFind("DailyBonus") is not null)
+        {
+            Tap("Great");
+            Until(() => TryFind("DailyBonus") is null, 2);
+        }
+        ChooseType(type);
+        Until(() => ScratchTracker.instance is { IsDestroyed: false }, 5);
     }
 
     private static GameObject? Search(Transform t, string name)
