@@ -1,5 +1,7 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Types.Fruit;
 using ScratchCards.Game.Types.Garden;
 using ScratchCards.Game.Types.Lottery;
 using ScratchCards.Game.Types.Pairs;
@@ -8,7 +10,8 @@ using ScratchCards.Tests.Harness;
 namespace ScratchCards.Tests.Game;
 
 /// <summary>
-/// The rules of ticket types 2 to 4 on a bare card: a rule object with its spot markers and plain icon
+/// The prize rules alone, their draws scripted so that each table case deals exactly the card it names;
+/// then the rules of ticket types 2 to 4 on a bare card: a rule object with its spot markers and plain icon
 /// templates, its draws scripted, so each table case lays out exactly the card it names.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -34,6 +37,54 @@ public sealed class PrizeRuleTests : IDisposable
         PrizeManager.PrizeIconNotifier -= onIcons;
         scene.Unload();
         EventSlots.AssertAllEmpty();
+    }
+
+    [Theory]
+    [InlineData(0, "seven", 100)]
+    [InlineData(1, "bigwin", 50)]
+    [InlineData(2, "bar", 30)]
+    [InlineData(3, "bar", 30)]
+    [InlineData(7, "cherry", 20)]
+    [InlineData(97, "orange", 3)]
+    [InlineData(205, "banana", 2)]
+    [InlineData(206, "none", 0)]
+    [InlineData(999, "none", 0)]
+    public void The_fruit_draw_picks_its_symbol_by_the_table_and_the_card_shows_three_of_it(int draw, string symbol, int multiplier)
+    {
+        var card = new FruitRule().NewCard();
+        Assert.Equal(new Judgement(multiplier, symbol), Deal(new FruitRule(), card, draw));
+        var shown = card.Spots.Select(s => FruitRule.Symbols[s]).ToList();
+        Assert.Equal(symbol == FruitRule.None ? 0 : 3, shown.Count(s => s == symbol));
+        Assert.Equal(symbol == FruitRule.None ? 9 : 8, card.FillerCount);
+        Assert.DoesNotContain(card.Fillers.Take(card.FillerCount), f => FruitRule.Symbols[f] == symbol);
+    }
+
+    [Fact]
+    public void A_fruit_card_never_shows_a_symbol_three_times_but_the_drawn_one_and_seven_may_fill_a_losing_card()
+    {
+        var rule = new FruitRule();
+        var card = rule.NewCard();
+        var random = new GameRandom(3);
+        var sevensOnLosingCards = 0;
+        for (var i = 0; i < 10_000; i++)
+        {
+            var result = rule.Deal(random, card).Result;
+            var counts = card.Spots.GroupBy(s => FruitRule.Symbols[s]).ToDictionary(g => g.Key, g => g.Count());
+            Assert.All(counts, kv => Assert.InRange(kv.Value, 1, kv.Key == result ? 3 : 2));
+            if (result == FruitRule.None) sevensOnLosingCards += counts.GetValueOrDefault("seven");
+            else Assert.Equal(3, counts[result]);
+        }
+        Assert.True(sevensOnLosingCards > 0);
+    }
+
+    [Fact]
+    public void The_fruit_fill_draws_for_every_filler_also_once_the_card_is_full()
+    {
+        // A losing card of nine fillers taking one spot each draws twice for every filler; the next draw is the next card's.
+        var random = new GameRandom(1);
+        random.Script([500, .. Enumerable.Repeat(1, 18), 42]);
+        new FruitRule().Deal(random, new FruitRule().NewCard());
+        Assert.Equal(42, random.Range(0, 1000));
     }
 
     [Theory]
@@ -101,6 +152,15 @@ public sealed class PrizeRuleTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(4, [], r => r.icon = Icon("ball", numbered: true)));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(105, [], r => r.icon = Icon("ball", numbered: true)));
     }
+
+    private static Judgement Deal<TCard>(PrizeRule<TCard> rule, TCard card, int[] draws) where TCard : class
+    {
+        var random = new GameRandom(1);
+        random.Script(draws);
+        return rule.Deal(random, card);
+    }
+
+    private static Judgement Deal<TCard>(PrizeRule<TCard> rule, TCard card, int draw) where TCard : class => Deal(rule, card, [draw]);
 
     /// <summary>A rule on an object with <paramref name="spots"/> markers, its draws scripted, laid out by one frame.</summary>
     private T Card<T>(int spots, int[] draws, Action<T> setup) where T : PrizeManager, new()

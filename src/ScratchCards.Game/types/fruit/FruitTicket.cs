@@ -16,16 +16,19 @@ internal static class FruitTicket
     private static readonly Color PrizeInk = Color.FromHex(0x8A1410);
 
     private static readonly IReadOnlyDictionary<string, Template> Icons =
-        PrizeManager1.SymbolKeys.ToDictionary(key => key, key => PrizeIcons.Make(key, key, SymbolSize));
+        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, key, SymbolSize));
 
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
-        + $"Seven pays {Times(PrizeManager1.Table.Single(s => s.Key == "seven").Multiplier)}!";
+        + $"Seven pays {Times(FruitRule.Table.Single(s => s.Key == "seven").Multiplier)}!";
+
+    private static readonly FruitRule Rule = new();
 
     public static readonly TicketKind Kind = new(1, "FRUIT SPIN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: 255);
 
     private static void AddRule(GameObject prizes)
     {
         var rule = prizes.AddComponent<PrizeManager1>();
+        rule.rule = Rule;
         rule.sevenIcon = Icons["seven"];
         rule.barIcon = Icons["bar"];
         rule.cherryIcon = Icons["cherry"];
@@ -41,7 +44,7 @@ internal static class FruitTicket
     {
         front.Label(Kind.Name, 104, Gold, new(0, 565), Color.FromHex(0x5A0A06));
         front.Label("MATCH 3 SYMBOLS TO WIN", 40, Color.FromHex(0x9A1C12), new(0, 428));
-        var table = PrizeManager1.Table;
+        var table = FruitRule.Table;
         for (var i = 0; i < table.Count; i++)
         {
             var y = 325 - i / 3 * 135;
