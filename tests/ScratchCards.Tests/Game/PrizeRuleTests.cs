@@ -96,12 +96,10 @@ public sealed class PrizeRuleTests : IDisposable
     [InlineData("11665544", 0, "lost", "........")]
     public void Pairs_that_make_seven_double_and_a_three_or_eleven_burns(string numbers, int multiplier, string result, string flags)
     {
-        var rule = Card<PrizeManager2>(8, [.. numbers.Select(d => d - '0')], r => r.icons = [.. Enumerable.Range(1, 6).Select(n => Icon("die" + n))]);
-        Assert.Equal((multiplier, result), (rule.winAmount, rule.choosen));
-        Assert.Equal(flags, Flags(rule));
-        Assert.All(Copies(rule), c => Assert.EndsWith("(Clone)", c.GameObject.Name));
-        rule.DefinePrizes();
-        Assert.Equal(["prize " + multiplier, "icons " + result], heard);
+        var card = new PairsRule().NewCard();
+        Assert.Equal(new Judgement(multiplier, result), Deal(new PairsRule(), card, Digits(numbers)));
+        Assert.Equal(Digits(numbers), card.Numbers);
+        Assert.Equal(flags, string.Concat(Enumerable.Range(0, 8).Select(i => Flag(card.Wins(i), card.Burns(i)))));
     }
 
     /// <summary>Cells row by row as vegetable indices: carrot 0, mushroom 1, corn 2, cabbage 3, tomato 4, pepper 5.</summary>
@@ -142,11 +140,28 @@ public sealed class PrizeRuleTests : IDisposable
     }
 
     [Fact]
+    public void Pair_copies_carry_their_pairs_flags_and_keep_their_template_names()
+    {
+        var rule = Card<PrizeManager2>(8, Digits("34126666"), r =>
+        {
+            r.rule = new PairsRule();
+            r.icons = [.. PairsRule.Faces.Select(key => Icon(key))];
+        });
+        Assert.Equal((0, "lost"), (rule.winAmount, rule.choosen));
+        Assert.Equal(Digits("34126666"), rule.cardNumbers);
+        Assert.Equal("WWBB....", Flags(rule));
+        Assert.Equal(["die3(Clone)", "die4(Clone)", "die1(Clone)", "die2(Clone)"], Copies(rule).Take(4).Select(c => c.GameObject.Name));
+        rule.DefinePrizes();
+        Assert.Equal(["prize 0", "icons lost"], heard);
+    }
+
+    [Fact]
     public void A_card_that_cannot_pay_soundly_is_refused_when_it_is_made()
     {
-        var dice = Enumerable.Range(1, 6).Select(n => Icon("die" + n)).ToArray();
-        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(7, [], r => r.icons = dice));
-        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => r.icons = dice[..5]));
+        var dice = PairsRule.Faces.Select(key => Icon(key)).ToArray();
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => r.icons = dice));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(7, [], r => (r.rule, r.icons) = (new PairsRule(), dice)));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => (r.rule, r.icons) = (new PairsRule(), dice[..5])));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(8, [], r => r.icons = [.. PrizeManager3.Table.Select(v => Icon(v.Key))]));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => r.icons = [Icon("lemon")]));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(4, [], r => r.icon = Icon("ball", numbered: true)));
@@ -161,6 +176,8 @@ public sealed class PrizeRuleTests : IDisposable
     }
 
     private static Judgement Deal<TCard>(PrizeRule<TCard> rule, TCard card, int draw) where TCard : class => Deal(rule, card, [draw]);
+
+    private static int[] Digits(string digits) => [.. digits.Select(d => d - '0')];
 
     /// <summary>A rule on an object with <paramref name="spots"/> markers, its draws scripted, laid out by one frame.</summary>
     private T Card<T>(int spots, int[] draws, Action<T> setup) where T : PrizeManager, new()
@@ -184,6 +201,7 @@ public sealed class PrizeRuleTests : IDisposable
     private static List<IconPic> Copies(PrizeManager rule) =>
         [.. rule.Transform.Children.Select(c => c.GameObject.GetComponent<IconPic>()).OfType<IconPic>()];
 
-    private static string Flags(PrizeManager rule) =>
-        string.Concat(Copies(rule).Select(c => c.isWinning && c.isBurner ? 'X' : c.isBurner ? 'B' : c.isWinning ? 'W' : '.'));
+    private static char Flag(bool winning, bool burning) => winning && burning ? 'X' : burning ? 'B' : winning ? 'W' : '.';
+
+    private static string Flags(PrizeManager rule) => string.Concat(Copies(rule).Select(c => Flag(c.isWinning, c.isBurner)));
 }
