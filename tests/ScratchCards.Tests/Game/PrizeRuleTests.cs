@@ -112,10 +112,10 @@ public sealed class PrizeRuleTests : IDisposable
     [InlineData("012345012", 0, ". . . . . . . . .")]
     public void Every_complete_line_of_the_grid_pays_its_vegetable_and_lines_add_up(string cells, int multiplier, string flags)
     {
-        var rule = Card<PrizeManager3>(9, [.. cells.Select(d => d - '0')], r => r.icons = [.. PrizeManager3.Table.Select(v => Icon(v.Key))]);
-        Assert.Equal((multiplier, multiplier > 0 ? "win" : "lost"), (rule.winAmount, rule.choosen));
-        Assert.Equal(flags.Replace(" ", ""), Flags(rule));
-        Assert.Equal(PrizeManager3.Table[cells[0] - '0'].Key, rule.cardIcon[0, 0]!.GameObject.Name);
+        var card = new GardenRule().NewCard();
+        Assert.Equal(new Judgement(multiplier, multiplier > 0 ? "win" : "lost"), Deal(new GardenRule(), card, Digits(cells)));
+        Assert.Equal(Digits(cells), card.Cells);
+        Assert.Equal(flags.Replace(" ", ""), string.Concat(Enumerable.Range(0, 9).Select(i => Flag(card.Wins(i / 3, i % 3), false))));
     }
 
     [Fact]
@@ -156,14 +156,32 @@ public sealed class PrizeRuleTests : IDisposable
     }
 
     [Fact]
+    public void Grid_copies_are_named_by_their_vegetable_and_those_on_complete_lines_glow()
+    {
+        var rule = Card<PrizeManager3>(9, Digits("222213234"), r =>
+        {
+            r.rule = new GardenRule();
+            r.icons = [.. GardenRule.Vegetables.Select(key => Icon(key))];
+        });
+        Assert.Equal((4, "win"), (rule.winAmount, rule.choosen));
+        Assert.Equal("WWWW..W..", Flags(rule));
+        Assert.Equal(["corn", "corn", "corn", "corn", "mushroom", "cabbage", "corn", "cabbage", "tomato"], Copies(rule).Select(c => c.GameObject.Name));
+        Assert.Same(Copies(rule)[4], rule.cardIcon[1, 1]);
+        rule.DefinePrizes();
+        Assert.Equal(["prize 4", "icons win"], heard);
+    }
+
+    [Fact]
     public void A_card_that_cannot_pay_soundly_is_refused_when_it_is_made()
     {
         var dice = PairsRule.Faces.Select(key => Icon(key)).ToArray();
+        var vegetables = GardenRule.Vegetables.Select(key => Icon(key)).ToArray();
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => r.icons = dice));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(7, [], r => (r.rule, r.icons) = (new PairsRule(), dice)));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => (r.rule, r.icons) = (new PairsRule(), dice[..5])));
-        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(8, [], r => r.icons = [.. PrizeManager3.Table.Select(v => Icon(v.Key))]));
-        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => r.icons = [Icon("lemon")]));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(8, [], r => (r.rule, r.icons) = (new GardenRule(), vegetables)));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => (r.rule, r.icons) = (new GardenRule(), [Icon("lemon")])));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => (r.rule, r.icons) = (new GardenRule(), [vegetables[1], vegetables[0], .. vegetables[2..]])));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(4, [], r => r.icon = Icon("ball", numbered: true)));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(105, [], r => r.icon = Icon("ball", numbered: true)));
     }

@@ -17,13 +17,19 @@ internal static class GardenTicket
     private const float VegetableSize = 120;
     private static readonly Color Soil = Color.FromHex(0x6A2A00);
 
-    private static readonly Template[] Vegetables = [.. PrizeManager3.Table.Select(v => PrizeIcons.Make(v.Key, v.Key, VegetableSize))];
+    private static readonly Template[] Vegetables = [.. GardenRule.Table.Select(v => PrizeIcons.Make(v.Key, v.Key, VegetableSize))];
 
-    private static readonly Vegetable[] Dearest = [.. PrizeManager3.Table.OrderByDescending(v => v.Value)];
+    private static readonly Vegetable[] Dearest = [.. GardenRule.Table.OrderByDescending(v => v.Value)];
+
+    private static readonly GardenRule Rule = new();
 
     public static readonly TicketKind Kind = new(3, "LUCKY GARDEN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
 
-    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>().icons = Vegetables;
+    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>(r =>
+    {
+        r.rule = Rule;
+        r.icons = Vegetables;
+    });
 
     private static void PrintFront(PrintedSheet front)
     {
