@@ -16,7 +16,7 @@ public sealed class CardFaceTests
         { 1, "FRUIT SPIN", Times(FruitRule.Table.Max(s => s.Multiplier)) },
         { 2, "LUCKY SEVENS", Times(1 << (PairsRule.CardSpots / 2)) },
         { 3, "LUCKY GARDEN", Times(GardenRule.Table.Max(v => v.Value)) },
-        { 4, "LUCKY NUMBERS", $"x1 PER MATCH, UP TO {Times(PrizeManager4.WinningSpots)}" },
+        { 4, "LUCKY NUMBERS", $"x1 PER MATCH, UP TO {Times(LotteryRule.WinningSpots)}" },
     };
 
     [Theory]

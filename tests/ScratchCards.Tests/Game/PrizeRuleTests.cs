@@ -11,8 +11,8 @@ namespace ScratchCards.Tests.Game;
 
 /// <summary>
 /// The prize rules alone, their draws scripted so that each table case deals exactly the card it names;
-/// then the rules of ticket types 2 to 4 on a bare card: a rule object with its spot markers and plain icon
-/// templates, its draws scripted, so each table case lays out exactly the card it names.
+/// then the rule behaviours of types 2 to 4 on a bare card (a rule object with its spot markers and plain
+/// icon templates), which lay their copies out from the card.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class PrizeRuleTests : IDisposable
@@ -119,24 +119,21 @@ public sealed class PrizeRuleTests : IDisposable
     }
 
     [Fact]
-    public void Winning_numbers_match_the_players_and_every_copy_is_named_by_its_number()
+    public void Winning_numbers_are_redrawn_until_new_and_every_players_number_among_them_is_a_match()
     {
-        // The winning 7 is drawn twice and the player's 51 twice: each second draw is redrawn.
-        int[] winning = [7, 12, 7, 33, 48, 90];
-        int[] players = [3, 12, 51, 51, 90, .. Enumerable.Range(60, 15)];
-        var rule = Card<PrizeManager4>(24, [.. winning, .. players], r => r.icon = Icon("ball", numbered: true));
+        // The winning 7 is drawn twice and the player's 51 twice: each second draw is redrawn. The player's 7
+        // is new to the player's numbers, so it stands, and matches.
+        var rule = new LotteryRule(19);
+        var card = rule.NewCard();
+        Assert.Equal(new Judgement(3, "win"), Deal(rule, card, [7, 12, 7, 33, 48, 90, 3, 12, 51, 51, 90, 7, .. Enumerable.Range(60, 14)]));
+        Assert.Equal([7, 12, 33, 48, 90], card.Winning);
+        Assert.Equal([3, 12, 51, 90, 7, .. Enumerable.Range(60, 14)], card.Players);
+        Assert.Equal([12, 90, 7], card.Players.Where(card.IsWinning));
 
-        Assert.Equal([7, 12, 33, 48, 90], rule.winninNumbers);
-        Assert.Equal(19, rule.myNumbers.Count);
-        Assert.Equal(rule.myNumbers.Count, rule.myNumbers.Distinct().Count());
-        Assert.Equal((2, "win"), (rule.winAmount, rule.choosen));
-        var glowing = Copies(rule).Where(c => c.isWinning).Select(c => c.GameObject.Name).Order();
-        Assert.Equal(["12", "12", "90", "90"], glowing);
-        var five = Card<PrizeManager4>(6, [5, 1, 2, 3, 4, 9], r => r.icon = Icon("ball", numbered: true));
-        var first = Copies(five)[0].GameObject;
-        Assert.Equal("5", first.Name);
-        Assert.Equal("5", first.GetComponentInChildren<TextLabel>()!.Text);
-        Assert.Equal((0, "lost"), (five.winAmount, five.choosen));
+        var five = new LotteryRule(5);
+        Assert.Equal(new Judgement(5, "win"), Deal(five, five.NewCard(), [1, 2, 3, 4, 5, 5, 4, 3, 2, 1]));
+        Assert.Equal(new Judgement(0, "lost"), Deal(five, five.NewCard(), [1, 2, 3, 4, 5, 6, 7, 8, 9, 10]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new LotteryRule(LotteryRule.Highest + 1));
     }
 
     [Fact]
@@ -172,18 +169,40 @@ public sealed class PrizeRuleTests : IDisposable
     }
 
     [Fact]
+    public void Number_copies_are_named_and_labelled_by_their_number_and_both_copies_of_a_match_glow()
+    {
+        int[] players = [3, 12, 51, 90, .. Enumerable.Range(60, 15)];
+        var rule = Card<PrizeManager4>(24, [7, 12, 33, 48, 90, .. players], r =>
+        {
+            r.rule = new LotteryRule(19);
+            r.icon = Icon("ball", numbered: true);
+        });
+
+        Assert.Equal([7, 12, 33, 48, 90], rule.winninNumbers);
+        Assert.Equal(players, rule.myNumbers);
+        Assert.Equal((2, "win"), (rule.winAmount, rule.choosen));
+        var glowing = Copies(rule).Where(c => c.isWinning).Select(c => c.GameObject.Name).Order();
+        Assert.Equal(["12", "12", "90", "90"], glowing);
+        Assert.Same(Copies(rule)[4], rule.myWinningIcons[90]);
+        var first = Copies(rule)[0].GameObject;
+        Assert.Equal("7", first.Name);
+        Assert.Equal("7", first.GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    [Fact]
     public void A_card_that_cannot_pay_soundly_is_refused_when_it_is_made()
     {
         var dice = PairsRule.Faces.Select(key => Icon(key)).ToArray();
         var vegetables = GardenRule.Vegetables.Select(key => Icon(key)).ToArray();
+        var ball = Icon("ball", numbered: true);
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => r.icons = dice));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(7, [], r => (r.rule, r.icons) = (new PairsRule(), dice)));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager2>(8, [], r => (r.rule, r.icons) = (new PairsRule(), dice[..5])));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(8, [], r => (r.rule, r.icons) = (new GardenRule(), vegetables)));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => (r.rule, r.icons) = (new GardenRule(), [Icon("lemon")])));
         Assert.Throws<InvalidOperationException>(() => Card<PrizeManager3>(9, [], r => (r.rule, r.icons) = (new GardenRule(), [vegetables[1], vegetables[0], .. vegetables[2..]])));
-        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(4, [], r => r.icon = Icon("ball", numbered: true)));
-        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(105, [], r => r.icon = Icon("ball", numbered: true)));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(23, [], r => (r.rule, r.icon) = (new LotteryRule(19), ball)));
+        Assert.Throws<InvalidOperationException>(() => Card<PrizeManager4>(25, [], r => (r.rule, r.icon) = (new LotteryRule(19), ball)));
     }
 
     private static Judgement Deal<TCard>(PrizeRule<TCard> rule, TCard card, int[] draws) where TCard : class
