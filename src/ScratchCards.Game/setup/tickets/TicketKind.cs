@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup.Art;
 
 namespace ScratchCards.Game.Setup.Tickets;
@@ -12,6 +13,7 @@ namespace ScratchCards.Game.Setup.Tickets;
 /// <param name="Name">The name printed on the card's title, and wherever the game names the type.</param>
 /// <param name="CompleteConditions">Share of the cover that must be exceeded; the instant-scratch path alone passes it.</param>
 /// <param name="AddRule">Puts the type's prize rule, with its icon templates, on the object that holds the spot markers.</param>
+/// <param name="Rule">The type's prize rule as plain code: the rule behaviour deals its card from it, and `simulate` plays it alone.</param>
 /// <param name="PrintFront">Lays the front's labels and pictures (title, paytable) on the front face's sheet, once for every copy.</param>
 /// <param name="PrintBack">Lays the info side's labels on the back face's sheet.</param>
 /// <param name="DialogY">Where the result dialogs sit on the game screen (panel-local y) over this card: on
@@ -23,6 +25,7 @@ internal sealed record TicketKind(
     float BrushRadius,
     int BrushCount,
     Action<GameObject> AddRule,
+    PrizeRule Rule,
     Action<PrintedSheet> PrintFront,
     Action<PrintedSheet> PrintBack,
     float DialogY)

@@ -23,7 +23,7 @@ internal static class FruitTicket
 
     private static readonly FruitRule Rule = new();
 
-    public static readonly TicketKind Kind = new(1, "FRUIT SPIN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: 255);
+    public static readonly TicketKind Kind = new(1, "FRUIT SPIN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, Rule, PrintFront, PrintBack, DialogY: 255);
 
     private static void AddRule(GameObject prizes)
     {

@@ -23,7 +23,7 @@ internal static class GardenTicket
 
     private static readonly GardenRule Rule = new();
 
-    public static readonly TicketKind Kind = new(3, "LUCKY GARDEN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
+    public static readonly TicketKind Kind = new(3, "LUCKY GARDEN", CompleteConditions: 0.62f, BrushRadius: 46f, BrushCount: 12, AddRule, Rule, PrintFront, PrintBack, DialogY: -660);
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>(r =>
     {

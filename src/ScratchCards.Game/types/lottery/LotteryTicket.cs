@@ -19,7 +19,7 @@ internal static class LotteryTicket
     // The player's numbers fill the spots the winning ones leave.
     private static readonly LotteryRule Rule = new(CardGeometry.Lottery.Spots.Count - LotteryRule.WinningSpots);
 
-    public static readonly TicketKind Kind = new(4, "LUCKY NUMBERS", CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -660);
+    public static readonly TicketKind Kind = new(4, "LUCKY NUMBERS", CompleteConditions: 0.65f, BrushRadius: 46f, BrushCount: 12, AddRule, Rule, PrintFront, PrintBack, DialogY: -660);
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>(r =>
     {

@@ -20,7 +20,7 @@ internal static class PairsTicket
 
     private static readonly PairsRule Rule = new();
 
-    public static readonly TicketKind Kind = new(2, "LUCKY SEVENS", CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, PrintFront, PrintBack, DialogY: -470);
+    public static readonly TicketKind Kind = new(2, "LUCKY SEVENS", CompleteConditions: 0.6f, BrushRadius: 46f, BrushCount: 12, AddRule, Rule, PrintFront, PrintBack, DialogY: -470);
 
     private static readonly string Burns = $"A PAIR OF {PairsRule.Burning[0]} OR {PairsRule.Burning[1]}";
 
