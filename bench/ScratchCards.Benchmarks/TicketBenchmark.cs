@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Simulation;
 
 namespace ScratchCards.Benchmarks;
@@ -19,5 +20,5 @@ public class TicketBenchmark
     public void Cleanup() => table.Dispose();
 
     [Benchmark]
-    public (string, int) Ticket() => table.PlayOne();
+    public Judgement Ticket() => table.PlayOne();
 }

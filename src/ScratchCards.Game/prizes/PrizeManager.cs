@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Scratch;
@@ -79,7 +80,7 @@ public abstract class PrizeManager : Behaviour
     }
 
     /// <summary>A template that cannot make a sound card is a programming error, found when the ticket is made.</summary>
-    protected void Require(bool holds, string what)
+    protected void Require([DoesNotReturnIf(false)] bool holds, string what)
     {
         if (!holds) throw new InvalidOperationException($"{GetType().Name} on {GameObject.GetComponentInParent<Ticket>()?.GameObject.Name ?? GameObject.Name} needs {what}");
     }

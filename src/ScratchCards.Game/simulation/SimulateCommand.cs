@@ -13,20 +13,21 @@ using ScratchCards.Game.Types.Lottery;
 namespace ScratchCards.Game.Simulation;
 
 /// <summary>
-/// `simulate --type T --tickets N --seed S [--json]`: plays N tickets of type T headless through the
-/// dispenser's real template — each card laid out by its prize rule, revealed, and thrown away — and prints
-/// the outcome figures, to check the odds and to measure how fast tickets are made.
+/// `simulate --type T --tickets N --seed S [--scene] [--json]`: plays N tickets of type T headless and prints
+/// the outcome figures, to check the odds and to measure how fast tickets are made. It deals the type's prize
+/// rule alone; with `--scene` every ticket goes through the dispenser's real template instead — laid out by
+/// its rule behaviour, revealed, and thrown away — which, for the same seed, pays exactly the same tickets.
 /// </summary>
 public static class SimulateCommand
 {
-    private const string Usage = "usage: simulate --type T --tickets N [--seed S] [--json]";
+    private const string Usage = "usage: simulate --type T --tickets N [--seed S] [--scene] [--json]";
     private const int WarmUpTickets = 20_000;
 
     public static int Run(string[] args)
     {
         int type = 1, tickets = 100_000;
         ulong seed = 1;
-        var json = false;
+        bool json = false, scene = false;
         if (args is ["--help" or "-h"])
         {
             Console.Out.WriteLine(Usage);
@@ -39,6 +40,7 @@ public static class SimulateCommand
                 "--type" => ++i < args.Length && int.TryParse(args[i], CultureInfo.InvariantCulture, out type),
                 "--tickets" => ++i < args.Length && int.TryParse(args[i], CultureInfo.InvariantCulture, out tickets) && tickets > 0,
                 "--seed" => ++i < args.Length && ulong.TryParse(args[i], CultureInfo.InvariantCulture, out seed),
+                "--scene" => scene = true,
                 "--json" => json = true,
                 _ => false,
             };
@@ -47,11 +49,11 @@ public static class SimulateCommand
         var types = StandardTickets.Catalogue.Count;
         if (type < 1 || type > types) return Fail($"ticket type {type} has no ticket; the types are 1 to {types}");
 
-        // A throwaway run first lets the runtime finish optimising the hot path, so the figure measures
-        // tickets rather than the compiler; it has its own scene, so the seeded run is unchanged. Five thousand
-        // tickets were too few: the background compiler was still at work for the first of ten thousand.
-        TicketSimulation.Run(type, WarmUpTickets, seed + 1, progress: null);
-        var result = TicketSimulation.Run(type, tickets, seed, progress: json ? null : Console.Error);
+        // A throwaway run through the scene first lets the runtime finish optimising the hot path, so the
+        // figure measures tickets rather than the compiler; it has its own scene, so the seeded run is unchanged.
+        // Five thousand tickets were too few: the background compiler was still at work for the first of ten thousand.
+        if (scene) TicketSimulation.Run(type, WarmUpTickets, seed + 1, scene: true, progress: null);
+        var result = TicketSimulation.Run(type, tickets, seed, scene, progress: json ? null : Console.Error);
         Console.Out.WriteLine(json ? ToJson(result) : ToText(result));
         return 0;
     }
@@ -111,37 +113,74 @@ public static class SimulateCommand
 public sealed record SimulationResult(int Type, int Tickets, double WinShare, double MeanMultiplier,
     IReadOnlyDictionary<string, int> Results, IReadOnlyDictionary<int, int> Multipliers, double TicketsPerSecond, int? PlayerSpots);
 
-/// <summary>The simulation itself: plays tickets on a <see cref="TicketTable"/> and counts what they paid.</summary>
+/// <summary>The simulation itself: deals tickets from the type's rule, or plays them on a <see cref="TicketTable"/>, and counts what they paid.</summary>
 public static class TicketSimulation
 {
-    public static SimulationResult Run(int type, int tickets, ulong seed, TextWriter? progress)
+    public static SimulationResult Run(int type, int tickets, ulong seed, bool scene, TextWriter? progress)
     {
-        using var table = new TicketTable(type, seed);
-        var results = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var multipliers = new SortedDictionary<int, int>();
-        var wins = 0;
-        long total = 0;
+        var rule = StandardTickets.Catalogue[type].Rule;
+        using var table = scene ? new TicketTable(type, seed) : null;
+        var random = new GameRandom(seed);
+        var card = rule.NewCard();
+        var tally = new Tally();
         var clock = Stopwatch.StartNew();
         var reported = clock.Elapsed;
         for (var i = 0; i < tickets; i++)
         {
-            var (result, multiplier) = table.PlayOne();
-            Count(results, result);
-            Count(multipliers, multiplier);
-            total += multiplier;
-            if (multiplier > 0) wins++;
-            if (progress is not null && clock.Elapsed - reported > TimeSpan.FromSeconds(1))
+            tally.Add(table?.PlayOne() ?? rule.Deal(random, card));
+            // The clock is read every thousand tickets or so: a rule deals one in a fraction of a reading's time.
+            if (progress is not null && (i & 1023) == 1023 && clock.Elapsed - reported > TimeSpan.FromSeconds(1))
             {
                 reported = clock.Elapsed;
                 progress.WriteLine($"simulate: {i + 1} of {tickets} tickets ({(i + 1) / clock.Elapsed.TotalSeconds:F0} a second)");
             }
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, tickets / seconds, table.PlayerSpots);
+        var playerSpots = table is not null ? table.PlayerSpots : (rule as LotteryRule)?.PlayerSpots;
+        return tally.Result(type, tickets, tickets / seconds, playerSpots);
     }
 
-    private static void Count<T>(SortedDictionary<T, int> counts, T key) where T : notnull =>
-        counts[key] = counts.GetValueOrDefault(key) + 1;
+    /// <summary>
+    /// Counts results and multipliers without a lookup per ticket: a rule names its results from a handful
+    /// of strings of its own, and multipliers are small.
+    /// </summary>
+    private sealed class Tally
+    {
+        private readonly List<string> names = [];
+        private readonly List<int> nameCounts = [];
+        private int[] byMultiplier = new int[128];
+
+        public void Add(Judgement judgement)
+        {
+            var m = judgement.Multiplier;
+            if (m >= byMultiplier.Length) Array.Resize(ref byMultiplier, Math.Max(m + 1, 2 * byMultiplier.Length));
+            byMultiplier[m]++;
+            var i = 0;
+            while (i < names.Count && names[i] != judgement.Result) i++;
+            if (i == names.Count)
+            {
+                names.Add(judgement.Result);
+                nameCounts.Add(0);
+            }
+            nameCounts[i]++;
+        }
+
+        public SimulationResult Result(int type, int tickets, double ticketsPerSecond, int? playerSpots)
+        {
+            var results = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            for (var i = 0; i < names.Count; i++) results[names[i]] = nameCounts[i];
+            var multipliers = new SortedDictionary<int, int>();
+            long wins = 0, total = 0;
+            for (var m = 0; m < byMultiplier.Length; m++)
+            {
+                if (byMultiplier[m] == 0) continue;
+                multipliers[m] = byMultiplier[m];
+                total += (long)m * byMultiplier[m];
+                if (m > 0) wins += byMultiplier[m];
+            }
+            return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, ticketsPerSecond, playerSpots);
+        }
+    }
 }
 
 /// <summary>
@@ -172,15 +211,15 @@ public sealed class TicketTable : IDisposable
     /// <summary>For the winning-numbers card, how many of the player's numbers the last ticket drew.</summary>
     public int? PlayerSpots { get; private set; }
 
-    /// <summary>One ticket from dispensing to disposal: its result's name and the multiplier it announced.</summary>
-    public (string Result, int Multiplier) PlayOne()
+    /// <summary>One ticket from dispensing to disposal: the multiplier it announced and its result's name.</summary>
+    public Judgement PlayOne()
     {
         dispenser.Spown();
         scene.Settle();
         var ticket = ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!;
         var rule = ticket.GameObject.GetComponentInChildren<PrizeManager>()!;
         rule.DefinePrizes();
-        var result = (rule.choosen, last);
+        var result = new Judgement(last, rule.choosen);
         if (rule is PrizeManager4 lottery) PlayerSpots = lottery.myNumbers.Count;
         ticket.OnTrashed();
         scene.Settle();

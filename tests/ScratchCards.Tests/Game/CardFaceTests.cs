@@ -13,10 +13,10 @@ public sealed class CardFaceTests
 {
     public static TheoryData<int, string, string> Faces => new()
     {
-        { 1, "FRUIT SPIN", Times(PrizeManager1.Table.Max(s => s.Multiplier)) },
-        { 2, "LUCKY SEVENS", Times(1 << (PrizeManager2.Spots / 2)) },
-        { 3, "LUCKY GARDEN", Times(PrizeManager3.Table.Max(v => v.Value)) },
-        { 4, "LUCKY NUMBERS", $"x1 PER MATCH, UP TO {Times(PrizeManager4.WinningSpots)}" },
+        { 1, "FRUIT SPIN", Times(FruitRule.Table.Max(s => s.Multiplier)) },
+        { 2, "LUCKY SEVENS", Times(1 << (PairsRule.CardSpots / 2)) },
+        { 3, "LUCKY GARDEN", Times(GardenRule.Table.Max(v => v.Value)) },
+        { 4, "LUCKY NUMBERS", $"x1 PER MATCH, UP TO {Times(LotteryRule.WinningSpots)}" },
     };
 
     [Theory]

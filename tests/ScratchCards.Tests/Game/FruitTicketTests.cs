@@ -8,18 +8,6 @@ namespace ScratchCards.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class FruitTicketTests
 {
-    [Theory]
-    [InlineData(0, "seven")]
-    [InlineData(1, "bigwin")]
-    [InlineData(2, "bar")]
-    [InlineData(3, "bar")]
-    [InlineData(7, "cherry")]
-    [InlineData(97, "orange")]
-    [InlineData(205, "banana")]
-    [InlineData(206, "none")]
-    [InlineData(999, "none")]
-    public void The_draw_table_holds_at_its_boundaries(int draw, string symbol) => Assert.Equal(symbol, PrizeManager1.Draw(draw));
-
     [Fact]
     public void Cards_show_three_of_the_drawn_symbol_and_never_three_of_another()
     {

@@ -1,4 +1,9 @@
+using System.Globalization;
+using ScratchCards.Engine;
+using ScratchCards.Game.Core;
+using ScratchCards.Game.Setup;
 using ScratchCards.Game.Simulation;
+using ScratchCards.Game.Types;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -15,12 +20,45 @@ public sealed class SimulationTests
     public void Played_headless_each_type_pays_by_its_odds(int type, double winShare, double meanMultiplier)
     {
         const int Tickets = 20_000;
-        var r = TicketSimulation.Run(type, Tickets, seed: 11, progress: null);
+        var r = TicketSimulation.Run(type, Tickets, seed: 11, scene: false, progress: null);
         Assert.Equal(Tickets, r.Results.Values.Sum());
         Assert.InRange(r.WinShare, winShare - 4 * Math.Sqrt(winShare * (1 - winShare) / Tickets), winShare + 4 * Math.Sqrt(winShare * (1 - winShare) / Tickets));
         Assert.InRange(r.MeanMultiplier, meanMultiplier * 0.85, meanMultiplier * 1.15);
         Assert.Equal(r.MeanMultiplier, r.Multipliers.Sum(kv => (double)kv.Key * kv.Value) / Tickets, 9);
         Assert.Equal(type == 4 ? 19 : null, r.PlayerSpots);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_rule_alone_pays_every_ticket_as_the_ticket_played_through_the_scene(int type)
+    {
+        const int Tickets = 4_000;
+        const ulong Seed = 5;
+        var rule = StandardTickets.Catalogue[type].Rule;
+        var random = new GameRandom(Seed);
+        var card = rule.NewCard();
+        var alone = Enumerable.Range(0, Tickets).Select(_ => rule.Deal(random, card)).ToList();
+        using var table = new TicketTable(type, Seed);
+        var played = Enumerable.Range(0, Tickets).Select(_ => table.PlayOne()).ToList();
+        Assert.Equal(alone, played);
+    }
+
+    /// <summary>
+    /// The multipliers of the first 200,000 tickets of seed 1, as every version of the game has dealt them:
+    /// a ticket resumed after an update is dealt again from its stored draws, so the draws must never change.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "0:158896 2:21495 3:9963 5:4105 8:2398 12:1578 20:809 30:371 50:200 100:185")]
+    [InlineData(2, "0:129340 2:50409 4:17418 8:2681 16:152")]
+    [InlineData(3, "0:159368 2:18483 3:6209 4:1362 5:6411 6:565 7:140 8:67 9:55 10:6564 12:176 13:49 14:1 15:83 20:415 25:1 30:48 40:3")]
+    [InlineData(4, "0:67387 1:84020 2:39097 3:8564 4:896 5:36")]
+    public void Each_type_deals_the_tickets_it_always_dealt(int type, string multipliers)
+    {
+        var r = TicketSimulation.Run(type, 200_000, seed: 1, scene: false, progress: null);
+        Assert.Equal(multipliers, string.Join(' ', r.Multipliers.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}:{kv.Value}"))));
     }
 
     [Theory]

@@ -31,6 +31,9 @@ internal sealed record TicketKind
     /// <summary>Puts the type's prize rule, with its icon templates, on the object that holds the spot markers.</summary>
     public required Action<GameObject> AddRule { get; init; }
 
+    /// <summary>The type's prize rule as plain code: the rule behaviour deals its card from it, and `simulate` plays it alone.</summary>
+    public required PrizeRule Rule { get; init; }
+
     /// <summary>Lays the front's labels and pictures (title, paytable) on the front face's sheet, once for every copy.</summary>
     public required Action<PrintedSheet> PrintFront { get; init; }
 

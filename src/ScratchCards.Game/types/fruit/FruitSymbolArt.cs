@@ -10,7 +10,7 @@ namespace ScratchCards.Game.Types.Fruit;
 /// </summary>
 internal static class FruitSymbolArt
 {
-    public static readonly SymbolSet Fruit = new(PrizeManager1.SymbolKeys, 200, Draw);
+    public static readonly SymbolSet Fruit = new(FruitRule.Symbols, 200, Draw);
 
     private static void Draw(Canvas c, string key)
     {

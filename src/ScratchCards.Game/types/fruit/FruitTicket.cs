@@ -21,10 +21,12 @@ internal static class FruitTicket
         new MapTheme(Palette.Hex(0xFF6A5E), Palette.Red, Palette.Hex(0x6E0414), Metal.Gold), FruitSymbolArt.Fruit);
 
     private static readonly IReadOnlyDictionary<string, Template> Icons =
-        PrizeManager1.SymbolKeys.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize));
+        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize));
 
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
-        + $"Seven pays {Times(PrizeManager1.Table.Single(s => s.Key == "seven").Multiplier)}!";
+        + $"Seven pays {Times(FruitRule.Table.Single(s => s.Key == "seven").Multiplier)}!";
+
+    private static readonly FruitRule Rule = new();
 
     public static readonly TicketKind Kind = new()
     {
@@ -45,6 +47,7 @@ internal static class FruitTicket
         BrushRadius = 46f,
         BrushCount = 12,
         AddRule = AddRule,
+        Rule = Rule,
         PrintFront = PrintFront,
         PrintBack = PrintBack,
         DialogY = 255,
@@ -53,6 +56,7 @@ internal static class FruitTicket
     private static void AddRule(GameObject prizes)
     {
         var rule = prizes.AddComponent<PrizeManager1>();
+        rule.rule = Rule;
         rule.sevenIcon = Icons["seven"];
         rule.barIcon = Icons["bar"];
         rule.cherryIcon = Icons["cherry"];
@@ -68,7 +72,7 @@ internal static class FruitTicket
     {
         front.Label(Kind.Name, 104, Gold, new(0, 565), Color.FromHex(0x5A0A06));
         front.Label("MATCH 3 SYMBOLS TO WIN", 40, Color.FromHex(0x9A1C12), new(0, 428));
-        var table = PrizeManager1.Table;
+        var table = FruitRule.Table;
         for (var i = 0; i < table.Count; i++)
         {
             var y = 325 - i / 3 * 135;

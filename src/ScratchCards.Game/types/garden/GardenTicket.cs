@@ -21,9 +21,11 @@ internal static class GardenTicket
     private static readonly TicketArt Art = new(3, GardenCardArt.Art, GardenCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0x8EE27A), Palette.Hex(0x2E9E3E), Palette.Hex(0x0C4A1C), Metal.Amber), VegetableArt.Vegetables);
 
-    private static readonly Template[] Vegetables = [.. PrizeManager3.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize))];
+    private static readonly Template[] Vegetables = [.. GardenRule.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize))];
 
-    private static readonly Vegetable[] Dearest = [.. PrizeManager3.Table.OrderByDescending(v => v.Value)];
+    private static readonly Vegetable[] Dearest = [.. GardenRule.Table.OrderByDescending(v => v.Value)];
+
+    private static readonly GardenRule Rule = new();
 
     public static readonly TicketKind Kind = new()
     {
@@ -42,12 +44,18 @@ internal static class GardenTicket
         BrushRadius = 46f,
         BrushCount = 12,
         AddRule = AddRule,
+        Rule = Rule,
         PrintFront = PrintFront,
         PrintBack = PrintBack,
         DialogY = -660,
     };
 
-    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>().icons = Vegetables;
+
+    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>(r =>
+    {
+        r.rule = Rule;
+        r.icons = Vegetables;
+    });
 
     private static void PrintFront(PrintedSheet front)
     {

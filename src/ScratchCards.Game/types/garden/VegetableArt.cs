@@ -11,9 +11,7 @@ namespace ScratchCards.Game.Types.Garden;
 /// </summary>
 internal static class VegetableArt
 {
-    public static readonly IReadOnlyList<string> Keys = [.. PrizeManager3.Table.Select(v => v.Key)];
-
-    public static readonly SymbolSet Vegetables = new(Keys, 140, Draw);
+    public static readonly SymbolSet Vegetables = new(GardenRule.Vegetables, 140, Draw);
 
     private const float Outline = 4.5f;
 

@@ -10,7 +10,7 @@ namespace ScratchCards.Game.Types.Lottery;
 /// </summary>
 internal static class BallArt
 {
-    public static readonly SymbolSet Ball = new(["ball"], 130, Draw);
+    public static readonly SymbolSet Ball = new([LotteryRule.Ball], 130, Draw);
 
     /// <summary>The light disc for the number, centred on the sprite, in sprite pixels.</summary>
     public const float DiscRadius = 31;

@@ -18,7 +18,10 @@ internal static class LotteryTicket
     private static readonly TicketArt Art = new(4, LotteryCardArt.Art, LotteryCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0xB98CFF), Palette.Hex(0x6A36D0), Palette.Hex(0x26105E), Metal.Gold with { Hairline = Palette.Hex(0x3A1060) }), BallArt.Ball);
 
-    private static readonly Template Ball = PrizeIcons.Make("ball", Art.Symbol("ball"), BallSize, numberSize: 40);
+    private static readonly Template Ball = PrizeIcons.Make(LotteryRule.Ball, Art.Symbol(LotteryRule.Ball), BallSize, numberSize: 40);
+
+    // The player's numbers fill the spots the winning ones leave.
+    private static readonly LotteryRule Rule = new(LotteryCardArt.Geometry.Spots.Count - LotteryRule.WinningSpots);
 
     public static readonly TicketKind Kind = new()
     {
@@ -36,25 +39,31 @@ internal static class LotteryTicket
         BrushRadius = 46f,
         BrushCount = 12,
         AddRule = AddRule,
+        Rule = Rule,
         PrintFront = PrintFront,
         PrintBack = PrintBack,
         DialogY = -660,
     };
 
-    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>().icon = Ball;
+
+    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>(r =>
+    {
+        r.rule = Rule;
+        r.icon = Ball;
+    });
 
     private static void PrintFront(PrintedSheet front)
     {
         front.PrintIn(Kind.Name, 74, Gold, LotteryCardArt.Title, outline: Plum);
         front.PrintIn("WINNING NUMBERS", 44, Color.FromHex(0x5A2A00), LotteryCardArt.Caption);
         front.PrintIn("MATCH A WINNING NUMBER", 42, Gold, LotteryCardArt.RuleStrip, 24);
-        front.PrintIn($"x1 PER MATCH, UP TO x{PrizeManager4.WinningSpots}", 32, Color.White, LotteryCardArt.RuleStrip, -26);
+        front.PrintIn($"x1 PER MATCH, UP TO x{LotteryRule.WinningSpots}", 32, Color.White, LotteryCardArt.RuleStrip, -26);
     }
 
     private static void PrintBack(PrintedSheet back)
     {
         back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Plum);
-        back.PrintIn($"Scratch to reveal\n{PrizeManager4.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{PrizeManager4.WinningSpots} matches pay x{PrizeManager4.WinningSpots}!",
+        back.PrintIn($"Scratch to reveal\n{LotteryRule.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{LotteryRule.WinningSpots} matches pay x{LotteryRule.WinningSpots}!",
             48, Cream, CardArtKit.RulesPanel);
     }
 }

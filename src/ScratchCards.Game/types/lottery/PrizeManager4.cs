@@ -5,82 +5,61 @@ using ScratchCards.Game.Prizes;
 namespace ScratchCards.Game.Types.Lottery;
 
 /// <summary>
-/// The lottery card of ticket type 4: the first five spots show five distinct winning numbers, the others
-/// the player's distinct numbers, all from 1 to 99; every player's number among the winning ones is a match,
-/// and the multiplier is the number of matches.
+/// The lottery card of ticket type 4, dealt by <see cref="LotteryRule"/>: the first five spots show the
+/// winning numbers, the others the player's; both copies of every match glow on a win.
 /// </summary>
 public sealed class PrizeManager4 : PrizeManager
 {
-    public const int WinningSpots = 5;
-    public const int Highest = 99;
-
     // Every copy is named by its number; the names are made once.
-    private static readonly string[] Names = [.. Enumerable.Range(0, Highest + 1).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] Names = [.. Enumerable.Range(0, LotteryRule.Highest + 1).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+
+    /// <summary>The rule that deals the card, set in the scene; it fixes how many spots the card has.</summary>
+    public LotteryRule rule { get; set; } = null!;
 
     /// <summary>The one template of every number; it carries the label the number is written on.</summary>
     public Template icon { get; set; } = null!;
-    public int[] winninNumbers { get; } = new int[WinningSpots];
+    public int[] winninNumbers { get; } = new int[LotteryRule.WinningSpots];
     public List<int> myNumbers { get; } = [];
     public Dictionary<int, IconPic> myWinningIcons { get; } = [];
-    public int[] winStructure { get; } = [0, 1, 2, 3, 4, 5];
+    public int[] winStructure { get; } = [.. LotteryRule.Prizes];
     public int winAmount { get; private set; }
 
-    // Checked when the ticket is made: with more player's spots than numbers the draw of distinct ones never ends.
+    // Checked when the ticket is made: every spot shows a number of the card.
     protected override void Awake()
     {
+        Require(rule is not null, "its rule");
         Require(icon is not null, "a number template");
-        var spots = SpotMarkers().Count;
-        Require(spots >= WinningSpots, $"at least {WinningSpots} spot markers for the winning numbers");
-        Require(spots - WinningSpots <= Highest, $"at most {Highest} player's spots, one per number");
+        Require(SpotMarkers().Count == rule.Spots, $"{rule.Spots} spot markers, as its rule deals");
     }
 
     protected override void LayOut()
     {
-        for (var i = 0; i < WinningSpots; i++) winninNumbers[i] = PushWinningNumber();
-        var matches = 0;
+        var card = rule.NewCard();
+        (winAmount, choosen) = rule.Deal(Scene.Random, card);
+        card.Winning.CopyTo(winninNumbers);
         var spots = SpotMarkers();
         for (var k = 0; k < spots.Count; k++)
         {
             var copy = PlaceIcon(icon, spots[k]);
-            if (k < WinningSpots)
+            if (k < LotteryRule.WinningSpots)
             {
                 Label(copy, winninNumbers[k]);
                 myWinningIcons[winninNumbers[k]] = copy;
                 continue;
             }
-            var n = PushMyNewNumber();
+            var n = card.Players[k - LotteryRule.WinningSpots];
+            myNumbers.Add(n);
             Label(copy, n);
-            if (Array.IndexOf(winninNumbers, n) < 0) continue;
+            if (!card.IsWinning(n)) continue;
             copy.isWinning = true;
             myWinningIcons[n].isWinning = true;
-            matches++;
         }
-        winAmount = winStructure[matches];
-        choosen = winAmount != 0 ? "win" : "lost";
     }
 
     public override void DefinePrizes()
     {
         OnPrizeMessage(winAmount);
         OnPrizeIconNotifier(choosen);
-    }
-
-    /// <summary>A number not yet among the winning ones; the caller stores it. Empty slots hold 0, which is never drawn.</summary>
-    private int PushWinningNumber()
-    {
-        int n;
-        do n = Scene.Random.Range(1, Highest + 1);
-        while (Array.IndexOf(winninNumbers, n) >= 0);
-        return n;
-    }
-
-    private int PushMyNewNumber()
-    {
-        int n;
-        do n = Scene.Random.Range(1, Highest + 1);
-        while (myNumbers.Contains(n));
-        myNumbers.Add(n);
-        return n;
     }
 
     private static void Label(IconPic copy, int number)

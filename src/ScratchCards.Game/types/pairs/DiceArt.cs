@@ -11,9 +11,7 @@ namespace ScratchCards.Game.Types.Pairs;
 /// </summary>
 internal static class DiceArt
 {
-    private static readonly string[] FaceKeys = ["die1", "die2", "die3", "die4", "die5", "die6"];
-
-    public static IReadOnlyList<string> Keys => FaceKeys;
+    private static readonly string[] FaceKeys = [.. PairsRule.Faces];
 
     public static readonly SymbolSet Dice = new(FaceKeys, 150, Draw);
 

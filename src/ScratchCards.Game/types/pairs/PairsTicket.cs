@@ -20,7 +20,9 @@ internal static class PairsTicket
     private static readonly TicketArt Art = new(2, PairsCardArt.Art, PairsCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0x7CC4FF), Palette.Hex(0x2A78E0), Palette.Hex(0x0C2A78), Metal.Pearl), DiceArt.Dice);
 
-    private static readonly Template[] Dice = [.. DiceArt.Keys.Select(key => PrizeIcons.Make(key, Art.Symbol(key), DieSize))];
+    private static readonly Template[] Dice = [.. PairsRule.Faces.Select(key => PrizeIcons.Make(key, Art.Symbol(key), DieSize))];
+
+    private static readonly PairsRule Rule = new();
 
     public static readonly TicketKind Kind = new()
     {
@@ -38,19 +40,25 @@ internal static class PairsTicket
         BrushRadius = 46f,
         BrushCount = 12,
         AddRule = AddRule,
+        Rule = Rule,
         PrintFront = PrintFront,
         PrintBack = PrintBack,
         DialogY = -470,
     };
 
-    private static readonly string Burns = $"A PAIR OF {PrizeManager2.Burning[0]} OR {PrizeManager2.Burning[1]}";
 
-    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager2>().icons = Dice;
+    private static readonly string Burns = $"A PAIR OF {PairsRule.Burning[0]} OR {PairsRule.Burning[1]}";
+
+    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager2>(r =>
+    {
+        r.rule = Rule;
+        r.icons = Dice;
+    });
 
     private static void PrintFront(PrintedSheet front)
     {
         front.PrintIn(Kind.Name, 76, Color.White, PairsCardArt.Title, outline: Navy);
-        var pairs = PrizeManager2.Spots / 2;
+        var pairs = PairsRule.CardSpots / 2;
         for (var rung = 0; rung < pairs; rung++)
         {
             var sevens = pairs - rung;
@@ -60,7 +68,7 @@ internal static class PairsTicket
             front.PrintIn("x" + (1 << sevens).ToString(CultureInfo.InvariantCulture), 54,
                 top ? Color.White : Gold, region, -region.Height * 0.14f, Color.FromHex(top ? 0x8A3A00u : 0x061E5Cu));
         }
-        front.PrintIn($"MAKE {PrizeManager2.Seven} WITH A PAIR", 40, Navy, PairsCardArt.WinText, 24);
+        front.PrintIn($"MAKE {PairsRule.Seven} WITH A PAIR", 40, Navy, PairsCardArt.WinText, 24);
         front.PrintIn("EACH PAIR DOUBLES THE PRIZE", 30, Color.FromHex(0x1655D6), PairsCardArt.WinText, -26);
         front.PrintIn(Burns, 38, Color.FromHex(0xFFE08A), PairsCardArt.BurnText, 24);
         front.PrintIn("BURNS THE TICKET!", 38, Color.White, PairsCardArt.BurnText, -24);
@@ -69,7 +77,7 @@ internal static class PairsTicket
     private static void PrintBack(PrintedSheet back)
     {
         back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Color.FromHex(0x061E5C));
-        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PrizeManager2.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
+        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PairsRule.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
             48, Cream, CardArtKit.RulesPanel);
     }
 }

@@ -1,0 +1,74 @@
+using ScratchCards.Engine;
+using ScratchCards.Game.Core;
+
+namespace ScratchCards.Game.Types.Garden;
+
+/// <summary>
+/// The vegetable-grid rule of ticket type 3: nine vegetables drawn one by one onto a 3 × 3 grid, row by row;
+/// every row, column and diagonal of one vegetable wins that vegetable's value, and the values of all
+/// complete lines add up to the multiplier.
+/// </summary>
+public sealed class GardenRule : PrizeRule<GardenCard>
+{
+    public const int Size = 3;
+
+    /// <summary>The vegetables and their values, in the order of the icon templates; the card prints this table.</summary>
+    public static readonly IReadOnlyList<Vegetable> Table =
+    [
+        new("carrot", 2), new("mushroom", 3), new("corn", 2), new("cabbage", 5), new("tomato", 2), new("peper", 10),
+    ];
+
+    /// <summary>The vegetables' keys, in the order of <see cref="Table"/>.</summary>
+    public static readonly IReadOnlyList<string> Vegetables = [.. Table.Select(v => v.Key)];
+
+    /// <summary>The eight lines in the order they are judged, each as its three cells (row, column).</summary>
+    public static readonly IReadOnlyList<(int Row, int Column)[]> Lines =
+    [
+        [(0, 0), (0, 1), (0, 2)], [(1, 0), (1, 1), (1, 2)], [(2, 0), (2, 1), (2, 2)],
+        [(0, 0), (1, 0), (2, 0)], [(0, 1), (1, 1), (2, 1)], [(0, 2), (1, 2), (2, 2)],
+        [(0, 0), (1, 1), (2, 2)], [(2, 0), (1, 1), (0, 2)],
+    ];
+
+    // The lines flattened for the deal: three cell indices (Size × row + column) a line.
+    private static readonly int[] LineCells = [.. Lines.SelectMany(line => line.Select(cell => Size * cell.Row + cell.Column))];
+    private static readonly int[] Values = [.. Table.Select(v => v.Value)];
+
+    public GardenRule() : base(Vegetables, Size * Size) { }
+
+    public override GardenCard NewCard() => new();
+
+    public override Judgement Deal(GameRandom random, GardenCard card)
+    {
+        var cells = card.Cells;
+        var values = Values;
+        // The index is held to the first seven vegetables, as the grid always held it; six never reach the bound.
+        for (var i = 0; i < cells.Length; i++) cells[i] = Math.Clamp(random.Range(0, values.Length), 0, 6);
+        int multiplier = 0, winning = 0;
+        var lines = LineCells;
+        for (var l = 0; l + 2 < lines.Length; l += 3)
+        {
+            int a = lines[l], b = lines[l + 1], c = lines[l + 2];
+            var kind = cells[a];
+            if (cells[b] != kind || cells[c] != kind) continue;
+            winning |= 1 << a | 1 << b | 1 << c;
+            multiplier += values[kind];
+        }
+        card.Winning = winning;
+        return multiplier != 0 ? new(multiplier, Win) : new(0, Lost);
+    }
+}
+
+/// <summary>A vegetable grid: vegetables as indices into <see cref="GardenRule.Table"/>.</summary>
+public sealed class GardenCard
+{
+    /// <summary>The vegetable of each cell, row by row.</summary>
+    public int[] Cells { get; } = new int[GardenRule.Size * GardenRule.Size];
+
+    /// <summary>Bit Size × row + column set for every cell on a complete line.</summary>
+    public int Winning { get; internal set; }
+
+    public bool Wins(int row, int column) => (Winning >> (GardenRule.Size * row + column) & 1) != 0;
+}
+
+/// <summary>A vegetable of the grid: its key (the icon template's name) and what a line of three pays.</summary>
+public readonly record struct Vegetable(string Key, int Value);
