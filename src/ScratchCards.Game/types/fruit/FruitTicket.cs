@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
@@ -28,10 +29,7 @@ internal static class FruitTicket
 
     private static readonly FruitRule Rule = new();
 
-    public static readonly TicketKind Kind = new()
-    {
-        Type = 1,
-        Terms = new("FRUIT SPIN", Array.AsReadOnly([1, 2, 5]), Array.AsReadOnly<Vector2>(
+    private static readonly TicketTerms Terms = new("FRUIT SPIN", Array.AsReadOnly([1, 2, 5]), Array.AsReadOnly<Vector2>(
         [
             new(0.2727273f, 0.4282051f), new(0.1818182f, 0.4358974f), new(0.1772727f, 0.3666667f),
             new(0.3181818f, 0.4379487f), new(0.3581818f, 0.4079487f), new(0.4181818f, 0.4179487f),
@@ -40,16 +38,11 @@ internal static class FruitTicket
             new(0.5045455f, 0.2051282f), new(0.2454545f, 0.2435897f), new(0.8181818f, 0.4051282f),
             new(0.8181818f, 0.4051282f), new(0.5818182f, 0.1923077f), new(0.8f, 0.1974359f),
             new(0.8090909f, 0.3692308f),
-        ]), Unlock: 0),
-        Geometry = FruitCardArt.Geometry,
-        Art = Art,
+        ]), Unlock: 0);
+
+    public static readonly TicketKind Kind = new(1, Terms, FruitCardArt.Geometry, Art, Rule, AddRule, PrintFront, PrintBack)
+    {
         CompleteConditions = 0.62f,
-        BrushRadius = 46f,
-        BrushCount = 12,
-        AddRule = AddRule,
-        Rule = Rule,
-        PrintFront = PrintFront,
-        PrintBack = PrintBack,
         DialogY = 255,
     };
 

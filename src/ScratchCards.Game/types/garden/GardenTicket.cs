@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
@@ -27,29 +28,20 @@ internal static class GardenTicket
 
     private static readonly GardenRule Rule = new();
 
-    public static readonly TicketKind Kind = new()
-    {
-        Type = 3,
-        Terms = new("LUCKY GARDEN", Array.AsReadOnly([5, 7, 10]), Array.AsReadOnly<Vector2>(
+    private static readonly TicketTerms Terms = new("LUCKY GARDEN", Array.AsReadOnly([5, 7, 10]), Array.AsReadOnly<Vector2>(
         [
             new(0.5136631f, 0.6682777f), new(0.8034325f, 0.6657267f), new(0.5093149f, 0.627272f),
             new(0.7965568f, 0.6152643f), new(0.5146706f, 0.5580158f), new(0.7973876f, 0.5264569f),
             new(0.5190364f, 0.4695771f), new(0.7928627f, 0.4197824f), new(0.5155013f, 0.4022142f),
             new(0.7903528f, 0.3416474f), new(0.5175163f, 0.3215282f), new(0.7860047f, 0.2558594f),
             new(0.5233845f, 0.2445193f),
-        ]), Unlock: 160),
-        Geometry = GardenCardArt.Geometry,
-        Art = Art,
+        ]), Unlock: 160);
+
+    public static readonly TicketKind Kind = new(3, Terms, GardenCardArt.Geometry, Art, Rule, AddRule, PrintFront, PrintBack)
+    {
         CompleteConditions = 0.62f,
-        BrushRadius = 46f,
-        BrushCount = 12,
-        AddRule = AddRule,
-        Rule = Rule,
-        PrintFront = PrintFront,
-        PrintBack = PrintBack,
         DialogY = -660,
     };
-
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>(r =>
     {

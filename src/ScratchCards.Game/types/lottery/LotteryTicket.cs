@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
 using static ScratchCards.Game.Setup.SceneKit;
@@ -23,28 +24,19 @@ internal static class LotteryTicket
     // The player's numbers fill the spots the winning ones leave.
     private static readonly LotteryRule Rule = new(LotteryCardArt.Geometry.Spots.Count - LotteryRule.WinningSpots);
 
-    public static readonly TicketKind Kind = new()
-    {
-        Type = 4,
-        Terms = new("LUCKY NUMBERS", Array.AsReadOnly([2, 4, 6, 9]), Array.AsReadOnly<Vector2>(
+    private static readonly TicketTerms Terms = new("LUCKY NUMBERS", Array.AsReadOnly([2, 4, 6, 9]), Array.AsReadOnly<Vector2>(
         [
             new(0.1654235f, 0.5974171f), new(0.8684425f, 0.5898637f), new(0.1783265f, 0.5361029f),
             new(0.8791714f, 0.5342096f), new(0.8612486f, 0.4771405f), new(0.158212f, 0.463349f),
             new(0.8882211f, 0.4183773f), new(0.1619061f, 0.3705656f), new(0.8793482f, 0.3138752f),
             new(0.8795072f, 0.377561f), new(0.173289f, 0.293756f), new(0.8821939f, 0.2678671f),
-        ]), Unlock: 300),
-        Geometry = LotteryCardArt.Geometry,
-        Art = Art,
+        ]), Unlock: 300);
+
+    public static readonly TicketKind Kind = new(4, Terms, LotteryCardArt.Geometry, Art, Rule, AddRule, PrintFront, PrintBack)
+    {
         CompleteConditions = 0.65f,
-        BrushRadius = 46f,
-        BrushCount = 12,
-        AddRule = AddRule,
-        Rule = Rule,
-        PrintFront = PrintFront,
-        PrintBack = PrintBack,
         DialogY = -660,
     };
-
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>(r =>
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
 using static ScratchCards.Game.Setup.SceneKit;
@@ -24,28 +25,19 @@ internal static class PairsTicket
 
     private static readonly PairsRule Rule = new();
 
-    public static readonly TicketKind Kind = new()
-    {
-        Type = 2,
-        Terms = new("LUCKY SEVENS", Array.AsReadOnly([4, 8]), Array.AsReadOnly<Vector2>(
+    private static readonly TicketTerms Terms = new("LUCKY SEVENS", Array.AsReadOnly([4, 8]), Array.AsReadOnly<Vector2>(
         [
             new(0.5168269f, 0.6638333f), new(0.3659856f, 0.6159319f), new(0.818651f, 0.6360511f),
             new(0.334824f, 0.5283402f), new(0.8466311f, 0.6172473f), new(0.3727022f, 0.4628707f),
             new(0.8275241f, 0.5555544f), new(0.8499894f, 0.4647541f), new(0.4305182f, 0.4742008f),
             new(0.3891226f, 0.3979592f), new(0.8441212f, 0.4085419f), new(0.9041212f, 0.3585419f),
-        ]), Unlock: 50),
-        Geometry = PairsCardArt.Geometry,
-        Art = Art,
+        ]), Unlock: 50);
+
+    public static readonly TicketKind Kind = new(2, Terms, PairsCardArt.Geometry, Art, Rule, AddRule, PrintFront, PrintBack)
+    {
         CompleteConditions = 0.6f,
-        BrushRadius = 46f,
-        BrushCount = 12,
-        AddRule = AddRule,
-        Rule = Rule,
-        PrintFront = PrintFront,
-        PrintBack = PrintBack,
         DialogY = -470,
     };
-
 
     private static readonly string Burns = $"A PAIR OF {PairsRule.Burning[0]} OR {PairsRule.Burning[1]}";
 
