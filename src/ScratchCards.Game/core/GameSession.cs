@@ -237,7 +237,7 @@ public sealed class GameSession
 
     public void MarkBonusDay(int dayOfYear) => save.LastBonus = dayOfYear;
 
-    /// <summary>Erases the progress; the game ends right after, so memory is left as it is.</summary>
+    /// <summary>Erases the progress (the coin ledger counts on); the game ends right after, so memory is left as it is.</summary>
     public void EraseProgress() => save.EraseAll();
 
     // ----- the scene's instances others reach by their class

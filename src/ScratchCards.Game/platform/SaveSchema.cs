@@ -14,8 +14,10 @@ namespace ScratchCards.Game.Platform;
 /// write, and the event's queue line, carrying the same number as "ledger", is appended just before that write. A
 /// kill between the two leaves the queue's last numbered line one past the stored number; the analytics client cuts
 /// such a line off at the next launch, so the queue's coin events are exactly the changes the store kept and add up
-/// to the stored balance (counted from a first launch's 100). A reset erases the number with the progress, so
-/// numbering starts again from 1.
+/// to the stored balance (counted from a first launch's 100). A reset erases the progress but keeps the number, as the
+/// queue outlives it: numbering goes on, and a line the erased progress kept never passes for one a kill left unkept
+/// (numbering afresh from 1 made a reset's single coin event look unkept, and it was cut). The reset itself is no coin
+/// event, so from a reset on the queue's coins add up to the balance counted from that launch's 100.
 /// </summary>
 public static class SaveSchema
 {

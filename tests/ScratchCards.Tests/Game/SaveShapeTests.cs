@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
@@ -69,6 +70,36 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Contains("\"ledger\":8", File.ReadAllText(Path.Combine(folder, "analytics-queue.jsonl")));
         var text = File.ReadAllText(Path.Combine(folder, "prefs.txt"));
         Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=1\n", text);
+    }
+
+    /// <summary>
+    /// A reset right after a first launch's one coin event (its bonus): the erased progress keeps the ledger's number,
+    /// so the next launch finds that event kept, not one queued by a launch killed before storing it, and numbers on.
+    /// </summary>
+    [Fact]
+    public void A_reset_after_a_single_coin_event_leaves_it_in_the_queue_and_numbering_goes_on()
+    {
+        var queue = Path.Combine(folder, "analytics-queue.jsonl");
+        for (var launch = 0; launch < 2; launch++)
+        {
+            var store = new FilePreferenceStore(folder, log);
+            var analytics = new FileAnalytics(folder, log, keptLedger: new SaveGame(store).AnalyticsLedger);
+            using var h = new GameHarness(map: true, dailyBonus: true, prefs: store, analytics: analytics);
+            h.Seconds(1f);
+            if (launch > 0) break;
+            h.Tap("Great");
+            h.Seconds(1f);
+            var list = h.Get<LevelScroll>();
+            list.myScroll.NormalizedPosition = 0f;
+            h.Frames(3);
+            h.Tap("ResetButton");
+            h.Tap("Erase");
+            Assert.True(h.Scene.QuitRequested);
+        }
+        var numbers = File.ReadAllLines(queue).Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("ledger", out _)).Select(e => e.GetProperty("ledger").GetInt32());
+        Assert.Equal([1, 2], numbers);
+        Assert.Equal(2, new FilePreferenceStore(folder, log).GetInt(SaveSchema.AnalyticsLedger));
     }
 
     [Fact]
