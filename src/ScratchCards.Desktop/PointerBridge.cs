@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace ScratchCards.Desktop;
 
 /// <summary>
-/// Turns the left mouse button into the game's finger, Escape into its Back key and a few keys into its
-/// shortcuts. The loop calls
+/// Turns the left mouse button into the game's finger, the wheel (and a trackpad's scroll) into scrolling, Escape
+/// into its Back key and a few keys into its shortcuts. The loop calls
 /// <see cref="Poll"/> once a frame, before the scene's frame, so the notifications land in that frame.
 /// Raylib keeps only whether the button is down at each poll, which loses a click that goes down and up
 /// between two polls; on X11 the button changes come from <see cref="X11Buttons"/> instead, one by one.
@@ -38,7 +38,7 @@ public sealed class PointerBridge : IDisposable
             if (isDown != wasDown) changes.Add(new ButtonChange(isDown, mouse));
             wasDown = isDown;
         }
-        feed.Feed(input, changes, mouse, IsWindowFocused(), viewport);
+        feed.Feed(input, changes, mouse, IsWindowFocused(), viewport, GetMouseWheelMoveV().Y);
     }
 
     private static Engine.Key? Shortcut(KeyboardKey key) => key switch
