@@ -4,7 +4,8 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// One run of the game in the open window: each frame feeds input to the scene, steps it, plays its sounds and
-/// draws it, until the window closes, the game quits, or the frame limit is reached.
+/// draws it, until the window closes, the game quits, or the frame limit is reached. The window's own keys (full
+/// screen) are seen to between frames.
 /// </summary>
 public static class GameLoop
 {
@@ -50,6 +51,7 @@ public static class GameLoop
         if (!minimised) viewport = GameWindow.CurrentViewport();
         scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
         pointer.Poll(scene.Input, viewport);
+        if (pointer.FullscreenAsked) GameWindow.ToggleFullscreen();
         scene.Frame(GetFrameTime());
         return minimised;
     }

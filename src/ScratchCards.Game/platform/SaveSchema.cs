@@ -5,6 +5,10 @@ namespace ScratchCards.Game.Platform;
 /// settings in <c>settings.txt</c>, which a reset of progress leaves alone. Every value is a 32-bit integer; a missing
 /// key reads 0.
 ///
+/// Settings carry no version: each key stands alone and reads 0 when missing, which is always its default (the
+/// sound on, the window fitted to the monitor, not full screen), so a settings file of any earlier shape reads as it
+/// was written and a new key only adds.
+///
 /// Versions. <see cref="VersionKey"/> holds the shape the progress was written in, set with the first write of a
 /// launch. A file without it was written before the key existed and reads as version 1, unchanged: every shape the
 /// game has written is a subset of today's keys with the same meanings.
@@ -54,4 +58,19 @@ public static class SaveSchema
 
     /// <summary>In <c>settings.txt</c>: 1 when every sound is muted.</summary>
     public const string Muted = "Muted";
+
+    /// <summary>
+    /// In <c>settings.txt</c>: where the window stood when the game last closed, in desktop pixels: the top-left corner of
+    /// its inside and its size (a width of 0 for none yet). While full screen, where it stood before.
+    /// </summary>
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>In <c>settings.txt</c>: 1 when the game last closed full screen.</summary>
+    public const string Fullscreen = "Fullscreen";
 }

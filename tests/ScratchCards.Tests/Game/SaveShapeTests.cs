@@ -110,6 +110,25 @@ public sealed class SaveShapeTests : IDisposable
         using var h = new GameHarness(map: true, settings: settings);
         Assert.True(h.Get<SoundSwitch>().muted);
         Assert.Equal(0f, h.Scene.MasterVolume);
+        var player = new PlayerSettings(settings);
+        Assert.Equal((null, false), (player.Window, player.Fullscreen));
+    }
+
+    [Fact]
+    public void The_window_s_place_and_full_screen_are_kept_in_the_settings_file_beside_the_mute()
+    {
+        File.WriteAllText(Path.Combine(folder, "settings.txt"), Header + "Muted=1\n");
+        var player = new PlayerSettings(new FilePreferenceStore(folder, log, "settings.txt"))
+        {
+            Window = new DesktopRect(-1200, 40, 506, 900),
+            Fullscreen = true,
+        };
+
+        var again = new PlayerSettings(new FilePreferenceStore(folder, log, "settings.txt"));
+        Assert.Equal((new DesktopRect(-1200, 40, 506, 900), true, true), (again.Window, again.Fullscreen, again.Muted));
+        Assert.Equal(Header + "Fullscreen=1\nMuted=1\nWindowHeight=900\nWindowWidth=506\nWindowX=-1200\nWindowY=40\n",
+            File.ReadAllText(Path.Combine(folder, "settings.txt")));
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
