@@ -5,8 +5,8 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// Turns the left mouse button into the game's finger, the wheel (and a trackpad's scroll) into scrolling, Escape
-/// into its Back key and a few keys into its shortcuts; F11 and Alt+Enter ask the window for full screen instead. The loop calls
-/// <see cref="Poll"/> once a frame, before the scene's frame, so the notifications land in that frame.
+/// into its Back key and a few keys into its shortcuts; F11 and Alt+Enter ask the window for full screen instead.
+/// The loop calls <see cref="Poll"/> once a frame, before the scene's frame, so the notifications land in that frame.
 /// Raylib keeps only whether the button is down at each poll, which loses a click that goes down and up
 /// between two polls; on X11 the button changes come from <see cref="X11Buttons"/> instead, one by one.
 /// </summary>

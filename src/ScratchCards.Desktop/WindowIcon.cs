@@ -34,7 +34,14 @@ public sealed class WindowIcon
             for (var i = 0; i < icons.Length; i++)
             {
                 icons[i].Pixels.CopyTo(new Span<uint>(at, icons[i].Pixels.Length));
-                images[i] = new Image { Data = at, Width = icons[i].Width, Height = icons[i].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                images[i] = new Image
+                {
+                    Data = at,
+                    Width = icons[i].Width,
+                    Height = icons[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
                 at += icons[i].Pixels.Length;
             }
             SetWindowIcons(images, icons.Length);

@@ -6,7 +6,7 @@ namespace ScratchCards.Engine;
 /// Input as the host reports it (pointer down, move, up; the wheel; Escape and the shortcut keys), queued and delivered
 /// during the frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
 /// drawn last, and not clipped away by a <see cref="RectClip"/>), and each notification goes to the nearest
-/// handler on that object or its ancestors; a scroll of the wheel goes so from where the pointer is.
+/// handler on that object or its ancestors; a turn of the wheel goes likewise to what lies under the pointer.
 /// A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press.
 /// </summary>
 public sealed class PointerInput
@@ -38,8 +38,12 @@ public sealed class PointerInput
     public void PointerMove(Vector2 position) => queue.Enqueue((Kind.Move, position, 0f));
     public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, position, 0f));
 
-    /// <summary>The wheel or a trackpad scrolled by <paramref name="notches"/> (fractions from a trackpad), positive away from the player, over <paramref name="position"/>.</summary>
+    /// <summary>
+    /// The wheel turned, or a trackpad scrolled, by <paramref name="notches"/> (a trackpad's may be fractions), positive
+    /// away from the player, over <paramref name="position"/>.
+    /// </summary>
     public void Scroll(Vector2 position, float notches) => queue.Enqueue((Kind.Scroll, position, notches));
+
     public void Escape() => escapeQueued = true;
 
     /// <summary>A key went down; the game sees it in the next frame's input step.</summary>

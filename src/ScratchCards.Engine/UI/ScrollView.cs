@@ -6,18 +6,19 @@ namespace ScratchCards.Engine;
 /// A vertical scroll view. Its object's rectangle is the viewport; <see cref="Content"/>, a child taller than
 /// it, moves up and down under the finger, coasts on after the release, slowing by
 /// <see cref="DecelerationRate"/>, and can be pulled past either end against a growing resistance, springing
-/// back on release (<see cref="Elasticity"/> sets how briskly) to rest exactly on the end. A turn of the mouse wheel or a
-/// trackpad scroll over it throws the content as a flick would, a notch's worth coasting about 500 units. Content no
-/// taller than the viewport rests with its top on the viewport's top. Put a <see cref="RectClip"/> on the same object to hide and shield what lies
-/// outside the viewport, and a <see cref="Scrollbar"/> to show where the view is.
+/// back on release (<see cref="Elasticity"/> sets how briskly) to rest exactly on the end. A turn of the mouse
+/// wheel or a trackpad scroll over it throws the content as a flick would, a notch coasting it about 500 units.
+/// Content no taller than the viewport rests with its top on the viewport's top. Put a <see cref="RectClip"/> on
+/// the same object to hide and shield what lies outside the viewport, and a <see cref="Scrollbar"/> to show where
+/// the view is.
 ///
 /// The viewport catches the pointer itself, and a drag that starts on a button in the content comes here (the
 /// nearest drag handler up the tree), so it scrolls and the button gets no tap. A game component that must
 /// know about drags listens to <see cref="DragStarted"/> and <see cref="DragEnded"/>, and to <see cref="Scrolled"/> for
 /// the wheel: it cannot take the handlers itself, as the pointer stops at the first one it finds.
 ///
-/// Within a frame: drags arrive in the input step and move the content at once, a scroll sets its speed; <see cref="Update"/> then
-/// measures the drag's velocity or, once released, coasts or springs back; a routine that sets
+/// Within a frame: drags arrive in the input step and move the content at once, and a scroll sets its speed;
+/// <see cref="Update"/> then measures the drag's velocity or, once released, coasts or springs back; a routine that sets
 /// <see cref="NormalizedPosition"/> runs after the Updates and so has the last word in its frame.
 /// <see cref="ValueChanged"/> is raised by whichever step moved the content, with <see cref="Velocity"/>
 /// already up to date. Distances are in the viewport's own units, layout units unless it is scaled.
