@@ -17,7 +17,7 @@ public sealed class PointerFeed
     private bool focused = true;
     private Vector2 last;
 
-    public void Feed(Engine.PointerInput input, IReadOnlyList<ButtonChange> changes, Vector2 mouse, bool isFocused, Viewport viewport, float wheel = 0f)
+    public void Feed(Engine.PointerInput input, IReadOnlyList<ButtonChange> changes, Vector2 mouse, bool isFocused, Viewport viewport, float wheel)
     {
         foreach (var change in changes)
         {
