@@ -4,7 +4,8 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// One run of the game in the open window: each frame feeds input to the scene, steps it, plays its sounds and
-/// draws it, until the window closes, the game quits, or the frame limit is reached.
+/// draws it, until the window closes, the game quits, or the frame limit is reached. The window's own keys (full
+/// screen) and its icon, once drawn, are seen to between frames.
 /// </summary>
 public static class GameLoop
 {
@@ -20,10 +21,12 @@ public static class GameLoop
         var viewport = GameWindow.CurrentViewport();
         var minimised = Step(scene, pointer, ref viewport);
         if (!minimised) renderer.PaintAhead(scene, viewport);
+        var icon = WindowIcon.Draw();
         using var sound = SoundPlayer.Open(clips);
         for (var frame = 1; ; frame++)
         {
             sound.Sync(scene.AudioSources, scene.MasterVolume);
+            icon.SetWhenDrawn();
             var last = scene.QuitRequested || frame >= limit;
             BeginDrawing();
             // Minimised, the game keeps its clock and sounds going but there is nothing to see.
@@ -50,6 +53,7 @@ public static class GameLoop
         if (!minimised) viewport = GameWindow.CurrentViewport();
         scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
         pointer.Poll(scene.Input, viewport);
+        if (pointer.FullscreenAsked) GameWindow.ToggleFullscreen();
         scene.Frame(GetFrameTime());
         return minimised;
     }

@@ -1,9 +1,15 @@
 using Raylib_cs;
+using ScratchCards.Game.Platform;
 using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
 
-/// <summary>Opens the resizable phone-shaped window and tells the loop where the game's viewport lies in it.</summary>
+/// <summary>
+/// Opens the resizable phone-shaped window where the player last left it (or fitted to the monitor the first time),
+/// switches it to and from full screen, keeps its place in the player's settings when it closes, and tells the loop
+/// where the game's viewport lies in it. Full screen is a borderless window over the whole monitor, so the monitor
+/// keeps its mode and the game letterboxes into it as into any window.
+/// </summary>
 public static class GameWindow
 {
     public const string NoDisplay = "no display: ScratchCards needs a graphical session (X11 or Wayland)";
@@ -11,14 +17,19 @@ public static class GameWindow
     private const int FallbackWidth = 506;
     private const int FallbackHeight = 900;
     private const float ShareOfMonitorHeight = 0.85f;
+    private const int MinWidth = 180;
+    private const int MinHeight = 320;
     // A window manager that keeps the window at another size sends no confirmation; the loop's resizing handles it.
     private const int ResizeWaitMs = 100;
 
+    // Where the window stood before it went full screen, to be kept as its place while it is.
+    private static DesktopRect windowed;
+
     /// <summary>
-    /// Opens the window hidden, sizes it to the monitor, then shows it; false when no window could be made.
+    /// Opens the window hidden, places it, then shows it; false when no window could be made.
     /// A window layer that fails inside raylib ends the program through <see cref="RaylibLog"/> instead.
     /// </summary>
-    public static unsafe bool Open()
+    public static unsafe bool Open(PlayerSettings settings)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib's high-DPI mode is dependable on macOS only; elsewhere the window is sized in real pixels,
@@ -33,10 +44,31 @@ public static class GameWindow
 
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
-        SetWindowMinSize(180, 320);
-        FitToMonitor();
+        SetWindowMinSize(MinWidth, MinHeight);
+        var monitors = Monitors();
+        var current = GetCurrentMonitor();
+        var place = settings.Window is { } stored ? WindowPlaces.Reopen(stored, monitors, current, MinWidth, MinHeight)
+            : current < monitors.Count ? WindowPlaces.Fitted(monitors[current], ShareOfMonitorHeight) : (DesktopRect?)null;
+        if (place is { } p) Place(p);
         ClearWindowState(ConfigFlags.HiddenWindow);
+        if (settings.Fullscreen) ToggleFullscreen();
         return true;
+    }
+
+    /// <summary>To full screen on the monitor the window is on, or back to where it stood.</summary>
+    public static void ToggleFullscreen()
+    {
+        if (!IsFullscreen) windowed = Current();
+        ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Keeps the window's place (where it stood before going full screen, if it is) and whether it is full screen.</summary>
+    public static void Keep(PlayerSettings settings)
+    {
+        var fullscreen = IsFullscreen;
+        // A minimised window may have no place to tell: the one it last had stays.
+        if (fullscreen || !IsWindowMinimized()) settings.Window = fullscreen ? windowed : Current();
+        settings.Fullscreen = fullscreen;
     }
 
     /// <summary>The viewport for the window's current size.</summary>
@@ -47,21 +79,35 @@ public static class GameWindow
         return Viewport.Fit(width, GetScreenHeight(), scale > 0f ? scale : 1f);
     }
 
-    private static void FitToMonitor()
+    private static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static DesktopRect Current()
     {
-        var monitor = GetCurrentMonitor();
-        var monitorWidth = GetMonitorWidth(monitor);
-        var monitorHeight = GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0) return;
-        var height = Math.Min(monitorHeight * ShareOfMonitorHeight, monitorWidth * 0.95f * 16f / 9f);
-        var width = (int)MathF.Round(height * 9f / 16f);
-        var h = (int)MathF.Round(height);
-        var resize = width != GetScreenWidth() || h != GetScreenHeight();
-        var grow = width > GetScreenWidth() || h > GetScreenHeight();
+        var at = GetWindowPosition();
+        return new DesktopRect((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    private static List<DesktopRect> Monitors()
+    {
+        var monitors = new List<DesktopRect>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var origin = GetMonitorPosition(i);
+            var monitor = new DesktopRect((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+            // A monitor that reports no size has nowhere to put a window.
+            if (monitor.Width > 0 && monitor.Height > 0) monitors.Add(monitor);
+        }
+        return monitors;
+    }
+
+    private static void Place(DesktopRect place)
+    {
+        windowed = place;
+        var resize = place.Width != GetScreenWidth() || place.Height != GetScreenHeight();
+        var grow = place.Width > GetScreenWidth() || place.Height > GetScreenHeight();
         var (drawnWidth, drawnHeight) = (GetRenderWidth(), GetRenderHeight());
-        if (resize) SetWindowSize(width, h);
-        var origin = GetMonitorPosition(monitor);
-        SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - h) / 2);
+        if (resize) SetWindowSize(place.Width, place.Height);
+        SetWindowPosition(place.X, place.Y);
         if (!resize) return;
         // The window system confirms a new size with an event; until raylib has seen it, it draws at the old size,
         // and the first frame would come out shifted and cut. A window that grew also keeps its old drawing surface

@@ -8,7 +8,8 @@ public readonly record struct ButtonChange(bool Down, Vector2 Position);
 /// <summary>
 /// Turns one frame's button changes, in the order they happened, and the mouse where it is now into the
 /// game's finger: every press and every release becomes its own notification, so a click shorter than a frame
-/// still reaches the game as a press and a release, a tap. PointerBridge calls it once a frame.
+/// still reaches the game as a press and a release, a tap. The wheel's turn in the frame (trackpads give fractions)
+/// scrolls what lies under the mouse. PointerBridge calls it once a frame.
 /// </summary>
 public sealed class PointerFeed
 {
@@ -16,7 +17,7 @@ public sealed class PointerFeed
     private bool focused = true;
     private Vector2 last;
 
-    public void Feed(Engine.PointerInput input, IReadOnlyList<ButtonChange> changes, Vector2 mouse, bool isFocused, Viewport viewport)
+    public void Feed(Engine.PointerInput input, IReadOnlyList<ButtonChange> changes, Vector2 mouse, bool isFocused, Viewport viewport, float wheel)
     {
         foreach (var change in changes)
         {
@@ -32,6 +33,8 @@ public sealed class PointerFeed
                 End(input, position);
             }
         }
+
+        if (wheel != 0f) input.Scroll(viewport.ToGameScreen(mouse), wheel);
 
         // The window never hears the release of a stroke that loses the focus (another window popped up),
         // so the stroke ends where it was last seen.

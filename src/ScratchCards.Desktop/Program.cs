@@ -23,22 +23,26 @@ public static class Program
             return 0;
         }
 
-        // The scene needs no window, so it is built while the window opens.
+        // The window opens where the settings say, so they are read first; the game shares them.
         var log = new ConsoleLog();
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        var settingsStore = new FilePreferenceStore(dataDirectory, log, "settings.txt");
+        var settings = new PlayerSettings(settingsStore);
+
+        // The scene needs no window, so it is built while the window opens.
         var building = Task.Run(() =>
         {
-            var dataDirectory = DataFolder.Resolve(options.DataDirectory);
             var prefs = new FilePreferenceStore(dataDirectory, log);
             var services = new SceneServices(log, prefs, new FileAnalytics(dataDirectory, log, keptLedger: new SaveGame(prefs).AnalyticsLedger),
                 options.Seed, () => DateOnly.FromDateTime(DateTime.Now))
             {
-                Settings = new FilePreferenceStore(dataDirectory, log, "settings.txt"),
+                Settings = settingsStore,
             };
             return Game.Setup.GameScene.Create(services, StandardTickets.Catalogue);
         });
 
         // A window that failed to open has nothing to close: raylib would crash trying.
-        if (!GameWindow.Open())
+        if (!GameWindow.Open(settings))
         {
             building.GetAwaiter().GetResult().Unload();
             return Fail(GameWindow.NoDisplay, RaylibLog.NoDisplayExit);
@@ -59,6 +63,7 @@ public static class Program
         }
         finally
         {
+            GameWindow.Keep(settings);
             CloseWindow();
         }
     }

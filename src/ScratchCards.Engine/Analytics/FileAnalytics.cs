@@ -88,8 +88,8 @@ public sealed class FileAnalytics : IAnalytics
     /// <summary>
     /// At launch: if the queue's last numbered line is numbered one past the store's <paramref name="kept"/>, the game
     /// stopped between queuing it and storing its change, so the change never happened and the line (with anything
-    /// queued after it in that moment) is cut off. A store erased by a reset numbers afresh from 1, so the lines before
-    /// it stay; only a reset after a single coin event leaves that event's line looking unkept, and it goes.
+    /// queued after it in that moment) is cut off. The number must outlive anything that erases the store while the
+    /// queue stays: a store erased whole numbers afresh from 1, and a single coin event queued before that looks unkept.
     /// </summary>
     private void TakeBackUnkept(int kept)
     {

@@ -21,3 +21,8 @@ public interface IDragStartHandler { void OnDragStart(PointerEvent e); }
 public interface IDragHandler { void OnDrag(PointerEvent e); }
 
 public interface IDragEndHandler { void OnDragEnd(PointerEvent e); }
+
+/// <summary>A turn of the wheel or a trackpad scroll over the object: <see cref="Notches"/> positive away from the player.</summary>
+public readonly record struct ScrollEvent(Vector2 Position, float Notches);
+
+public interface IScrollHandler { void OnScroll(ScrollEvent e); }

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace ScratchCards.Engine;
 
 /// <summary>
-/// Input as the host reports it (pointer down, move, up; Escape and the shortcut keys), queued and delivered during the
-/// frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
+/// Input as the host reports it (pointer down, move, up; the wheel; Escape and the shortcut keys), queued and delivered
+/// during the frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
 /// drawn last, and not clipped away by a <see cref="RectClip"/>), and each notification goes to the nearest
-/// handler on that object or its ancestors.
+/// handler on that object or its ancestors; a turn of the wheel goes likewise to what lies under the pointer.
 /// A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press.
 /// </summary>
 public sealed class PointerInput
@@ -14,7 +14,7 @@ public sealed class PointerInput
     public const float DragThreshold = 10f;
 
     private readonly Scene scene;
-    private readonly Queue<(Kind kind, Vector2 position)> queue = new();
+    private readonly Queue<(Kind kind, Vector2 position, float notches)> queue = new();
     private readonly List<GameObject> hitScratch = [];
     private bool escapeQueued;
     private uint keysQueued;
@@ -27,16 +27,23 @@ public sealed class PointerInput
 
     internal PointerInput(Scene scene) => this.scene = scene;
 
-    private enum Kind { Down, Move, Up }
+    private enum Kind { Down, Move, Up, Scroll }
 
     /// <summary>Whether Escape (the phone's Back) went down in this frame.</summary>
     public bool EscapeDown { get; private set; }
 
     public bool IsPressed => pressed;
 
-    public void PointerDown(Vector2 position) => queue.Enqueue((Kind.Down, position));
-    public void PointerMove(Vector2 position) => queue.Enqueue((Kind.Move, position));
-    public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, position));
+    public void PointerDown(Vector2 position) => queue.Enqueue((Kind.Down, position, 0f));
+    public void PointerMove(Vector2 position) => queue.Enqueue((Kind.Move, position, 0f));
+    public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, position, 0f));
+
+    /// <summary>
+    /// The wheel turned, or a trackpad scrolled, by <paramref name="notches"/> (a trackpad's may be fractions), positive
+    /// away from the player, over <paramref name="position"/>.
+    /// </summary>
+    public void Scroll(Vector2 position, float notches) => queue.Enqueue((Kind.Scroll, position, notches));
+
     public void Escape() => escapeQueued = true;
 
     /// <summary>A key went down; the game sees it in the next frame's input step.</summary>
@@ -58,6 +65,7 @@ public sealed class PointerInput
                 case Kind.Down: Down(item.position); break;
                 case Kind.Move: Move(item.position); break;
                 case Kind.Up: Up(item.position); break;
+                case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(item.position))?.OnScroll(new ScrollEvent(item.position, item.notches)); break;
             }
         }
     }

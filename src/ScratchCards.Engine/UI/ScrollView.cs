@@ -6,23 +6,30 @@ namespace ScratchCards.Engine;
 /// A vertical scroll view. Its object's rectangle is the viewport; <see cref="Content"/>, a child taller than
 /// it, moves up and down under the finger, coasts on after the release, slowing by
 /// <see cref="DecelerationRate"/>, and can be pulled past either end against a growing resistance, springing
-/// back on release (<see cref="Elasticity"/> sets how briskly) to rest exactly on the end. Content no taller than the viewport rests with its
-/// top on the viewport's top. Put a <see cref="RectClip"/> on the same object to hide and shield what lies
-/// outside the viewport, and a <see cref="Scrollbar"/> to show where the view is.
+/// back on release (<see cref="Elasticity"/> sets how briskly) to rest exactly on the end. A turn of the mouse
+/// wheel or a trackpad scroll over it throws the content as a flick would, a notch coasting it about 500 units.
+/// Content no taller than the viewport rests with its top on the viewport's top. Put a <see cref="RectClip"/> on
+/// the same object to hide and shield what lies outside the viewport, and a <see cref="Scrollbar"/> to show where
+/// the view is.
 ///
 /// The viewport catches the pointer itself, and a drag that starts on a button in the content comes here (the
 /// nearest drag handler up the tree), so it scrolls and the button gets no tap. A game component that must
-/// know about drags listens to <see cref="DragStarted"/> and <see cref="DragEnded"/>: it cannot take the drag
-/// handlers itself, as the pointer stops at the first one it finds.
+/// know about drags listens to <see cref="DragStarted"/> and <see cref="DragEnded"/>, and to <see cref="Scrolled"/> for
+/// the wheel: it cannot take the handlers itself, as the pointer stops at the first one it finds.
 ///
-/// Within a frame: drags arrive in the input step and move the content at once; <see cref="Update"/> then
-/// measures the drag's velocity or, once released, coasts or springs back; a routine that sets
+/// Within a frame: drags arrive in the input step and move the content at once, and a scroll sets its speed;
+/// <see cref="Update"/> then measures the drag's velocity or, once released, coasts or springs back; a routine that sets
 /// <see cref="NormalizedPosition"/> runs after the Updates and so has the last word in its frame.
 /// <see cref="ValueChanged"/> is raised by whichever step moved the content, with <see cref="Velocity"/>
 /// already up to date. Distances are in the viewport's own units, layout units unless it is scaled.
 /// </summary>
-public sealed class ScrollView : Behaviour, IPointerTarget, IDragStartHandler, IDragHandler, IDragEndHandler
+public sealed class ScrollView : Behaviour, IPointerTarget, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
 {
+    // The speed a notch of the wheel adds, in units a second. A wheel spun hard, or a trackpad's burst of notches,
+    // throws no harder than four notches: dozens would fling the content far past an end.
+    private const float NotchSpeed = 1000f;
+    private const float MaxWheelSpeed = 4 * NotchSpeed;
+
     // Below this speed a coast has ended.
     private const float StopSpeed = 1f;
 
@@ -114,6 +121,18 @@ public sealed class ScrollView : Behaviour, IPointerTarget, IDragStartHandler, I
 
     /// <summary>Raised when the finger lets go, or the view is disabled, after a <see cref="DragStarted"/>.</summary>
     public event Action? DragEnded;
+
+    /// <summary>Raised as a turn of the wheel throws the content, before it moves. A held drag takes no scroll.</summary>
+    public event Action? Scrolled;
+
+    public void OnScroll(ScrollEvent e)
+    {
+        if (dragging || Content is null) return;
+        released = false;
+        // A notch away from the player brings what lies above into view: the content goes down.
+        Velocity = Math.Clamp(Velocity - e.Notches * NotchSpeed, -MaxWheelSpeed, MaxWheelSpeed);
+        Scrolled?.Invoke();
+    }
 
     public void OnDragStart(PointerEvent e)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Platform;
@@ -188,7 +189,8 @@ public sealed class GameSession
     /// <summary>
     /// The first scratched pixel of the ticket on the table, in one write: the bet is taken from the balance and
     /// <paramref name="announce"/>d, then stored with the experience it earns (and any level it reaches with the spin
-    /// that level owes) and with the ticket it bought, and reported. A ticket that came back paid costs nothing again.
+    /// that level owes) and with the ticket it bought, and reported, the level completed too. A ticket that came back
+    /// paid costs nothing again.
     /// </summary>
     public void Buy(Action<int> announce)
     {
@@ -210,6 +212,10 @@ public sealed class GameSession
             Ticket = new StoredTicket(PlayingType, bet, dealt);
             save.Ticket = Ticket;
             Report(FlowType.Sink, bet, "Gameplay", "card_scratch");
+            // Reported with the level it completes, not when the bar shows it: a launch cut short between the two
+            // would keep the level and lose the report (queued after the bet's line, it goes with that line if the
+            // write never happens).
+            if (level > storedLevel) analytics.Progression(ProgressionStatus.Complete, "Gameplay", "Level" + storedLevel.ToString(CultureInfo.InvariantCulture));
         }
         (storedLevel, storedExperience) = (level, experience);
         SharedExperience = 0;
@@ -231,7 +237,7 @@ public sealed class GameSession
 
     public void MarkBonusDay(int dayOfYear) => save.LastBonus = dayOfYear;
 
-    /// <summary>Erases the progress; the game ends right after, so memory is left as it is.</summary>
+    /// <summary>Erases the progress (the coin ledger counts on); the game ends right after, so memory is left as it is.</summary>
     public void EraseProgress() => save.EraseAll();
 
     // ----- the scene's instances others reach by their class

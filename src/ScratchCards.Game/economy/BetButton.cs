@@ -9,6 +9,7 @@ namespace ScratchCards.Game.Economy;
 /// <summary>
 /// Chooses the bet of the next ticket from the ticket type's table: the highest when a type is chosen,
 /// the next with each tap (wrapping). Tappable only while a ticket is ready and neither scratched nor left.
+/// On the keyboard Right and B act as a tap and Left as a tap the other way, to the lower bet.
 /// </summary>
 public sealed class BetButton : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class BetButton : Behaviour
 
     public TextLabel label { get; set; } = null!;
     public Button myButton { get; private set; } = null!;
+
+    // Entries the next accepted tap moves by: back for the Left key.
+    private int step = 1;
 
     protected override void Awake()
     {
@@ -74,12 +78,27 @@ public sealed class BetButton : Behaviour
 
     public void SetLabel() => label.Text = "$" + currentBet.ToString(CultureInfo.InvariantCulture);
 
-    public void shiftBetLeft() => GameSession.Current!.SelectBet((betIdx + 1) % betStructure!.Count);
+    public void shiftBetLeft() => Shift(1);
+
+    // Left works the button as a tap does, click and greyed state included, only the other way.
+    protected override void Update()
+    {
+        if (!Scene.Input.KeyDown(Key.Left) || !Scene.Input.Reaches(GameObject)) return;
+        step = -1;
+        myButton.Click();
+        step = 1;
+    }
+
+    private static void Shift(int by)
+    {
+        var count = betStructure!.Count;
+        GameSession.Current!.SelectBet((betIdx + by + count) % count);
+    }
 
     private void OnTap()
     {
         if (!myButton.Interactable) return;
-        shiftBetLeft();
+        Shift(step);
         SetLabel();
         foreach (var h in BetButtonPressHandlers.Raise()) h(currentBet);
     }

@@ -6,8 +6,8 @@ namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Turns coins bet into experience and experience into levels: each bet slides the bar for half a second;
-/// a bar that reaches the level's threshold raises the level, which the main tracker reports and announces at
-/// the slide's end (the session stored it with the bet). Passive trackers only mirror the display.
+/// a bar that reaches the level's threshold raises the level, which the main tracker announces at the slide's end
+/// (the session stored and reported it with the bet). Passive trackers only mirror the display.
 /// </summary>
 public sealed class XPTracker : Behaviour
 {
@@ -81,7 +81,6 @@ public sealed class XPTracker : Behaviour
     {
         if (!passive)
         {
-            Scene.Analytics.Progression(ProgressionStatus.Complete, "Gameplay", "Level" + levelID.ToString(CultureInfo.InvariantCulture));
             GameSession.Current!.AnnounceLevel();
             labelDrop.Text = LevelText(levelID);
             labelDrop.GameObject.SetActive(true);

@@ -75,11 +75,19 @@ public sealed class SaveGame(IPreferenceStore store)
     /// <summary>Holds the writes made until it is disposed and stores them in one go.</summary>
     public IDisposable Batch() => store.Batch();
 
-    /// <summary>Erases every key of the progress; the settings are not here.</summary>
+    /// <summary>
+    /// Erases the progress, all but the coin ledger's number: that pairs the store with the analytics queue, which a
+    /// reset leaves. The settings are not here.
+    /// </summary>
     public void EraseAll()
     {
-        store.DeleteAll();
-        stamped = false;
+        var ledger = AnalyticsLedger;
+        using (store.Batch())
+        {
+            store.DeleteAll();
+            stamped = false;
+            if (ledger != 0) AnalyticsLedger = ledger;
+        }
     }
 
     // A file from a newer build keeps its version: its keys are still there, and it is still that build's shape.

@@ -5,6 +5,10 @@ namespace ScratchCards.Game.Platform;
 /// settings in <c>settings.txt</c>, which a reset of progress leaves alone. Every value is a 32-bit integer; a missing
 /// key reads 0.
 ///
+/// Settings carry no version: each key stands alone and reads 0 when missing, which is always its default (the
+/// sound on, the window fitted to the monitor, not full screen), so a settings file of any earlier shape reads as it
+/// was written and a new key only adds.
+///
 /// Versions. <see cref="VersionKey"/> holds the shape the progress was written in, set with the first write of a
 /// launch. A file without it was written before the key existed and reads as version 1, unchanged: every shape the
 /// game has written is a subset of today's keys with the same meanings.
@@ -14,8 +18,10 @@ namespace ScratchCards.Game.Platform;
 /// write, and the event's queue line, carrying the same number as "ledger", is appended just before that write. A
 /// kill between the two leaves the queue's last numbered line one past the stored number; the analytics client cuts
 /// such a line off at the next launch, so the queue's coin events are exactly the changes the store kept and add up
-/// to the stored balance (counted from a first launch's 100). A reset erases the number with the progress, so
-/// numbering starts again from 1.
+/// to the stored balance (counted from a first launch's 100). A reset erases the progress but keeps the number, as the
+/// queue outlives it: numbering goes on, and a line the erased progress kept never passes for one a kill left unkept
+/// (numbering afresh from 1 made a reset's single coin event look unkept, and it was cut). The reset itself is no coin
+/// event, so from a reset on the queue's coins add up to the balance counted from that launch's 100.
 /// </summary>
 public static class SaveSchema
 {
@@ -52,4 +58,19 @@ public static class SaveSchema
 
     /// <summary>In <c>settings.txt</c>: 1 when every sound is muted.</summary>
     public const string Muted = "Muted";
+
+    /// <summary>
+    /// In <c>settings.txt</c>: where the window stood when the game last closed, in desktop pixels: the top-left corner of
+    /// its inside and its size (a width of 0 for none yet). While full screen, where it stood before.
+    /// </summary>
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>In <c>settings.txt</c>: 1 when the game last closed full screen.</summary>
+    public const string Fullscreen = "Fullscreen";
 }

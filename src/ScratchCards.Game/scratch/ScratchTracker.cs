@@ -81,7 +81,12 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
     public float scratchCompleted { get; private set; }
     public Vector3? newPos { get; private set; }
     public Vector3 oldPos { get; private set; }
-    public TicketState myState { get; private set; }
+    // FLYING from creation, not only from Start: a ticket made mid-frame takes presses before its Start runs.
+    public TicketState myState { get; private set; } = TicketState.FLYING;
+
+    // Whether the stroke under way was begun on this ticket while it could be scratched. A finger still down from
+    // the ticket before, or put down while this one flew in, would otherwise take its bet without a fresh press.
+    private bool strokeBegunHere;
 
     protected override void Awake() => GameSession.Current!.SetInstance(this);
 
@@ -100,9 +105,14 @@ public sealed class ScratchTracker : Behaviour, IPostRenderHandler
         tex = new Texture2D(target.Width, target.Height);
     }
 
-    /// <summary>A finger position in screen pixels; several per frame may arrive, the last one counts.</summary>
+    /// <summary>
+    /// A finger position in screen pixels; several per frame may arrive, the last one counts. A stroke counts only
+    /// if it began (<paramref name="start"/>) while the ticket was ready or being scratched.
+    /// </summary>
     public void Scratch(Vector2 pos, bool start)
     {
+        if (start) strokeBegunHere = myState is TicketState.READY or TicketState.SCRATCHING;
+        else if (!strokeBegunHere) return;
         var camera = Scene.MainCamera;
         if (camera is null) return;
         var world = camera.ScreenToWorld(new Vector3(pos, 10f));

@@ -105,7 +105,7 @@ internal static class Hud
         bet.Label("Caption", "BET", 30, Color.FromHex(0x7A3E00), Layers.Hud + 2, 0, 44);
         var amount = bet.Label("Amount", "$5", 76, Color.FromHex(0x4A2000), Layers.Hud + 2, 0, -10);
         amount.FitWidth = 260;
-        bet.AddComponent<KeyShortcut>().Keys = [Key.Left, Key.Right, Key.B];
+        bet.AddComponent<KeyShortcut>().Keys = [Key.Right, Key.B];
         return bet.AddComponent<BetButton>(b => b.label = amount);
     }
 

@@ -81,7 +81,7 @@ internal static class NewLevelWindow
         controller.State("Hide", hide);
         controller.On("show", null, "Show").On(null, "Show", "Shown")
             .On("hide", "Shown", "Hide").On(null, "Hide", "Hidden");
-        window.AddComponent<Animator>(a => a.Controller = controller);
+        var animator = window.AddComponent<Animator>(a => a.Controller = controller);
         window.Transform.LocalScale = Vector3.Zero;
         var message = window.AddComponent<NewLevelMessage>(m =>
         {
@@ -93,7 +93,11 @@ internal static class NewLevelWindow
             m.wheelOfFortune = wheel;
             m.wheelButton = wheelButton;
         });
-        cont.Clicked += () => window.GetComponent<Animator>()!.SetTrigger("hide");
+        // Once: a tap while the window closes would leave a trigger behind that closed the next new level's window at once.
+        cont.Clicked += () =>
+        {
+            if (animator.IsInState("Shown")) animator.SetTrigger("hide");
+        };
         return message;
     }
 

@@ -5,8 +5,8 @@ using ScratchCards.Game.Economy;
 namespace ScratchCards.Game.UI;
 
 /// <summary>
-/// Drives the level map's scroll view: the player drags and flicks the list freely; once it moves slower
-/// than 100 units a second it eases to the nearest ticket type's stop, and each time the map comes back
+/// Drives the level map's scroll view: the player drags and flicks the list freely, or throws it with the wheel (a
+/// notch about one type); once it moves slower than 100 units a second it eases to the nearest ticket type's stop, and each time the map comes back
 /// into view it eases to the type last played or newly opened. Type 1 is at position 1 (the top), the last
 /// type at 0.
 /// </summary>
@@ -47,6 +47,7 @@ public sealed class LevelScroll : Behaviour
         myScroll.ValueChanged += scr;
         myScroll.DragStarted += OnDragStarted;
         myScroll.DragEnded += OnDragEnded;
+        myScroll.Scrolled += OnScrolled;
         currentLevelPlaying = XPTracker.levelID;
         ScrollToCurrentLevel();
     }
@@ -125,6 +126,13 @@ public sealed class LevelScroll : Behaviour
     {
         slide?.Stop();
         dragging = true;
+        sliding = false;
+    }
+
+    // The wheel's throw takes over from an easing under way, which would hold the list to its stop.
+    private void OnScrolled()
+    {
+        slide?.Stop();
         sliding = false;
     }
 

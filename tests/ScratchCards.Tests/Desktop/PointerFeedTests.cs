@@ -65,15 +65,31 @@ public sealed class PointerFeedTests
         Assert.Equal(["press", "drag start 310,480", "drag 310,480", "drag end 310,480", "press", "tap"], fixture.Journal);
     }
 
+    /// <summary>The frame's turn of the wheel scrolls what lies under the mouse, held stroke or not.</summary>
+    [Fact]
+    public void The_wheel_scrolls_under_the_mouse_by_the_frame_s_turn()
+    {
+        Frame(Centre + new Vector2(30, 80), focused: true, wheel: 1.5f);
+        Frame(Centre, new ButtonChange(true, Centre));
+        Frame(Centre, focused: true, wheel: -1f);
+        Frame(Centre, new ButtonChange(false, Centre));
+        Frame(Centre + new Vector2(0, -400), focused: true, wheel: 1f);
+
+        // Window y runs down, the game's screen y up; the last turn is over nothing.
+        Assert.Equal(["scroll 1.5 300,400", "press", "scroll -1 270,480", "tap"], fixture.Journal);
+    }
+
     private void Frame(Vector2 mouse, params ButtonChange[] changes) => Frame(mouse, focused: true, changes);
 
-    private void Frame(Vector2 mouse, bool focused, params ButtonChange[] changes)
+    private void Frame(Vector2 mouse, bool focused, params ButtonChange[] changes) => Frame(mouse, focused, 0f, changes);
+
+    private void Frame(Vector2 mouse, bool focused, float wheel, params ButtonChange[] changes)
     {
-        feed.Feed(fixture.Scene.Input, changes, mouse, focused, Window);
+        feed.Feed(fixture.Scene.Input, changes, mouse, focused, Window, wheel);
         fixture.Frames();
     }
 
-    private sealed class Pad : Behaviour, IPointerTarget, IPointerPressHandler, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler
+    private sealed class Pad : Behaviour, IPointerTarget, IPointerPressHandler, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
     {
         public List<string> Journal { get; set; } = [];
         public bool BlocksPointer => true;
@@ -83,6 +99,7 @@ public sealed class PointerFeedTests
         public void OnDragStart(PointerEvent e) => Journal.Add("drag start " + At(e));
         public void OnDrag(PointerEvent e) => Journal.Add("drag " + At(e));
         public void OnDragEnd(PointerEvent e) => Journal.Add("drag end " + At(e));
+        public void OnScroll(ScrollEvent e) => Journal.Add(FormattableString.Invariant($"scroll {e.Notches} {e.Position.X},{e.Position.Y}"));
 
         private static string At(PointerEvent e) => $"{e.Position.X},{e.Position.Y}";
     }

@@ -143,7 +143,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_store_erased_by_a_reset_numbers_afresh_and_the_lines_before_it_stay()
+    public void A_store_erased_whole_numbers_afresh_and_the_lines_before_it_stay()
     {
         var store = new FilePreferenceStore(folder, log);
         var analytics = new FileAnalytics(folder, log, keptLedger: 0);

@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Types;
 
 namespace ScratchCards.Tests.Engine;
@@ -7,7 +8,7 @@ namespace ScratchCards.Tests.Engine;
 /// <summary>The host draws each sprite at the size it has in the window: smaller, it must be the same picture.</summary>
 public sealed class ScaledArtTests
 {
-    public static TheoryData<string> Sprites => new() { "coin", "front", "cover", "button", "table", "stamp" };
+    public static TheoryData<string> Sprites => new() { "coin", "front", "cover", "button", "table", "stamp", "icon" };
 
     [Theory]
     [MemberData(nameof(Sprites))]
@@ -21,6 +22,7 @@ public sealed class ScaledArtTests
             "cover" => StandardTickets.Catalogue[3].Art.Cover,
             "button" => art.ButtonPill,
             "table" => art.Table,
+            "icon" => WindowIconArt.Sprite,
             _ => art.LossStamp,
         };
         var full = sprite.Draw(1);

@@ -34,6 +34,7 @@ internal sealed class ScrollFixture
         View.ValueChanged += Values.Add;
         View.DragStarted += () => Drags.Add("start");
         View.DragEnded += () => Drags.Add("end");
+        View.Scrolled += () => Drags.Add("scroll");
         Scene.Start();
         Frames();
     }
@@ -75,6 +76,13 @@ internal sealed class ScrollFixture
             Scene.Input.PointerMove(pointer);
             Frames();
         }
+    }
+
+    /// <summary>A turn of the wheel by <paramref name="notches"/> (positive away from the player) over <paramref name="at"/>.</summary>
+    public void Scroll(Vector2 at, float notches)
+    {
+        Scene.Input.Scroll(at, notches);
+        Frames();
     }
 
     public void Lift()

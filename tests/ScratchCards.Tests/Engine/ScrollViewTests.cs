@@ -193,4 +193,52 @@ public sealed class ScrollViewTests
         Assert.Equal(1f, track.Alpha);
         Assert.Equal(-Length / 2f, handle.LocalPosition.Y - handle.Size.Y / 2f, 3);
     }
+
+    /// <summary>
+    /// A notch of the wheel throws the list as a flick would, towards the player showing what lies below and away from
+    /// them what lies above, also over a button of the list; outside the viewport, and during a drag, it does nothing.
+    /// </summary>
+    [Fact]
+    public void A_turn_of_the_wheel_over_the_list_throws_it_as_a_flick_would()
+    {
+        var f = new ScrollFixture();
+        var from = f.Content.LocalPosition.Y;
+        var notch = 1000f / MathF.Log(1f / 0.135f);
+
+        f.Scroll(new Vector2(540, ScrollFixture.ViewportTop + 100), -1f);
+        f.UntilStill();
+        Assert.Equal(from, f.Content.LocalPosition.Y);
+
+        f.Scroll(new Vector2(540, f.Top.Transform.Position.Y), -2f);
+        f.UntilStill();
+        Assert.Equal(from + 2 * notch, f.Content.LocalPosition.Y, tolerance: 1f);
+        f.Scroll(InView, 1f);
+        f.UntilStill();
+        Assert.Equal(from + notch, f.Content.LocalPosition.Y, tolerance: 1.5f);
+        Assert.Equal(["scroll", "scroll"], f.Drags);
+        Assert.Empty(f.Clicks);
+
+        f.Press(InView);
+        f.Move(10f, 10);
+        f.Scene.Input.Scroll(InView, 5f);
+        f.Move(10f, 10);
+        Assert.InRange(f.View.Velocity, 594f, 600.5f);
+    }
+
+    /// <summary>A hard spin, or a trackpad's burst of notches, throws no harder than four notches: it bounces off an end a little.</summary>
+    [Fact]
+    public void A_burst_of_notches_towards_an_end_bounces_off_it_a_little_and_settles_on_it()
+    {
+        var f = new ScrollFixture();
+        f.View.NormalizedPosition = 0.2f;
+        f.Scroll(InView, -40f);
+        var furthest = 1f;
+        for (var i = 0; i < 300; i++)
+        {
+            f.Frames();
+            furthest = MathF.Min(furthest, f.View.NormalizedPosition);
+        }
+        Assert.InRange(furthest, -0.05f, -0.001f);
+        Assert.Equal(0f, f.View.NormalizedPosition);
+    }
 }

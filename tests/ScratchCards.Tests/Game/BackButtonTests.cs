@@ -42,6 +42,44 @@ public sealed class BackButtonTests
         Assert.Equal((0, 3), (events.Backs, events.FalseAttempts));
     }
 
+    /// <summary>
+    /// An info control works until its ticket's scratching begins and is gone from then on: a press on the cover that
+    /// scratched nothing leaves it working, an instant scratch takes it away at once, even a tap on it in the same frame.
+    /// </summary>
+    [Theory]
+    [InlineData("press")]
+    [InlineData("instant")]
+    [InlineData("instant, info")]
+    public void An_info_control_either_turns_the_ticket_or_is_gone(string before)
+    {
+        using var h = new GameHarness();
+        h.UntilReady();
+        var info = h.ScreenPoint(h.Find("InfoButton").Transform.Position);
+        var at = before == "press" ? h.CoverCentre() : h.ScreenPoint(h.Find("InstaScratchButton").Transform.Position);
+        h.Scene.Input.PointerDown(at);
+        h.Scene.Input.PointerUp(at);
+        if (before == "instant, info")
+        {
+            h.Scene.Input.PointerDown(info);
+            h.Scene.Input.PointerUp(info);
+        }
+        h.Frames();
+        if (before == "press")
+        {
+            Assert.Equal(ScratchTracker.TicketState.SCRATCHING, Play.Tracker.myState);
+            h.Tap("InfoButton");
+            Assert.Equal(ScratchTracker.TicketState.BACK, Play.Tracker.myState);
+            h.Frames(30);
+            h.Tap("FrontButton");
+            h.ScratchALittle();
+            Assert.Equal(95, h.Prefs.GetInt("Balance"));
+            return;
+        }
+        Assert.Null(h.TryFind("InfoButton"));
+        h.Until(() => Play.Tracker.myState == ScratchTracker.TicketState.COMPLETED, 5);
+        Assert.Equal(95, h.Prefs.GetInt("Balance"));
+    }
+
     [Fact]
     public void Escape_pressed_many_times_in_one_frame_goes_back_once_and_returns_to_the_map_without_a_bet()
     {

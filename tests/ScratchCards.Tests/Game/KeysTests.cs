@@ -28,6 +28,24 @@ public sealed class KeysTests
         Assert.Equal(98, h.Prefs.GetInt("Balance"));
     }
 
+    /// <summary>The bet by keyboard: Left lowers, Right raises (both wrap), B steps on as a tap does; each clicks.</summary>
+    [Fact]
+    public void Left_lowers_the_bet_Right_raises_it_and_B_steps_as_a_tap()
+    {
+        using var h = new GameHarness();
+        h.UntilReady();
+        var clicks = h.Find("ClickSource").GetComponent<AudioSource>()!;
+        var heard = clicks.PlayCount;
+        var shown = new List<string>();
+        foreach (var key in new[] { Key.Left, Key.Left, Key.Left, Key.Right, Key.Right, Key.B, Key.B })
+        {
+            h.Press(key);
+            shown.Add(h.Get<BetButton>().label.Text);
+        }
+        Assert.Equal(["$2", "$1", "$5", "$1", "$2", "$5", "$1"], shown);
+        Assert.Equal(heard + 7, clicks.PlayCount);
+    }
+
     [Fact]
     public void On_the_map_the_arrows_move_between_types_and_enter_plays_the_one_in_view_if_open()
     {
@@ -83,6 +101,7 @@ public sealed class KeysTests
         h.Tap("InstaScratchButton");
         Assert.True(h.Screen.ShowsText("OUT OF COINS"));
         h.Press(Key.B);
+        h.Press(Key.Left);
         h.Press(Key.Space);
         Assert.Equal(5, BetButton.currentBet);
         h.Tap("Close");

@@ -28,6 +28,42 @@ public sealed class LevelMapTests
         Assert.Equal(1f / 6f, list.halfStep);
     }
 
+    /// <summary>The wheel moves the list a type a notch, also while it eases to a stop; not under a window over the map.</summary>
+    [Fact]
+    public void The_wheel_steps_the_list_about_a_type_a_notch_and_it_settles_on_a_stop()
+    {
+        using var h = new GameHarness(map: true, dailyBonus: true, prefs: Stores.With(("LevelID", 3)));
+        var list = h.Get<LevelScroll>();
+        var over = h.ScreenPoint(h.Find("LevelScroll").Transform.Position);
+        int Settle()
+        {
+            h.Frames();
+            h.Until(() => !list.sliding && list.myScroll.Velocity == 0f, 5);
+            Assert.Contains(list.steps, s => MathF.Abs(s - list.myScroll.NormalizedPosition) < 0.01f);
+            return list.TypeInView();
+        }
+
+        Assert.NotNull(h.TryFind("DailyBonus"));
+        h.Scene.Input.Scroll(over, 1f);
+        Assert.Equal(3, Settle());
+        h.Tap("Great");
+        h.Until(() => h.TryFind("DailyBonus") is null, 2);
+
+        h.Scene.Input.Scroll(over, 1f);
+        Assert.Equal(2, Settle());
+        h.Scene.Input.Scroll(over, 2f);
+        Assert.Equal(0, Settle());
+        h.Scene.Input.Scroll(over, -1f);
+        h.Frames(3);
+        h.Scene.Input.Scroll(over, -1f);
+        Assert.Equal(2, Settle());
+        list.ShowType(3);
+        h.Frames(2);
+        Assert.True(list.sliding);
+        h.Scene.Input.Scroll(over, 1f);
+        Assert.Equal(2, Settle());
+    }
+
     [Fact]
     public void At_level_3_three_types_are_open_the_fourth_locked_and_the_list_eases_to_type_3()
     {

@@ -1,5 +1,6 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
@@ -133,6 +134,40 @@ public sealed class LevelRewardTests
         Assert.Equal(2f / 3f, list.myScroll.NormalizedPosition, 0.01f);
         Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
         Assert.Null(ScratchTracker.instance is { IsDestroyed: false } ? ScratchTracker.instance : null);
+    }
+
+    /// <summary>However often CONTINUE is tapped while the window closes, the next new level shows its window and wheel.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Continue_tapped_many_times_leaves_the_next_new_level_its_window(int taps, bool inOneFrame)
+    {
+        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 1), ("CurrentXP", 155), (SaveSchema.PendingSpin, 1)));
+        h.Seconds(1f);
+        h.Tap("WheelButton");
+        h.Until(() => h.TryFind("Continue") is not null && h.TryFind("WheelOfFortune") is null, 15);
+        var at = h.ScreenPoint(h.Find("Continue").Transform.Position);
+        for (var i = 0; i < taps; i++)
+        {
+            h.Scene.Input.PointerDown(at);
+            h.Scene.Input.PointerUp(at);
+            if (!inOneFrame) h.Frames(5);
+        }
+        h.Seconds(1f);
+        Assert.False(h.Screen.ShowsText("LEVEL UP!"));
+
+        h.Scene.Random.Script([FruitDraws.Loss]);
+        h.ChooseType(1);
+        h.UntilReady();
+        var ticket = Play.Tracker;
+        h.ScratchAll();
+        h.Until(() => ticket.IsDestroyed, 10);
+        h.Seconds(2f);
+        Assert.True(h.Screen.ShowsText("LEVEL UP!"));
+        h.Tap("WheelButton");
+        h.Frames(30);
+        Assert.NotNull(h.TryFind("WheelOfFortune"));
     }
 
     [Fact]

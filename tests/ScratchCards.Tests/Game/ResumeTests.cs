@@ -132,7 +132,7 @@ public sealed class ResumeTests
     /// Every state a kill could leave on disk during a first launch (its bonus, a bet that reaches a level, the
     /// ticket's win, the wheel's prize) opens as the next launch would with nothing lost and nothing counted twice:
     /// the queue's coins add up to the stored balance, a bonus day stored was paid, the bet's experience and level
-    /// are stored with it, and the level's spin is owed until its prize is paid.
+    /// are stored with it and the level reported, and the level's spin is owed until its prize is paid.
     /// </summary>
     [Fact]
     public void Wherever_a_kill_lands_the_next_launch_finds_coins_bonus_experience_and_spin_adding_up()
@@ -161,6 +161,7 @@ public sealed class ResumeTests
             Assert.Equal(prefs.GetInt("LastBonus") != 0, events.Any(e => Is(e, "daily_bonus")));
             var bet = events.Any(e => Is(e, "card_scratch"));
             Assert.Equal(bet ? (1, 0) : (0, 45), (prefs.GetInt("LevelID"), prefs.GetInt("CurrentXP")));
+            Assert.Equal(bet, events.Any(e => e.TryGetProperty("status", out var status) && status.GetString() == "complete"));
             var spinPaid = events.Count(e => Is(e, "some_win")) == 2;
             Assert.Equal(bet && !spinPaid ? 1 : 0, prefs.GetInt(SaveSchema.PendingSpin));
         }

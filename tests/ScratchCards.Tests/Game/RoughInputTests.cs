@@ -43,4 +43,43 @@ public sealed class RoughInputTests
         Assert.Equal(ScratchTracker.TicketState.COMPLETED, Play.Tracker.myState);
         Assert.Equal(balance, h.Prefs.GetInt("Balance"));
     }
+
+    /// <summary>
+    /// A finger still down from the ticket before, or put down while the next flies in, neither scratches the new
+    /// ticket nor takes its bet, however it moves over the cover; only a fresh press does.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_that_did_not_begin_on_the_ready_ticket_never_scratches_it(bool heldFromTheTicketBefore)
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss]);
+        h.UntilReady();
+        var first = Play.Tracker;
+        var path = h.Zigzag(14).ToList();
+        var step = 0;
+        void Drag()
+        {
+            h.Scene.Input.PointerMove(path[step++ % path.Count]);
+            h.Frames();
+        }
+        h.Scene.Input.PointerDown(path[0]);
+        h.Frames();
+        while (first.myState != ScratchTracker.TicketState.COMPLETED) Drag();
+        if (!heldFromTheTicketBefore)
+        {
+            h.Scene.Input.PointerUp(path[0]);
+            h.Until(() => ScratchTracker.instance != first, 5);
+            h.Scene.Input.PointerDown(h.CoverCentre());
+        }
+        h.Until(() => ScratchTracker.instance is { myState: ScratchTracker.TicketState.READY } next && next != first, 5);
+        for (var i = 0; i < 60; i++) Drag();
+        Assert.Equal((ScratchTracker.TicketState.READY, 0f), (Play.Tracker.myState, Play.Tracker.scratchCompleted));
+        Assert.Equal(95, h.Prefs.GetInt("Balance"));
+
+        h.Scene.Input.PointerUp(path[0]);
+        h.Frames();
+        h.ScratchALittle();
+        Assert.Equal(90, h.Prefs.GetInt("Balance"));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
@@ -71,6 +72,36 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=1\n", text);
     }
 
+    /// <summary>
+    /// A reset right after a first launch's one coin event (its bonus): the erased progress keeps the ledger's number,
+    /// so the next launch finds that event kept, not one queued by a launch killed before storing it, and numbers on.
+    /// </summary>
+    [Fact]
+    public void A_reset_after_a_single_coin_event_leaves_it_in_the_queue_and_numbering_goes_on()
+    {
+        var queue = Path.Combine(folder, "analytics-queue.jsonl");
+        for (var launch = 0; launch < 2; launch++)
+        {
+            var store = new FilePreferenceStore(folder, log);
+            var analytics = new FileAnalytics(folder, log, keptLedger: new SaveGame(store).AnalyticsLedger);
+            using var h = new GameHarness(map: true, dailyBonus: true, prefs: store, analytics: analytics);
+            h.Seconds(1f);
+            if (launch > 0) break;
+            h.Tap("Great");
+            h.Seconds(1f);
+            var list = h.Get<LevelScroll>();
+            list.myScroll.NormalizedPosition = 0f;
+            h.Frames(3);
+            h.Tap("ResetButton");
+            h.Tap("Erase");
+            Assert.True(h.Scene.QuitRequested);
+        }
+        var numbers = File.ReadAllLines(queue).Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("ledger", out _)).Select(e => e.GetProperty("ledger").GetInt32());
+        Assert.Equal([1, 2], numbers);
+        Assert.Equal(2, new FilePreferenceStore(folder, log).GetInt(SaveSchema.AnalyticsLedger));
+    }
+
     [Fact]
     public void A_settings_file_of_the_first_shape_keeps_the_sound_muted()
     {
@@ -79,6 +110,25 @@ public sealed class SaveShapeTests : IDisposable
         using var h = new GameHarness(map: true, settings: settings);
         Assert.True(h.Get<SoundSwitch>().muted);
         Assert.Equal(0f, h.Scene.MasterVolume);
+        var player = new PlayerSettings(settings);
+        Assert.Equal((null, false), (player.Window, player.Fullscreen));
+    }
+
+    [Fact]
+    public void The_window_s_place_and_full_screen_are_kept_in_the_settings_file_beside_the_mute()
+    {
+        File.WriteAllText(Path.Combine(folder, "settings.txt"), Header + "Muted=1\n");
+        var player = new PlayerSettings(new FilePreferenceStore(folder, log, "settings.txt"))
+        {
+            Window = new DesktopRect(-1200, 40, 506, 900),
+            Fullscreen = true,
+        };
+
+        var again = new PlayerSettings(new FilePreferenceStore(folder, log, "settings.txt"));
+        Assert.Equal((new DesktopRect(-1200, 40, 506, 900), true, true), (again.Window, again.Fullscreen, again.Muted));
+        Assert.Equal(Header + "Fullscreen=1\nMuted=1\nWindowHeight=900\nWindowWidth=506\nWindowX=-1200\nWindowY=40\n",
+            File.ReadAllText(Path.Combine(folder, "settings.txt")));
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
