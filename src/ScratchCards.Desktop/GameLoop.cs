@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
@@ -6,9 +8,17 @@ namespace ScratchCards.Desktop;
 /// One run of the game in the open window: each frame feeds input to the scene, steps it, plays its sounds and
 /// draws it, until the window closes, the game quits, or the frame limit is reached. The window's own keys (full
 /// screen) and its icon, once drawn, are seen to between frames.
+/// The loop keeps its own time, 60 steps a second. A step that changes nothing on screen is not drawn: the window
+/// keeps showing the last frame, and the next step still reads the input of its moment. The last frame is shown
+/// again now and then all the same, for a window system that lost it.
 /// </summary>
 public static class GameLoop
 {
+    private static readonly TimeSpan Step = TimeSpan.FromSeconds(1.0 / 60.0);
+
+    // Steps drawn nothing new after which the last frame is shown again.
+    private const int RefreshSteps = 30;
+
     /// <summary>The process exit code: 0, or 1 when the screenshot could not be written.</summary>
     /// <param name="clips">Every sound the game may play, for the player to synthesise ahead.</param>
     public static int Run(Engine.Scene scene, SceneRenderer renderer, IReadOnlyList<Engine.AudioClip> clips, Options options)
@@ -16,28 +26,46 @@ public static class GameLoop
         using var pointer = new PointerBridge();
         var limit = options.FrameLimit;
         string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";
+        var clock = Stopwatch.StartNew();
+        var stepped = clock.Elapsed;
+        var due = stepped;
 
         // The first step is taken before the sound opens, so what it shows is drawn in the background meanwhile.
         var viewport = GameWindow.CurrentViewport();
-        var minimised = Step(scene, pointer, ref viewport);
+        var minimised = Advance(scene, pointer, ref viewport, 0f);
         if (!minimised) renderer.PaintAhead(scene, viewport);
         var icon = WindowIcon.Draw();
         using var sound = SoundPlayer.Open(clips);
+        var unchanged = 0;
         for (var frame = 1; ; frame++)
         {
             sound.Sync(scene.AudioSources, scene.MasterVolume);
             icon.SetWhenDrawn();
             var last = scene.QuitRequested || frame >= limit;
-            BeginDrawing();
             // Minimised, the game keeps its clock and sounds going but there is nothing to see.
-            if (!minimised)
+            var changed = !minimised && renderer.Prepare(scene, viewport);
+            var shot = last && options.ScreenshotPath is not null;
+            if (!minimised && (changed || shot || ++unchanged >= RefreshSteps))
             {
-                renderer.Draw(scene, viewport);
-                if (last && options.ScreenshotPath is { } path) shotError = Screenshot.Save(path, viewport);
+                unchanged = 0;
+                BeginDrawing();
+                renderer.Draw();
+                if (shot) shotError = Screenshot.Save(options.ScreenshotPath!, viewport);
+                // Not EndDrawing, which would also wait out raylib's own frame time and read the input too early.
+                Rlgl.DrawRenderBatchActive();
+                SwapScreenBuffer();
             }
-            EndDrawing();
             if (last || WindowShouldClose()) break;
-            minimised = Step(scene, pointer, ref viewport);
+
+            // On time, the next step waits for its moment; late, it goes at once and the ones after keep its pace.
+            due += Step;
+            var now = clock.Elapsed;
+            if (due > now) Thread.Sleep(due - now);
+            else due = now;
+            PollInputEvents();
+            now = clock.Elapsed;
+            minimised = Advance(scene, pointer, ref viewport, (float)(now - stepped).TotalSeconds);
+            stepped = now;
         }
 
         if (options.ScreenshotPath is null || shotError is null) return 0;
@@ -45,16 +73,16 @@ public static class GameLoop
         return 1;
     }
 
-    // Feeds the window's size and input to the scene and steps it; true while the window is minimised, when it
-    // may report no size and the game keeps the screen it last had.
-    private static bool Step(Engine.Scene scene, PointerBridge pointer, ref Viewport viewport)
+    // Feeds the window's size and input to the scene and steps it by the time since the last step; true while the
+    // window is minimised, when it may report no size and the game keeps the screen it last had.
+    private static bool Advance(Engine.Scene scene, PointerBridge pointer, ref Viewport viewport, float seconds)
     {
         var minimised = IsWindowMinimized();
         if (!minimised) viewport = GameWindow.CurrentViewport();
         scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
         pointer.Poll(scene.Input, viewport);
         if (pointer.FullscreenAsked) GameWindow.ToggleFullscreen();
-        scene.Frame(GetFrameTime());
+        scene.Frame(seconds);
         return minimised;
     }
 }

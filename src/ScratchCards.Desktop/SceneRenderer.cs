@@ -10,6 +10,9 @@ namespace ScratchCards.Desktop;
 /// matrices, labels through <see cref="TextDrawer"/>, masked items through <see cref="MaskShader"/>, clipped
 /// items inside a scissor.
 /// Everything is blended premultiplied (textures are premultiplied at upload, colours here).
+/// Only what changed since the frame before is drawn again (<see cref="FrameDamage"/>), into a
+/// <see cref="RetainedFrame"/> that is then shown whole; a frame that changes most of the window is drawn straight
+/// into it, and one that changes nothing is not drawn at all.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,9 +24,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly SpriteTextures sprites;
     private readonly MaskTextures masks = new();
     private readonly MaskShader maskShader = new();
+    private readonly FrameDamage damage = new();
+    private readonly RetainedFrame retained = new();
+    private readonly List<ItemLook> looks = [];
     // Loaded by the first frame, while the background draws that frame's pictures.
     private GameFont? font;
     private TextDrawer? text;
+    private Viewport viewport;
+    private (int Width, int Height) framebuffer;
+    private Matrix3x2 worldToWindow;
+    private Matrix3x2 framebufferToWorld;
 
     /// <param name="sprites">Every sprite the game may show, drawn ahead of their first showing.</param>
     public SceneRenderer(IReadOnlyCollection<Engine.Sprite> sprites) => this.sprites = new SpriteTextures(sprites);
@@ -39,37 +49,166 @@ public sealed class SceneRenderer : IDisposable
         sprites.PaintAhead(viewport.PixelHeight / viewSize.Y, drawList.Items, ViewRect(centre, viewSize));
     }
 
-    /// <summary>Called by the loop between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Engine.Scene scene, Viewport viewport)
+    /// <summary>
+    /// Called after each step of the scene: takes what it shows, readies the textures it needs and finds what changed
+    /// since the frame before. False when nothing did, and the window may keep showing the last frame.
+    /// </summary>
+    public bool Prepare(Engine.Scene scene, Viewport viewport)
     {
-        ClearBackground(Bars);
-        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
-        DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, Color.Black);
-        Rlgl.DisableBackfaceCulling();
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-
         text ??= new TextDrawer(font = GameFont.Load());
         var (centre, viewSize) = CameraView(scene);
-        var worldToWindow = viewport.WorldToWindow(centre, viewSize);
+        worldToWindow = viewport.WorldToWindow(centre, viewSize);
         Matrix3x2.Invert(worldToWindow, out var windowToWorld);
-        var framebufferToWorld = viewport.FramebufferToWindow(GetRenderHeight()) * windowToWorld;
+        var renderHeight = GetRenderHeight();
+        framebufferToWorld = viewport.FramebufferToWindow(renderHeight) * windowToWorld;
+        var resized = viewport != this.viewport || (GetRenderWidth(), renderHeight) != framebuffer;
+        this.viewport = viewport;
+        framebuffer = (GetRenderWidth(), renderHeight);
 
         drawList.Build(scene);
         sprites.Prepare(viewport.PixelHeight / viewSize.Y, drawList.Items, ViewRect(centre, viewSize));
-        Engine.MaskCamera? activeMask = null;
-        Engine.WorldRect? activeClip = null;
-        foreach (ref readonly var item in drawList.Items)
+        looks.Clear();
+        foreach (ref readonly var item in drawList.Items) looks.Add(Look(item));
+        damage.Update(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(looks), Window, resized);
+        return damage.Rects.Count > 0;
+    }
+
+    /// <summary>
+    /// Called by the loop after BeginDrawing and before it swaps the buffers, after <see cref="Prepare"/>: leaves the whole frame in
+    /// the back buffer, drawing what changed (or, when nothing did, showing the last frame again).
+    /// </summary>
+    public void Draw()
+    {
+        if (damage.Whole || (damage.Rects.Count == 0 && !retained.Current))
         {
-            if (item.Clip != activeClip)
+            retained.Current = false;
+            DrawRegion(Window);
+        }
+        else if (damage.Rects.Count == 0)
+        {
+            retained.Show();
+        }
+        else if (retained.Begin(framebuffer.Width, framebuffer.Height))
+        {
+            if (retained.Current)
             {
-                Scissor(item.Clip, viewport, worldToWindow);
-                activeClip = item.Clip;
+                foreach (var rect in damage.Rects) DrawRegion(rect);
+            }
+            else
+            {
+                DrawRegion(Window);
+            }
+            retained.EndAndShow();
+            retained.Current = true;
+        }
+        else
+        {
+            DrawRegion(Window);
+        }
+        masks.Sweep();
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        masks.Dispose();
+        maskShader.Dispose();
+        retained.Dispose();
+        font?.Dispose();
+    }
+
+    /// <summary>A colour for premultiplied blending.</summary>
+    public static Color Premultiplied(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    private PixelRect Window => new(0, 0, GetScreenWidth(), GetScreenHeight());
+
+    private PixelRect ViewportRect => new((int)viewport.X, (int)viewport.Y, (int)(viewport.X + viewport.Width), (int)(viewport.Y + viewport.Height));
+
+    // Where the main camera looks, and how much of the world it sees.
+    private static (Vector2 Centre, Vector2 Size) CameraView(Engine.Scene scene) => scene.MainCamera is { } camera
+        ? (new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), camera.ViewSize)
+        : (DefaultCentre, DefaultViewSize);
+
+    private static Engine.WorldRect ViewRect(Vector2 centre, Vector2 size) =>
+        new(centre.X - size.X / 2, centre.Y - size.Y / 2, centre.X + size.X / 2, centre.Y + size.Y / 2);
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    // What decides the item's pixels, and where in the window they can land (nothing outside the viewport or its clip).
+    private ItemLook Look(in Engine.DrawItem item)
+    {
+        var toWindow = item.World * worldToWindow;
+        long texture = 0;
+        PixelRect bounds = default;
+        if (item.Kind == Engine.DrawKind.Text)
+        {
+            bounds = text!.Bounds(item, toWindow);
+        }
+        else if (item.Sprite is { } sprite && sprites.TryGet(sprite, out var t))
+        {
+            texture = t.Generation;
+            var (left, right, top, bottom) = Quad(item, t);
+            bounds = PixelRect.Around(Vector2.Transform(new Vector2(left, top), toWindow), Vector2.Transform(new Vector2(left, bottom), toWindow),
+                Vector2.Transform(new Vector2(right, top), toWindow), Vector2.Transform(new Vector2(right, bottom), toWindow), 1);
+        }
+        bounds = bounds.Intersect(ClipRect(item.Clip));
+        var maskVersion = 0;
+        var worldToMask = Matrix3x2.Identity;
+        if (MaskOf(item, out var mask, out worldToMask)) maskVersion = mask.Target!.Version;
+        return ItemLook.Of(item, texture, maskVersion, worldToMask, bounds);
+    }
+
+    // A mask camera squashed flat sees nothing, and so hides nothing.
+    private bool MaskOf(in Engine.DrawItem item, out Engine.MaskCamera mask, out Matrix3x2 worldToMask)
+    {
+        worldToMask = Matrix3x2.Identity;
+        mask = null!;
+        if (!maskShader.Available || item.Mask is not { Target: not null } m || !m.TryGetWorldToMaskUv(out worldToMask)) return false;
+        mask = m;
+        return true;
+    }
+
+    // The viewport, or the part of it a clip region lets through, in whole window units (nearest edge).
+    private PixelRect ClipRect(Engine.WorldRect? clip)
+    {
+        var rect = ViewportRect;
+        if (clip is not { } c) return rect;
+        var topLeft = Vector2.Transform(new Vector2(c.Left, c.Top), worldToWindow);
+        var bottomRight = Vector2.Transform(new Vector2(c.Right, c.Bottom), worldToWindow);
+        return rect.Intersect(new PixelRect((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y), (int)MathF.Round(bottomRight.X), (int)MathF.Round(bottomRight.Y)));
+    }
+
+    // Everything inside the rectangle, from the window's bars up: every item whose pixels reach it, each inside the
+    // rectangle and its own clip.
+    private void DrawRegion(PixelRect region)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Scissor(region);
+        ClearBackground(Bars);
+        Scissor(region.Intersect(ViewportRect));
+        ClearBackground(Color.Black);
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+
+        Engine.MaskCamera? activeMask = null;
+        var activeScissor = region.Intersect(ViewportRect);
+        var items = drawList.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var look = looks[i];
+            if (!look.Bounds.Overlaps(region)) continue;
+            var scissor = region.Intersect(ClipRect(item.Clip));
+            if (scissor != activeScissor)
+            {
+                Scissor(scissor);
+                activeScissor = scissor;
             }
 
-            // A mask camera squashed flat sees nothing, and so hides nothing.
-            Engine.MaskCamera? mask = null;
-            var worldToMask = Matrix3x2.Identity;
-            if (maskShader.Available && item.Mask is { Target: not null } m && m.TryGetWorldToMaskUv(out worldToMask)) mask = m;
+            var mask = MaskOf(item, out var m, out var worldToMask) ? m : null;
             if (mask != activeMask)
             {
                 if (activeMask is not null) MaskShader.End();
@@ -83,68 +222,30 @@ public sealed class SceneRenderer : IDisposable
 
             var toWindow = item.World * worldToWindow;
             if (item.Kind == Engine.DrawKind.Sprite) DrawSprite(item, toWindow);
-            else text.Draw(item, toWindow);
+            else text!.Draw(item, toWindow);
         }
         if (activeMask is not null) MaskShader.End();
 
         EndBlendMode();
         EndScissorMode();
-        masks.Sweep();
     }
 
-    public void Dispose()
-    {
-        sprites.Dispose();
-        masks.Dispose();
-        maskShader.Dispose();
-        font?.Dispose();
-    }
-
-    // Where the main camera looks, and how much of the world it sees.
-    private static (Vector2 Centre, Vector2 Size) CameraView(Engine.Scene scene) => scene.MainCamera is { } camera
-        ? (new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), camera.ViewSize)
-        : (DefaultCentre, DefaultViewSize);
-
-    private static Engine.WorldRect ViewRect(Vector2 centre, Vector2 size) =>
-        new(centre.X - size.X / 2, centre.Y - size.Y / 2, centre.X + size.X / 2, centre.Y + size.Y / 2);
-
-    /// <summary>A colour for premultiplied blending.</summary>
-    public static Color Premultiplied(EngineColor c)
-    {
-        var a = Math.Clamp(c.A, 0f, 1f);
-        return new Color(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
-    }
-
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-
-    /// <summary>Narrows the viewport's scissor to a clip region (whole window units, nearest edge), or widens it back.</summary>
-    private static void Scissor(Engine.WorldRect? clip, Viewport viewport, Matrix3x2 worldToWindow)
-    {
-        float left = viewport.X, top = viewport.Y, right = viewport.X + viewport.Width, bottom = viewport.Y + viewport.Height;
-        if (clip is { } c)
-        {
-            var topLeft = Vector2.Transform(new Vector2(c.Left, c.Top), worldToWindow);
-            var bottomRight = Vector2.Transform(new Vector2(c.Right, c.Bottom), worldToWindow);
-            left = MathF.Max(left, MathF.Round(topLeft.X));
-            top = MathF.Max(top, MathF.Round(topLeft.Y));
-            right = MathF.Min(right, MathF.Round(bottomRight.X));
-            bottom = MathF.Min(bottom, MathF.Round(bottomRight.Y));
-        }
-        BeginScissorMode((int)left, (int)top, (int)MathF.Max(0f, right - left), (int)MathF.Max(0f, bottom - top));
-    }
+    private static void Scissor(PixelRect r) => BeginScissorMode(r.Left, r.Top, Math.Max(0, r.Width), Math.Max(0, r.Height));
 
     // The unit square centred on the origin, y up, grown by the texture's clear border so edges stay soft when the
     // quad turns; FillAmount crops it and the texture from the left, with a hard edge where it cuts.
-    private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)
+    private static (float Left, float Right, float Top, float Bottom) Quad(in Engine.DrawItem item, SpriteTexture texture)
     {
         var fill = Math.Clamp(item.FillAmount, 0f, 1f);
-        if (fill <= 0f || item.Color.A <= 0f || item.Sprite is null || !sprites.TryGet(item.Sprite, out var texture)) return;
         var borderX = 1f / texture.Width;
         var borderY = 1f / texture.Height;
-        var left = -0.5f - borderX;
-        var right = fill < 1f ? -0.5f + fill : 0.5f + borderX;
-        var top = 0.5f + borderY;
-        var bottom = -0.5f - borderY;
+        return (-0.5f - borderX, fill < 1f ? -0.5f + fill : 0.5f + borderX, 0.5f + borderY, -0.5f - borderY);
+    }
+
+    private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)
+    {
+        if (item.FillAmount <= 0f || item.Color.A <= 0f || item.Sprite is null || !sprites.TryGet(item.Sprite, out var texture)) return;
+        var (left, right, top, bottom) = Quad(item, texture);
         var uRight = (1f + (right + 0.5f) * texture.Width) / (texture.Width + 2f);
         var topLeft = Vector2.Transform(new Vector2(left, top), toWindow);
         var bottomLeft = Vector2.Transform(new Vector2(left, bottom), toWindow);
@@ -152,6 +253,9 @@ public sealed class SceneRenderer : IDisposable
         var topRight = Vector2.Transform(new Vector2(right, top), toWindow);
         var color = Premultiplied(item.Color);
 
+        var across = new Vector2(toWindow.M11, toWindow.M12).Length() * viewport.PixelScale;
+        var down = new Vector2(toWindow.M21, toWindow.M22).Length() * viewport.PixelScale;
+        texture.SampleFor(MathF.Max(texture.Width / across, texture.Height / down));
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

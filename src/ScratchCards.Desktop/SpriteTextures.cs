@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -36,6 +37,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     private float seen;
     private int seenFrames;
     private int frames;
+    private long generation;
 
     /// <summary>
     /// Called by the renderer once the window is open and before the first frame, with what that frame will show:
@@ -76,7 +78,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     }
 
     /// <summary>The sprite's texture, which <see cref="Prepare"/> has made for every item of the frame in view.</summary>
-    public bool TryGet(Engine.Sprite sprite, out SpriteTexture texture)
+    public bool TryGet(Engine.Sprite sprite, [NotNullWhen(true)] out SpriteTexture? texture)
     {
         var found = textures.TryGetValue(sprite, out var uploaded);
         texture = uploaded.Texture;
@@ -202,10 +204,8 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
             if (old.Scale == painted.Scale || old.Scale == scale) return;
             UnloadTexture(old.Texture.Texture);
         }
-        // Drawn near their own size, sprites read the nearest mipmap alone: half what blending two levels costs a
-        // software GL driver for every pixel, and as sharp.
         var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear);
-        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height), painted.Scale, painted.Scale == scale);
+        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height, ++generation), painted.Scale, painted.Scale == scale);
     }
 
     // Half the unit square that sprite matrices map.
@@ -215,5 +215,38 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     private readonly record struct Uploaded(SpriteTexture Texture, float Scale, bool Full);
 }
 
-/// <summary>A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border.</summary>
-public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
+/// <summary>
+/// A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border,
+/// with its mipmaps. <see cref="Generation"/> tells apart every texture the game has uploaded.
+/// </summary>
+public sealed class SpriteTexture(Texture2D texture, int width, int height, long generation)
+{
+    private const int MinFilter = 0x2801;
+    private const int Linear = 0x2601;
+    private const int LinearMipmapNearest = 0x2701;
+    private const float Sqrt2 = 1.41421356f;
+
+    // As uploaded: the nearest mipmap, filtered.
+    private bool mipmapped = true;
+
+    public Texture2D Texture => texture;
+    public int Width => width;
+    public int Height => height;
+    public long Generation => generation;
+
+    /// <summary>
+    /// Makes the quad about to be drawn read level 0 alone unless it shows the texture at less than 1/√2 of its
+    /// size, where the nearest mipmap is another level. Below that the result is the same as reading the nearest
+    /// mipmap, and a software GL driver pays a sixth less for each pixel when it need not choose one.
+    /// </summary>
+    /// <param name="texelsPerPixel">The most texels a window pixel spans along either of the quad's sides.</param>
+    public void SampleFor(float texelsPerPixel)
+    {
+        var mipmaps = texelsPerPixel > Sqrt2;
+        if (mipmaps == mipmapped || texture.Mipmaps <= 1) return;
+        // The batch may hold quads of this texture that were meant to read it the other way.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.TextureParameters(texture.Id, MinFilter, mipmaps ? LinearMipmapNearest : Linear);
+        mipmapped = mipmaps;
+    }
+}
