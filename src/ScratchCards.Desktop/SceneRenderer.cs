@@ -245,17 +245,38 @@ public sealed class SceneRenderer : IDisposable
     private void DrawSprite(in Engine.DrawItem item, Matrix3x2 toWindow)
     {
         if (item.FillAmount <= 0f || item.Color.A <= 0f || item.Sprite is null || !sprites.TryGet(item.Sprite, out var texture)) return;
-        var (left, right, top, bottom) = Quad(item, texture);
-        var uRight = (1f + (right + 0.5f) * texture.Width) / (texture.Width + 2f);
-        var topLeft = Vector2.Transform(new Vector2(left, top), toWindow);
-        var bottomLeft = Vector2.Transform(new Vector2(left, bottom), toWindow);
-        var bottomRight = Vector2.Transform(new Vector2(right, bottom), toWindow);
-        var topRight = Vector2.Transform(new Vector2(right, top), toWindow);
+        var scale = viewport.PixelScale;
+        var across = new Vector2(toWindow.M11, toWindow.M12).Length() * scale;
+        var down = new Vector2(toWindow.M21, toWindow.M22).Length() * scale;
+        // At rest, upright and whole, a picture painted for its size lies on whole pixels a texel to each: drawn
+        // there, its texels are its pixels, exactly as painted.
+        var texelForPixel = item.FillAmount >= 1f && toWindow.M12 == 0f && toWindow.M21 == 0f && toWindow.M11 > 0f && toWindow.M22 < 0f &&
+            MathF.Abs(across - texture.Width) <= 0.5f && MathF.Abs(down - texture.Height) <= 0.5f;
+        texture.ReadFor(texelForPixel, MathF.Max(texture.Width / across, texture.Height / down));
+        Vector2 topLeft, bottomLeft, bottomRight, topRight;
+        var uRight = 1f;
+        if (texelForPixel)
+        {
+            var left = MathF.Round(toWindow.M31 * scale - texture.Width / 2f) - 1f;
+            var top = MathF.Round(toWindow.M32 * scale - texture.Height / 2f) - 1f;
+            var right = left + texture.Width + 2f;
+            var bottom = top + texture.Height + 2f;
+            topLeft = new Vector2(left, top) / scale;
+            bottomLeft = new Vector2(left, bottom) / scale;
+            bottomRight = new Vector2(right, bottom) / scale;
+            topRight = new Vector2(right, top) / scale;
+        }
+        else
+        {
+            var (left, right, top, bottom) = Quad(item, texture);
+            uRight = (1f + (right + 0.5f) * texture.Width) / (texture.Width + 2f);
+            topLeft = Vector2.Transform(new Vector2(left, top), toWindow);
+            bottomLeft = Vector2.Transform(new Vector2(left, bottom), toWindow);
+            bottomRight = Vector2.Transform(new Vector2(right, bottom), toWindow);
+            topRight = Vector2.Transform(new Vector2(right, top), toWindow);
+        }
         var color = Premultiplied(item.Color);
 
-        var across = new Vector2(toWindow.M11, toWindow.M12).Length() * viewport.PixelScale;
-        var down = new Vector2(toWindow.M21, toWindow.M22).Length() * viewport.PixelScale;
-        texture.SampleFor(MathF.Max(texture.Width / across, texture.Height / down));
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

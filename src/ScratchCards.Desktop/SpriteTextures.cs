@@ -6,7 +6,8 @@ using static Raylib_cs.Raylib;
 namespace ScratchCards.Desktop;
 
 /// <summary>
-/// Sprite → texture, drawn at the pixel size the sprite has in the window. What a frame shows and has no texture
+/// Sprite → texture, drawn at the pixel size the sprite has in the window, so that at rest each texel is one pixel
+/// (an animation that grows a picture stretches it a little meanwhile). What a frame shows and has no texture
 /// for is drawn before that frame, side by side on every core (the first frame's while the game finishes starting);
 /// once the first frame is on screen every other sprite of the game is drawn in the background, the largest first,
 /// and uploaded a few a frame (a frame that needs one of them first takes it from there, waiting if it is under
@@ -17,9 +18,6 @@ namespace ScratchCards.Desktop;
 /// </summary>
 public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDisposable
 {
-    // Animations scale some pictures up a little past their size at rest; drawn this much larger they stay sharp.
-    private const float Oversize = 1.1f;
-
     // A new window size is drawn for once it has held this many frames, so a drag-resize draws once, at its end.
     private const int SettleFrames = 20;
 
@@ -46,11 +44,8 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     /// </summary>
     public void PaintAhead(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
-        scale = seen = pixelsPerUnit * Oversize;
-        // At the size they are shown, without the margin for growing animations: a sixth fewer pixels before the
-        // first frame, and the background brings the full size soon after.
+        scale = seen = pixelsPerUnit;
         var wanted = Wanted(items, view);
-        for (var i = 0; i < wanted.Length; i++) wanted[i] = new(wanted[i].Key, wanted[i].Value / Oversize);
         ahead = Task.Run(() => PaintNow(wanted));
     }
 
@@ -63,9 +58,9 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     /// </summary>
     public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
-        if (frames++ == 0 && ahead is null) scale = seen = pixelsPerUnit * Oversize;
+        if (frames++ == 0 && ahead is null) scale = seen = pixelsPerUnit;
         else if (frames == 2) painter.Paint(all.Where(s => !textures.TryGetValue(s, out var u) || u.Scale != scale), scale);
-        Settle(pixelsPerUnit * Oversize);
+        Settle(pixelsPerUnit);
         UploadPainted();
         if (ahead is { } first)
         {
@@ -222,12 +217,16 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
 public sealed class SpriteTexture(Texture2D texture, int width, int height, long generation)
 {
     private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int Nearest = 0x2600;
     private const int Linear = 0x2601;
     private const int LinearMipmapNearest = 0x2701;
     private const float Sqrt2 = 1.41421356f;
 
     // As uploaded: the nearest mipmap, filtered.
-    private bool mipmapped = true;
+    private Reading reading = Reading.NearestMipmap;
+
+    private enum Reading { Texels, Filtered, NearestMipmap }
 
     public Texture2D Texture => texture;
     public int Width => width;
@@ -235,18 +234,22 @@ public sealed class SpriteTexture(Texture2D texture, int width, int height, long
     public long Generation => generation;
 
     /// <summary>
-    /// Makes the quad about to be drawn read level 0 alone unless it shows the texture at less than 1/√2 of its
-    /// size, where the nearest mipmap is another level. Below that the result is the same as reading the nearest
-    /// mipmap, and a software GL driver pays a sixth less for each pixel when it need not choose one.
+    /// Sets how the quad about to be drawn reads the texture. Laid on the window texel for pixel it takes the texels
+    /// as they are. Otherwise it filters level 0 alone unless it shows the texture at less than 1/√2 of its size,
+    /// where the nearest mipmap is another level: below that the result is the same as reading the nearest mipmap.
+    /// A software GL driver pays a sixth less for each pixel when it need not choose a mipmap, and a fifth less again
+    /// when it need not filter.
     /// </summary>
+    /// <param name="texelForPixel">The quad lies on whole pixels with one texel to each.</param>
     /// <param name="texelsPerPixel">The most texels a window pixel spans along either of the quad's sides.</param>
-    public void SampleFor(float texelsPerPixel)
+    public void ReadFor(bool texelForPixel, float texelsPerPixel)
     {
-        var mipmaps = texelsPerPixel > Sqrt2;
-        if (mipmaps == mipmapped || texture.Mipmaps <= 1) return;
+        var wanted = texelForPixel ? Reading.Texels : texelsPerPixel > Sqrt2 && texture.Mipmaps > 1 ? Reading.NearestMipmap : Reading.Filtered;
+        if (wanted == reading) return;
         // The batch may hold quads of this texture that were meant to read it the other way.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.TextureParameters(texture.Id, MinFilter, mipmaps ? LinearMipmapNearest : Linear);
-        mipmapped = mipmaps;
+        Rlgl.TextureParameters(texture.Id, MinFilter, wanted switch { Reading.Texels => Nearest, Reading.Filtered => Linear, _ => LinearMipmapNearest });
+        if ((wanted == Reading.Texels) != (reading == Reading.Texels)) Rlgl.TextureParameters(texture.Id, MagFilter, wanted == Reading.Texels ? Nearest : Linear);
+        reading = wanted;
     }
 }
