@@ -12,13 +12,18 @@ namespace ScratchCards.Desktop;
 /// Everything is blended premultiplied (textures are premultiplied at upload, colours here).
 /// Only what changed since the frame before is drawn again (<see cref="FrameDamage"/>), into a
 /// <see cref="RetainedFrame"/> that is then shown whole; a frame that changes most of the window is drawn straight
-/// into it, and one that changes nothing is not drawn at all.
+/// into it, and one that changes nothing is not drawn at all. Where a picture drawn later covers an item with
+/// wholly opaque pixels, the item is not drawn there.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Color Bars = new(14, 12, 20, 255);
     private static readonly Vector2 DefaultCentre = new(540f, 960f);
     private static readonly Vector2 DefaultViewSize = new(1080f, 1920f);
+
+    // The largest few opaque areas are enough: most frames have one or two (the ticket, the bars).
+    private const int MaxOccluders = 8;
+    private const long MinOccluderArea = 64 * 64;
 
     private readonly Engine.DrawList drawList = new();
     private readonly SpriteTextures sprites;
@@ -27,6 +32,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameDamage damage = new();
     private readonly RetainedFrame retained = new();
     private readonly List<ItemLook> looks = [];
+    private readonly List<(int Index, PixelRect Rect)> occluders = [];
+    private readonly List<PixelRect> pieces = [];
     // Loaded by the first frame, while the background draws that frame's pictures.
     private GameFont? font;
     private TextDrawer? text;
@@ -70,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
         looks.Clear();
         foreach (ref readonly var item in drawList.Items) looks.Add(Look(item));
         damage.Update(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(looks), Window, resized);
+        FindOccluders();
         return damage.Rects.Count > 0;
     }
 
@@ -172,6 +180,68 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    // The largest areas that items paint wholly opaque, in drawing order.
+    private void FindOccluders()
+    {
+        occluders.Clear();
+        var items = drawList.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var hides = Hides(items[i]);
+            if (hides.Area >= MinOccluderArea) occluders.Add((i, hides));
+        }
+        if (occluders.Count <= MaxOccluders) return;
+        occluders.Sort(static (a, b) => b.Rect.Area.CompareTo(a.Rect.Area));
+        occluders.RemoveRange(MaxOccluders, occluders.Count - MaxOccluders);
+        occluders.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+    }
+
+    // The window rectangle an item covers with wholly opaque pixels: its picture's opaque area, a unit in from
+    // each edge for filtering and rounding, where it is drawn whole, upright, unmasked and at full opacity.
+    private PixelRect Hides(in Engine.DrawItem item)
+    {
+        if (item.Kind != Engine.DrawKind.Sprite || item.Mask is not null || item.Color.A < 1f || item.FillAmount < 1f ||
+            item.Sprite is not { } sprite || !sprites.TryGet(sprite, out var texture) || texture.Opaque.IsEmpty) return default;
+        var toWindow = item.World * worldToWindow;
+        if (toWindow.M12 != 0f || toWindow.M21 != 0f) return default;
+        var o = texture.Opaque;
+        var x0 = toWindow.M31 + toWindow.M11 * (o.Left / (float)texture.Width - 0.5f);
+        var x1 = toWindow.M31 + toWindow.M11 * (o.Right / (float)texture.Width - 0.5f);
+        var y0 = toWindow.M32 + toWindow.M22 * (0.5f - o.Top / (float)texture.Height);
+        var y1 = toWindow.M32 + toWindow.M22 * (0.5f - o.Bottom / (float)texture.Height);
+        var inside = new PixelRect((int)MathF.Ceiling(MathF.Min(x0, x1)) + 1, (int)MathF.Ceiling(MathF.Min(y0, y1)) + 1,
+            (int)MathF.Floor(MathF.Max(x0, x1)) - 1, (int)MathF.Floor(MathF.Max(y0, y1)) - 1);
+        return inside.Intersect(ClipRect(item.Clip));
+    }
+
+    // Where the item at index must be drawn within its scissor: all of it, or (under an opaque area drawn later)
+    // the pieces that area leaves uncovered.
+    private void Pieces(int index, PixelRect scissor, PixelRect bounds)
+    {
+        pieces.Clear();
+        var area = scissor.Intersect(bounds);
+        if (area.IsEmpty) return;
+        pieces.Add(scissor);
+        foreach (var (at, hides) in occluders)
+        {
+            if (at <= index || !hides.Overlaps(area)) continue;
+            if (pieces.Count == 1 && pieces[0] == scissor) pieces[0] = area;
+            for (var k = pieces.Count - 1; k >= 0; k--)
+            {
+                var piece = pieces[k];
+                if (!piece.Overlaps(hides)) continue;
+                pieces.RemoveAt(k);
+                // What lies above, below, left and right of the covered part.
+                if (piece.Top < hides.Top) pieces.Add(piece with { Bottom = hides.Top });
+                if (piece.Bottom > hides.Bottom) pieces.Add(piece with { Top = hides.Bottom });
+                var top = Math.Max(piece.Top, hides.Top);
+                var bottom = Math.Min(piece.Bottom, hides.Bottom);
+                if (piece.Left < hides.Left) pieces.Add(new PixelRect(piece.Left, top, hides.Left, bottom));
+                if (piece.Right > hides.Right) pieces.Add(new PixelRect(hides.Right, top, piece.Right, bottom));
+            }
+        }
+    }
+
     // The viewport, or the part of it a clip region lets through, in whole window units (nearest edge).
     private PixelRect ClipRect(Engine.WorldRect? clip)
     {
@@ -199,14 +269,10 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            var look = looks[i];
-            if (!look.Bounds.Overlaps(region)) continue;
-            var scissor = region.Intersect(ClipRect(item.Clip));
-            if (scissor != activeScissor)
-            {
-                Scissor(scissor);
-                activeScissor = scissor;
-            }
+            var bounds = looks[i].Bounds;
+            if (!bounds.Overlaps(region)) continue;
+            Pieces(i, region.Intersect(ClipRect(item.Clip)), bounds);
+            if (pieces.Count == 0) continue;
 
             var mask = MaskOf(item, out var m, out var worldToMask) ? m : null;
             if (mask != activeMask)
@@ -215,14 +281,19 @@ public sealed class SceneRenderer : IDisposable
                 if (mask is not null) maskShader.Begin(masks.Get(mask.Target!), framebufferToWorld * worldToMask);
                 activeMask = mask;
             }
-            else if (mask is not null)
-            {
-                maskShader.Bind(masks.Get(mask.Target!));
-            }
 
             var toWindow = item.World * worldToWindow;
-            if (item.Kind == Engine.DrawKind.Sprite) DrawSprite(item, toWindow);
-            else text!.Draw(item, toWindow);
+            foreach (var piece in pieces)
+            {
+                if (piece != activeScissor)
+                {
+                    Scissor(piece);
+                    activeScissor = piece;
+                }
+                if (mask is not null) maskShader.Bind(masks.Get(mask.Target!));
+                if (item.Kind == Engine.DrawKind.Sprite) DrawSprite(item, toWindow);
+                else text!.Draw(item, toWindow);
+            }
         }
         if (activeMask is not null) MaskShader.End();
 

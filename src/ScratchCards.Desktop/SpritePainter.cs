@@ -67,9 +67,10 @@ public sealed class SpritePainter : IDisposable
 /// One sprite drawn at one scale: its premultiplied level 0 followed by its mipmaps (<see cref="MipChain"/>), framed
 /// in a one-texel transparent border. The renderer draws the border just outside the sprite's rectangle, so a
 /// picture that fills its rectangle still has a soft edge when it turns; <see cref="Width"/> and
-/// <see cref="Height"/> are the sprite's own texels, without it.
+/// <see cref="Height"/> are the sprite's own texels, without it; <see cref="Opaque"/> is the largest rectangle of
+/// them that is wholly opaque (<see cref="OpaqueArea"/>).
 /// </summary>
-public sealed record PaintedSprite(Engine.Sprite Sprite, float Scale, byte[] Chain, int Width, int Height)
+public sealed record PaintedSprite(Engine.Sprite Sprite, float Scale, byte[] Chain, int Width, int Height, PixelRect Opaque)
 {
     public static PaintedSprite Draw(Engine.Sprite sprite, float scale)
     {
@@ -79,7 +80,8 @@ public sealed record PaintedSprite(Engine.Sprite Sprite, float Scale, byte[] Cha
         var level0 = MemoryMarshal.Cast<byte, uint>(chain.AsSpan());
         for (var y = 0; y < h; y++)
             SpriteTextures.Premultiply(pixels.Pixels.AsSpan(y * w, w), level0.Slice((y + 1) * stride + 1, w));
+        var opaque = OpaqueArea.Find(level0, stride + 1, stride, w, h);
         MipChain.Fill(chain, stride, h + 2, 4);
-        return new PaintedSprite(sprite, scale, chain, w, h);
+        return new PaintedSprite(sprite, scale, chain, w, h, opaque);
     }
 }

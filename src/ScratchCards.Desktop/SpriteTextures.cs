@@ -200,7 +200,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
             UnloadTexture(old.Texture.Texture);
         }
         var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear);
-        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height, ++generation), painted.Scale, painted.Scale == scale);
+        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height, painted.Opaque, ++generation), painted.Scale, painted.Scale == scale);
     }
 
     // Half the unit square that sprite matrices map.
@@ -212,9 +212,10 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
 
 /// <summary>
 /// A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border,
-/// with its mipmaps. <see cref="Generation"/> tells apart every texture the game has uploaded.
+/// with its mipmaps; <see cref="Opaque"/> is where those texels are wholly opaque. <see cref="Generation"/> tells apart
+/// every texture the game has uploaded.
 /// </summary>
-public sealed class SpriteTexture(Texture2D texture, int width, int height, long generation)
+public sealed class SpriteTexture(Texture2D texture, int width, int height, PixelRect opaque, long generation)
 {
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
@@ -231,6 +232,7 @@ public sealed class SpriteTexture(Texture2D texture, int width, int height, long
     public Texture2D Texture => texture;
     public int Width => width;
     public int Height => height;
+    public PixelRect Opaque => opaque;
     public long Generation => generation;
 
     /// <summary>
