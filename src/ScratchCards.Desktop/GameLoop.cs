@@ -34,13 +34,14 @@ public static class GameLoop
         var viewport = GameWindow.CurrentViewport();
         var minimised = Advance(scene, pointer, ref viewport, 0f);
         if (!minimised) renderer.PaintAhead(scene, viewport);
-        var icon = WindowIcon.Draw();
+        // Drawn once the first frame is up: nothing on screen waits for it.
+        WindowIcon? icon = null;
         using var sound = SoundPlayer.Open(clips);
         var unchanged = 0;
         for (var frame = 1; ; frame++)
         {
             sound.Sync(scene.AudioSources, scene.MasterVolume);
-            icon.SetWhenDrawn();
+            icon?.SetWhenDrawn();
             var last = scene.QuitRequested || frame >= limit;
             // Minimised, the game keeps its clock and sounds going but there is nothing to see.
             var changed = !minimised && renderer.Prepare(scene, viewport);
@@ -54,6 +55,7 @@ public static class GameLoop
                 // Not EndDrawing, which would also wait out raylib's own frame time and read the input too early.
                 Rlgl.DrawRenderBatchActive();
                 SwapScreenBuffer();
+                icon ??= WindowIcon.Draw();
             }
             if (last || WindowShouldClose()) break;
 

@@ -29,7 +29,8 @@ public static class Program
         var settingsStore = new FilePreferenceStore(dataDirectory, log, "settings.txt");
         var settings = new PlayerSettings(settingsStore);
 
-        // The scene needs no window, so it is built while the window opens.
+        // The scene and the font need no window, so they are made while the window opens.
+        var face = GameFont.Rasterise();
         var building = Task.Run(() =>
         {
             var prefs = new FilePreferenceStore(dataDirectory, log);
@@ -50,7 +51,7 @@ public static class Program
 
         try
         {
-            using var renderer = new SceneRenderer(StandardTickets.Catalogue.Sprites);
+            using var renderer = new SceneRenderer(StandardTickets.Catalogue.Sprites, new ArtCache(DataFolder.Cache()), face);
             var scene = building.GetAwaiter().GetResult();
             try
             {

@@ -34,7 +34,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ItemLook> looks = [];
     private readonly List<(int Index, PixelRect Rect)> occluders = [];
     private readonly List<PixelRect> pieces = [];
-    // Loaded by the first frame, while the background draws that frame's pictures.
+    // Uploaded by the first frame.
+    private readonly Task<GameFont.Rasterised?> face;
     private GameFont? font;
     private TextDrawer? text;
     private Viewport viewport;
@@ -43,7 +44,13 @@ public sealed class SceneRenderer : IDisposable
     private Matrix3x2 framebufferToWorld;
 
     /// <param name="sprites">Every sprite the game may show, drawn ahead of their first showing.</param>
-    public SceneRenderer(IReadOnlyCollection<Engine.Sprite> sprites) => this.sprites = new SpriteTextures(sprites);
+    /// <param name="cache">Where sprites painted before are kept.</param>
+    /// <param name="face">The font, rasterising (<see cref="GameFont.Rasterise"/>).</param>
+    public SceneRenderer(IReadOnlyCollection<Engine.Sprite> sprites, ArtCache cache, Task<GameFont.Rasterised?> face)
+    {
+        this.sprites = new SpriteTextures(sprites, cache);
+        this.face = face;
+    }
 
     /// <summary>
     /// Called once, as soon as the window is open and the scene built: the pictures the scene shows now start
@@ -62,7 +69,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool Prepare(Engine.Scene scene, Viewport viewport)
     {
-        text ??= new TextDrawer(font = GameFont.Load());
+        text ??= new TextDrawer(font = GameFont.Load(face));
         var (centre, viewSize) = CameraView(scene);
         worldToWindow = viewport.WorldToWindow(centre, viewSize);
         Matrix3x2.Invert(worldToWindow, out var windowToWorld);

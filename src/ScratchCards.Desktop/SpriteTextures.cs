@@ -16,7 +16,7 @@ namespace ScratchCards.Desktop;
 /// Pixels are premultiplied on the way up so that filtering and mipmaps never pull the colour of transparent pixels
 /// into an edge; the renderer blends accordingly.
 /// </summary>
-public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDisposable
+public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all, ArtCache cache) : IDisposable
 {
     // A new window size is drawn for once it has held this many frames, so a drag-resize draws once, at its end.
     private const int SettleFrames = 20;
@@ -28,7 +28,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly Dictionary<Engine.Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly SpritePainter painter = new();
+    private readonly SpritePainter painter = new(cache);
     private readonly Dictionary<Engine.Sprite, float> missing = new(ReferenceEqualityComparer.Instance);
     private Task<PaintedSprite[]>? ahead;
     private float scale;
@@ -95,25 +95,6 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     {
         MipChain.Fill(chain, width, height, format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2);
         return Load(chain, width, height, format, TextureFilter.Trilinear);
-    }
-
-    /// <summary>Packed straight RGBA (R in the low byte) to premultiplied.</summary>
-    public static void Premultiply(ReadOnlySpan<uint> straight, Span<uint> premultiplied)
-    {
-        for (var i = 0; i < straight.Length; i++)
-        {
-            var p = straight[i];
-            var a = p >> 24;
-            if (a == 255)
-            {
-                premultiplied[i] = p;
-                continue;
-            }
-            var r = ((p & 0xFF) * a + 127) / 255;
-            var g = (((p >> 8) & 0xFF) * a + 127) / 255;
-            var b = (((p >> 16) & 0xFF) * a + 127) / 255;
-            premultiplied[i] = r | (g << 8) | (b << 16) | (a << 24);
-        }
     }
 
     private static unsafe Texture2D Load(byte[] chain, int width, int height, PixelFormat format, TextureFilter filter)
