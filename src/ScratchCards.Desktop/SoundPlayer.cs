@@ -9,8 +9,9 @@ namespace ScratchCards.Desktop;
 /// stops the source or it goes away (a clip that merely ran out on the game clock plays out on the device),
 /// and copies volume and pitch across. Each clip is loaded once and each source plays it through its own alias,
 /// so one clip can sound on several sources. A looping source is streamed instead, its clip read round and round,
-/// so its end runs on into its start without the gap of a restart; it starts once its clip has been made, as
-/// the frame must not wait for a long clip.
+/// so its end runs on into its start without the gap of a restart. A loop is long and may never be wanted (music
+/// the player keeps off), so its clip is made in the background once it is first played, and it starts then: the
+/// frame never waits for it.
 /// </summary>
 public sealed class SoundPlayer : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class SoundPlayer : IDisposable
     private readonly Dictionary<Engine.AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Engine.AudioSource> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.AudioSource> gone = [];
+    private readonly HashSet<Engine.AudioClip> making = new(ReferenceEqualityComparer.Instance);
     private readonly bool enabled;
 
     private SoundPlayer(bool enabled) => this.enabled = enabled;
@@ -50,7 +52,12 @@ public sealed class SoundPlayer : IDisposable
         seen.Clear();
         foreach (var source in sources)
         {
-            if (source.Clip is not { } clip || source.Loop && !clip.IsSynthesised) continue;
+            if (source.Clip is not { } clip) continue;
+            if (source.Loop && !clip.IsSynthesised)
+            {
+                if (source.IsPlaying && making.Add(clip)) _ = Task.Run(() => _ = clip.Samples);
+                continue;
+            }
             seen.Add(source);
             if (!voices.TryGetValue(source, out var voice) || voice.Clip != clip || voice is LoopVoice != source.Loop)
             {
@@ -179,10 +186,14 @@ public sealed class SoundPlayer : IDisposable
             SetAudioStreamPitch(stream, pitch);
         }
 
-        public override void Play()
+        public override unsafe void Play()
         {
             StopAudioStream(stream);
-            position = 0;
+            position = ClipLoop.Fill(Clip.Samples, 0, half);
+            // A loop's start carries on from its end, so played from cold it would start on a step: it fades in.
+            var fade = Math.Min(half.Length, Clip.SampleRate / 50);
+            for (var i = 0; i < fade; i++) half[i] *= i / (float)fade;
+            fixed (float* data = half) UpdateAudioStream(stream, data, half.Length);
             Feed();
             PlayAudioStream(stream);
         }

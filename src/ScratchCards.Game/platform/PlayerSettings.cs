@@ -10,4 +10,10 @@ public sealed class PlayerSettings(IPreferenceStore store)
         get => store.GetInt(SaveSchema.Muted) != 0;
         set => store.SetInt(SaveSchema.Muted, value ? 1 : 0);
     }
+
+    public bool MusicOff
+    {
+        get => store.GetInt(SaveSchema.MusicOff) != 0;
+        set => store.SetInt(SaveSchema.MusicOff, value ? 1 : 0);
+    }
 }

@@ -52,4 +52,7 @@ public static class SaveSchema
 
     /// <summary>In <c>settings.txt</c>: 1 when every sound is muted.</summary>
     public const string Muted = "Muted";
+
+    /// <summary>In <c>settings.txt</c>: 1 when the music is off (the effects may still sound). A file without it plays music.</summary>
+    public const string MusicOff = "MusicOff";
 }

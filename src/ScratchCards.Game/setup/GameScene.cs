@@ -16,7 +16,7 @@ namespace ScratchCards.Game.Setup;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Every sound the scene may play, for a host with a sound device to synthesise ahead of play.</summary>
+    /// <summary>Every effect the scene may play, for a host with a sound device to synthesise ahead of play (the music loops, and is made when first played).</summary>
     public static IReadOnlyList<AudioClip> Clips => SceneContent.Sounds.All;
 
     /// <summary>
@@ -65,6 +65,7 @@ public static class GameScene
         NewLevelWindow.Make(canvas, catalogue);
         Popups.Bonus(canvas);
         Hud.Speaker(scene);
+        Hud.Music(scene);
         Resume(scene, canvas);
     }
 

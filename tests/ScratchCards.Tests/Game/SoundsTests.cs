@@ -72,6 +72,20 @@ public sealed class SoundsTests
     }
 
     [Fact]
+    public void The_music_runs_two_minutes_and_on_into_itself_as_a_performance_going_round_would()
+    {
+        var music = Sounds.Music.Samples;
+        var across = Groove.Perform(Groove.Pieces - 1, 2);
+        var piece = across.Length / 2;
+
+        Assert.InRange(Sounds.Music.Length, 110f, 130f);
+        Assert.InRange(music.Max(Math.Abs), 0.5f, 1f);
+        // Played on over the join, the music is the clip's end and then its start: looping it is seamless.
+        Assert.InRange(Mismatch(music.AsSpan(music.Length - piece), across.AsSpan(0, piece)), 0, 1e-4);
+        Assert.InRange(Mismatch(music.AsSpan(0, piece), across.AsSpan(piece)), 0, 1e-4);
+    }
+
+    [Fact]
     public void Every_launch_makes_the_same_samples()
     {
         var again = new GameSounds();
@@ -258,6 +272,17 @@ public sealed class SoundsTests
             loudest = Math.Max(loudest, sum);
         }
         return 20 * Math.Log10(Math.Sqrt(loudest / window) * volume);
+    }
+
+    // How far two takes of the same sound differ whatever their levels: the residue after the best scaling, against the sound.
+    private static double Mismatch(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        double ab = 0, bb = 0, aa = 0;
+        for (var i = 0; i < a.Length; i++) (ab, bb, aa) = (ab + a[i] * b[i], bb + b[i] * b[i], aa + a[i] * a[i]);
+        var gain = ab / bb;
+        double residue = 0;
+        for (var i = 0; i < a.Length; i++) residue += Math.Pow(a[i] - gain * b[i], 2);
+        return Math.Sqrt(residue / aa);
     }
 
     private static double MixedPeak((AudioClip Clip, float Volume, double At)[] voices)

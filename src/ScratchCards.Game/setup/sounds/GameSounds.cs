@@ -3,8 +3,8 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game.Setup.Sounds;
 
 /// <summary>
-/// Every sound effect of the game, as clips of known length whose samples are synthesised when a host with a
-/// sound device first asks (<see cref="All"/>, ahead of play); identical on every launch.
+/// Every sound of the game, as clips of known length whose samples are synthesised when a host with a sound
+/// device first asks (<see cref="All"/>, ahead of play); identical on every launch.
 /// </summary>
 public sealed class GameSounds
 {
@@ -24,10 +24,14 @@ public sealed class GameSounds
         SpendTick = ClickSounds.SpendTick();
         Click = ClickSounds.Click();
         WheelTick = ClickSounds.WheelTick();
+        Music = Groove.Track();
         All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
-    /// <summary>Every clip, the heaviest to make first, for a host to synthesise before they are played.</summary>
+    /// <summary>
+    /// Every effect, the heaviest to make first, for a host to synthesise before they are played. The music is not
+    /// among them: it loops, and a host makes a loop when it is first played (never, for a player who keeps it off).
+    /// </summary>
     public IReadOnlyList<AudioClip> All { get; }
 
     /// <summary>Coin tink repeated while the balance counts up.</summary>
@@ -71,4 +75,7 @@ public sealed class GameSounds
 
     /// <summary>The wheel stopping on a prize.</summary>
     public AudioClip WheelWin { get; }
+
+    /// <summary>The music under play: two minutes that run on into themselves, to be looped.</summary>
+    public AudioClip Music { get; }
 }

@@ -49,4 +49,22 @@ internal sealed class SampleBuffer
         for (int i = 0; i < samples.Length; i++) output[i] = (float)(samples[i] * gain);
         return output;
     }
+
+    /// <summary>Brings finished samples, made piece by piece elsewhere, to the peak every clip leaves at.</summary>
+    public static void Level(float[] samples)
+    {
+        float loudest = 0;
+        foreach (float s in samples) loudest = Math.Max(loudest, Math.Abs(s));
+        if (loudest == 0) return;
+        float gain = (float)(FullPeak / loudest);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    /// <summary>Moves what lies from <paramref name="count"/> on to the front and clears the rest: the next piece of a
+    /// long sound starts with what rings on from the last.</summary>
+    public void Advance(int count)
+    {
+        samples.AsSpan(count).CopyTo(samples);
+        samples.AsSpan(samples.Length - count).Clear();
+    }
 }
