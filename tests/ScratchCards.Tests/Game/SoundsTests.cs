@@ -52,6 +52,19 @@ public sealed class SoundsTests
         Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
     }
 
+    // A phone's or a laptop's speaker plays next to nothing under 150 Hz: what lies there is lost on it.
+    [Theory]
+    [InlineData(nameof(GameSounds.Stamp))]
+    [InlineData(nameof(GameSounds.WinFanfare))]
+    [InlineData(nameof(GameSounds.BigWinFanfare))]
+    [InlineData(nameof(GameSounds.MegaWinFanfare))]
+    [InlineData(nameof(GameSounds.LevelUp))]
+    public void Every_result_is_heard_on_a_small_speaker_with_most_of_its_energy_above_150_Hz(string name)
+    {
+        var clip = Pick(Sounds, name);
+        Assert.InRange(ShareBelow(clip, 150), 0, 0.25);
+    }
+
     [Fact]
     public void Scratch_keeps_headroom_and_an_even_level_and_falls_silent_before_its_end()
     {
@@ -272,6 +285,27 @@ public sealed class SoundsTests
             loudest = Math.Max(loudest, sum);
         }
         return 20 * Math.Log10(Math.Sqrt(loudest / window) * volume);
+    }
+
+    // The share of a clip's energy below a frequency, from its discrete Fourier transform's lowest bins (and their mirrors).
+    private static double ShareBelow(AudioClip clip, double hertz)
+    {
+        var x = clip.Samples;
+        var n = x.Length;
+        double total = 0, low = 0;
+        foreach (var v in x) total += v * v;
+        for (var k = 0; k * (double)clip.SampleRate / n < hertz; k++)
+        {
+            double re = 0, im = 0, step = 2 * Math.PI * k / n;
+            for (var i = 0; i < n; i++)
+            {
+                var (sin, cos) = Math.SinCos(step * i);
+                re += x[i] * cos;
+                im -= x[i] * sin;
+            }
+            low += (k == 0 ? 1 : 2) * (re * re + im * im) / n;
+        }
+        return low / total;
     }
 
     // How far two takes of the same sound differ whatever their levels: the residue after the best scaling, against the sound.

@@ -10,6 +10,10 @@ internal static class PaperSounds
 
     private const double ScratchLength = 0.9;
 
+    // A table top and a stamp's handle, struck: wood rings on a low mode and a few inharmonic ones that die fast.
+    private static readonly Partial[] TableKnock = [new(1, 1), new(2.3, 0.5, 2), new(3.9, 0.25, 3)];
+    private static readonly Partial[] HandleKnock = [new(1, 1), new(2.76, 0.4, 2.5)];
+
     /// <summary>
     /// A coin edge rasping over foil, even from end to end: the game restarts it whenever it has run out
     /// and bends its pitch and volume with the scratching speed, so it keeps no rhythm of its own. Each
@@ -75,13 +79,22 @@ internal static class PaperSounds
         return buffer.ToSamples(fadeIn: 0.003, fadeOut: 0.02);
     });
 
+    /// <summary>
+    /// A rubber stamp coming down on the card on the table: the knock of its wooden handle and of the table under
+    /// the card, the paper's slap, and only a touch of low weight, so a phone or laptop speaker, which plays nothing
+    /// much under 150 Hz, gives the whole of it.
+    /// </summary>
     public static AudioClip Stamp() => SampleBuffer.Clip("stamp", 0.25, buffer =>
     {
         var noise = new Noise(0x57A3);
-        Foley.Thud(buffer, noise, 0, 150, 55, 0.025, 0.06, 1);
+        Instruments.Bell(buffer, 0, 240, 0.7, 0.035, TableKnock);
+        Instruments.Bell(buffer, 0.002, 610, 0.4, 0.02, HandleKnock);
+        // The dull give of the rubber itself, between the knocks and the slap.
+        Foley.Burst(buffer, noise, 0, 420, 1.4, 0.018, 2.2);
+        Foley.Thud(buffer, noise, 0, 110, 70, 0.015, 0.04, 0.25);
         // The paper under the rubber slaps, its high edge a moment later.
-        Foley.Burst(buffer, noise, 0, 1800, 0.9, 0.012, 0.6);
-        Foley.Burst(buffer, noise, 0.006, 3500, 1.2, 0.008, 0.3);
+        Foley.Burst(buffer, noise, 0, 1800, 0.9, 0.012, 0.9);
+        Foley.Burst(buffer, noise, 0.006, 3500, 1.2, 0.008, 0.45);
         return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.03);
     });
 }
