@@ -31,6 +31,8 @@ public sealed class SoundsTests
         { nameof(GameSounds.LevelUp), 1.4, 1.8 },
         { nameof(GameSounds.WheelTick), 0.02, 0.03 },
         { nameof(GameSounds.WheelWin), 0.7, 0.9 },
+        { nameof(GameSounds.BonusReveal), 1.1, 1.5 },
+        { nameof(GameSounds.BonusCoins), 0.6, 0.9 },
     };
 
     [Theory]
@@ -59,6 +61,8 @@ public sealed class SoundsTests
     [InlineData(nameof(GameSounds.BigWinFanfare))]
     [InlineData(nameof(GameSounds.MegaWinFanfare))]
     [InlineData(nameof(GameSounds.LevelUp))]
+    [InlineData(nameof(GameSounds.BonusReveal))]
+    [InlineData(nameof(GameSounds.BonusCoins))]
     public void Every_result_is_heard_on_a_small_speaker_with_most_of_its_energy_above_150_Hz(string name)
     {
         var clip = Pick(Sounds, name);
@@ -258,6 +262,27 @@ public sealed class SoundsTests
     }
 
     [Fact]
+    public void The_daily_bonus_rings_as_it_shows_its_coins_and_clinks_them_in_when_accepted_and_a_day_already_paid_is_silent()
+    {
+        using (var h = new GameHarness(map: true, dailyBonus: true))
+        {
+            var bonus = h.Find("BonusSource").GetComponent<AudioSource>()!;
+            h.Frames(2);
+            Assert.Equal(("bonus-reveal", 1, true), (bonus.Clip?.Name, bonus.PlayCount, bonus.IsPlaying));
+            h.Seconds(1.5f);
+            h.Tap("Great");
+            h.Frames();
+            Assert.Equal(("bonus-coins", 2), (bonus.Clip?.Name, bonus.PlayCount));
+            // The coins ring on after the pop-up has gone.
+            h.Seconds(0.4f);
+            Assert.Equal((false, true), (h.TryFind("DailyBonus") is not null, bonus.IsPlaying));
+        }
+        using var paid = new GameHarness(map: true);
+        paid.Seconds(1f);
+        Assert.Equal(0, paid.Find("BonusSource").GetComponent<AudioSource>()!.PlayCount);
+    }
+
+    [Fact]
     public void The_shops_close_clicks_and_its_greyed_video_button_stays_silent()
     {
         using var h = new GameHarness(prefs: Stores.With(("Balance", 3)));
@@ -348,6 +373,8 @@ public sealed class SoundsTests
         nameof(GameSounds.LevelUp) => sounds.LevelUp,
         nameof(GameSounds.WheelTick) => sounds.WheelTick,
         nameof(GameSounds.WheelWin) => sounds.WheelWin,
+        nameof(GameSounds.BonusReveal) => sounds.BonusReveal,
+        nameof(GameSounds.BonusCoins) => sounds.BonusCoins,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 }

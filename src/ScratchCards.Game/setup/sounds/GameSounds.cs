@@ -24,12 +24,15 @@ public sealed class GameSounds
         SpendTick = ClickSounds.SpendTick();
         Click = ClickSounds.Click();
         WheelTick = ClickSounds.WheelTick();
+        BonusReveal = MusicSounds.BonusReveal();
+        BonusCoins = ClickSounds.BonusCoins();
         Music = Groove.Track();
-        All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
+        All = [BonusReveal, BonusCoins, MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
     /// <summary>
-    /// Every effect, the heaviest to make first, for a host to synthesise before they are played. The music is not
+    /// Every effect, for a host to synthesise before they are played: the daily bonus's first, as its pop-up greets a
+    /// launch, then the heaviest first. The music is not
     /// among them: it loops, and a host makes a loop when it is first played (never, for a player who keeps it off).
     /// </summary>
     public IReadOnlyList<AudioClip> All { get; }
@@ -75,6 +78,12 @@ public sealed class GameSounds
 
     /// <summary>The wheel stopping on a prize.</summary>
     public AudioClip WheelWin { get; }
+
+    /// <summary>The daily bonus's pop-up showing its coins.</summary>
+    public AudioClip BonusReveal { get; }
+
+    /// <summary>The daily bonus's coins counted into the balance as the pop-up is accepted.</summary>
+    public AudioClip BonusCoins { get; }
 
     /// <summary>The music under play: two minutes that run on into themselves, to be looped.</summary>
     public AudioClip Music { get; }

@@ -8,6 +8,9 @@ internal static class MusicSounds
     // Struck glass: octave partials for brightness and one stretched partial for shimmer.
     private static readonly Partial[] Glass = [new(1, 1), new(2, 0.35, 1.6), new(3, 0.12, 2.2), new(4.07, 0.08, 3)];
 
+    // A plucked string: bright at the pluck, the upper harmonics gone first.
+    private static readonly Partial[] Harp = [new(1, 1), new(2, 0.45, 1.6), new(3, 0.2, 2.2), new(4, 0.1, 3)];
+
     /// <summary>
     /// A quick run up a C major chord to a ringing third, each note struck with a tink, under glitter. The
     /// game plays it at pitch 1.2: the run lands near 3 kHz, bright without piercing at its low volume.
@@ -26,6 +29,23 @@ internal static class MusicSounds
         }
         Instruments.Sparkle(buffer, noise, 0.15, 0.75, 24, 0.4);
         return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.08, peak: 0.95);
+    });
+
+    /// <summary>
+    /// The daily bonus showing its coins: a harp run up a C major chord as the pop-up grows, landing on a chord of
+    /// glass as it settles, a few coins clinking into the heap and glitter after. A gift, gentler than a win.
+    /// </summary>
+    public static AudioClip BonusReveal() => SampleBuffer.Clip("bonus-reveal", 1.3, buffer =>
+    {
+        var noise = new Noise(0xB0B5);
+        ReadOnlySpan<int> run = [67, 72, 76, 79, 84];
+        for (int k = 0; k < run.Length; k++)
+            Instruments.Bell(buffer, 0.055 * k, Instruments.Pitch(run[k]), 0.7, 0.35, Harp);
+        foreach (int note in (ReadOnlySpan<int>)[84, 88, 91])
+            Instruments.Bell(buffer, 0.3, Instruments.Pitch(note), 0.45, 0.45, Glass, detuneCents: 6);
+        ClickSounds.Coins(buffer, noise, 0.32, 0.2, 3, 0.5);
+        Instruments.Sparkle(buffer, noise, 0.35, 1.2, 18, 0.25);
+        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.1);
     });
 
     public static AudioClip WheelWin() => SampleBuffer.Clip("wheel-win", 0.8, buffer =>
