@@ -57,6 +57,13 @@ public static class GameScene
             m.matchedIcons = sounds.Chime;
             m.scratchSound = sounds.Scratch;
         });
+        var grain = scene.Root("ScratchGrain");
+        grain.AddComponent<AudioSource>();
+        grain.AddComponent<ScratchGrain>(g =>
+        {
+            g.grain = sounds.ScratchGrain;
+            g.level = 0.4f;
+        });
 
         var canvas = scene.Root("Canvas", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
         canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);

@@ -138,13 +138,17 @@ public sealed class SoundsTests
         var mega = h.Get<WinCelebration>().looks[^1];
         var levelUp = h.Find("NewLevelWindow").GetComponent<SoundCue>()!;
         var click = h.Find("ClickSource").GetComponent<AudioSource>()!;
+        var grain = h.Get<ScratchGrain>();
         var clickPeak = click.Clip!.Samples.Max(Math.Abs) * click.Volume;
         // The payout counts under the fanfare from its count, a tick a frame for a second.
         var payout = Enumerable.Range(0, 60).Select(k => (Sounds.Tick, 1f, Dialogs.CountAt + k / 60.0));
+        // A bet clacks out under the first half second of a hand scratch at full speed, its grain at full level.
+        var bet = Enumerable.Range(0, 6).Select(k => (Sounds.SpendTick, 0.1f, k / 10.0));
 
         Assert.InRange(MixedPeak([(mega.Fanfare, mega.Volume, 0), .. payout]) + clickPeak, 0, 0.999);
         // The window opens once the ticket has been thrown away, so the level-up has nothing of the ticket under it.
         Assert.InRange(MixedPeak([(levelUp.Clip, levelUp.Volume, 0)]) + clickPeak, 0, 0.999);
+        Assert.InRange(MixedPeak([(Sounds.Scratch, 1f, 0), (grain.grain, grain.level, 0), .. bet]) + clickPeak, 0, 0.999);
     }
 
     [Fact]

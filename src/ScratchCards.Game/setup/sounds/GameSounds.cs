@@ -17,6 +17,7 @@ public sealed class GameSounds
         Chime = MusicSounds.Chime();
         Trash = PaperSounds.Trash();
         Scratch = PaperSounds.Scratch();
+        ScratchGrain = PaperSounds.ScratchGrain();
         WheelWin = MusicSounds.WheelWin();
         Stamp = PaperSounds.Stamp();
         FlyIn = PaperSounds.FlyIn();
@@ -27,13 +28,13 @@ public sealed class GameSounds
         BonusReveal = MusicSounds.BonusReveal();
         BonusCoins = ClickSounds.BonusCoins();
         Music = Groove.Track();
-        All = [BonusReveal, BonusCoins, MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
+        All = [BonusReveal, BonusCoins, MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, ScratchGrain, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
     /// <summary>
     /// Every effect, for a host to synthesise before they are played: the daily bonus's first, as its pop-up greets a
-    /// launch, then the heaviest first. The music is not
-    /// among them: it loops, and a host makes a loop when it is first played (never, for a player who keeps it off).
+    /// launch, then the heaviest first. The music is not among them: it is long and a player may keep it off, and a
+    /// host makes a looping clip it lacks once it is played.
     /// </summary>
     public IReadOnlyList<AudioClip> All { get; }
 
@@ -48,6 +49,9 @@ public sealed class GameSounds
 
     /// <summary>Scratching; restarted whenever it ends while the player scratches, its pitch and volume set live.</summary>
     public AudioClip Scratch { get; }
+
+    /// <summary>The coin catching on the foil under the scratching, looped; its level and pitch follow the stroke's speed.</summary>
+    public AudioClip ScratchGrain { get; }
 
     /// <summary>Matching symbols revealed; meant for pitch 1.2.</summary>
     public AudioClip Chime { get; }

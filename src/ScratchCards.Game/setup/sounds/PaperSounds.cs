@@ -56,6 +56,37 @@ internal static class PaperSounds
         return buffer.ToSamples(fadeIn: 0.035, fadeOut: 0, peak: 0.5);
     });
 
+    /// <summary>
+    /// The grain under the rasp: the coin's edge catching and slipping on the foil, in clusters of ticks, some 70 a
+    /// second at pitch 1, with no steady noise between. The game loops it while the cover comes away and raises its
+    /// level and pitch with the stroke's speed, so a faster stroke grates more densely and brighter, and a still
+    /// coin is silent.
+    /// </summary>
+    public static AudioClip ScratchGrain()
+    {
+        const double length = 1.2, ringsOn = 0.02;
+        return new AudioClip("scratch-grain", SampleBuffer.SampleOf(length), SampleBuffer.Rate, () =>
+        {
+            var noise = new Noise(0x6A41);
+            var buffer = new SampleBuffer(length + ringsOn);
+            int clusters = (int)(28 * length);
+            for (int c = 0; c < clusters; c++)
+            {
+                double at = noise.Range(0, length), gain = 0.3 + 0.7 * Math.Pow(noise.Uniform(), 2);
+                int ticks = 1 + (int)(4 * noise.Uniform());
+                for (int k = 0; k < ticks; k++, at += noise.Range(0.002, 0.006))
+                {
+                    double g = gain * (1 - 0.2 * k);
+                    Foley.Burst(buffer, noise, at, noise.Range(3000, 6500), 1.2, noise.Range(0.0006, 0.0012), g);
+                    Foley.Burst(buffer, noise, at, FoilModes[(c + k) % FoilModes.Length], 10, noise.Range(0.002, 0.004), 0.5 * g);
+                    // The edge knocking on the card under the foil: what a small speaker gives of it.
+                    Foley.Burst(buffer, noise, at, noise.Range(900, 1500), 2, 0.002, 0.3 * g);
+                }
+            }
+            return buffer.ToLoop(SampleBuffer.SampleOf(length));
+        });
+    }
+
     public static AudioClip Trash() => SampleBuffer.Clip("trash", 0.5, buffer =>
     {
         var noise = new Noise(0x7A54);

@@ -50,6 +50,18 @@ internal sealed class SampleBuffer
         return output;
     }
 
+    /// <summary>
+    /// The finished samples of a loop of <paramref name="length"/> samples, mixed in a buffer longer by what its
+    /// voices ring on for: that tail is laid over the start, so the loop runs on into itself; at the peak every clip leaves at.
+    /// </summary>
+    public float[] ToLoop(int length)
+    {
+        var output = new float[length];
+        for (int i = 0; i < samples.Length; i++) output[i % length] += (float)samples[i];
+        Level(output);
+        return output;
+    }
+
     /// <summary>Brings finished samples, made piece by piece elsewhere, to the peak every clip leaves at.</summary>
     public static void Level(float[] samples)
     {
