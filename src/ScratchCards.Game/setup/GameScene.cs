@@ -2,6 +2,7 @@ using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Prizes;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup.Tickets;
 using ScratchCards.Game.UI;
@@ -69,10 +70,15 @@ public static class GameScene
         canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);
         var cashier = GameScreen.Make(canvas, catalogue);
         LevelMap.Make(canvas, catalogue).source = cashier.GameObject.GetComponent<TextLabel>()!;
-        NewLevelWindow.Make(canvas, catalogue);
-        Popups.Bonus(canvas);
+        var levelUp = NewLevelWindow.Make(canvas, catalogue);
+        var bonus = Popups.Bonus(canvas);
         Hud.Speaker(scene);
-        Hud.Music(scene);
+        Hud.Music(scene,
+        [
+            canvas.GetComponentInChildren<WinCelebration>(includeInactive: true)!.fanfare.Source,
+            levelUp.GameObject.GetComponent<SoundCue>()!.Source,
+            bonus.GameObject.GetComponent<BonusSounds>()!.source,
+        ]);
         Resume(scene, canvas);
     }
 

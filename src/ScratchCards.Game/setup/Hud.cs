@@ -134,8 +134,8 @@ internal static class Hud
         return button.AddComponent<InstaScratchButton>();
     }
 
-    /// <summary>The music's volume: some 12 dB under a plain win's fanfare and under the scratching, so it is heard only between them.</summary>
-    private const float MusicLevel = 0.2f;
+    /// <summary>The music's volume: at its loudest some 3 dB under the loss, the quietest result, and 12 under a plain win.</summary>
+    private const float MusicLevel = 0.15f;
 
     /// <summary>The speaker in the screen's top corner, over both screens: M or a tap mutes every sound.</summary>
     public static SoundSwitch Speaker(Scene scene)
@@ -152,8 +152,8 @@ internal static class Hud
         });
     }
 
-    /// <summary>The music's note beside the speaker, and the looping music it turns on and off.</summary>
-    public static MusicSwitch Music(Scene scene)
+    /// <summary>The music's note beside the speaker, and the looping music it turns on and off and steps back under <paramref name="duckUnder"/>.</summary>
+    public static MusicSwitch Music(Scene scene, IReadOnlyList<AudioSource> duckUnder)
     {
         var art = SceneContent.Art;
         var music = scene.Root("Music").AddComponent<AudioSource>();
@@ -169,6 +169,7 @@ internal static class Hud
             s.musicOff = art.IconMusicOff;
             s.music = music;
             s.level = MusicLevel;
+            s.duckUnder = duckUnder;
         });
     }
 }

@@ -103,6 +103,25 @@ public sealed class SoundsTests
     }
 
     [Fact]
+    public void The_music_steps_back_under_a_wins_fanfare_and_comes_back_after()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Orange]);
+        var music = h.Find("Music").GetComponent<AudioSource>()!;
+        var level = h.Get<MusicSwitch>().level;
+        var fanfare = h.Get<WinCelebration>().fanfare.Source;
+        h.UntilReady();
+        h.Until(() => music.Volume == level, 5);
+
+        h.Tap("InstaScratchButton");
+        h.Until(() => fanfare.IsPlaying, 10);
+        h.Seconds(0.3f);
+        Assert.InRange(music.Volume, 0.9f * MusicSwitch.DuckedShare * level, 1.1f * MusicSwitch.DuckedShare * level);
+        h.Until(() => !fanfare.IsPlaying, 5);
+        h.Seconds(2.5f);
+        Assert.Equal((true, level), (music.IsPlaying, music.Volume));
+    }
+
+    [Fact]
     public void Every_launch_makes_the_same_samples()
     {
         var again = new GameSounds();
@@ -115,7 +134,7 @@ public sealed class SoundsTests
     }
 
     [Fact]
-    public void Wins_sound_louder_as_they_grow_over_a_modest_loss_and_a_new_level_is_loudest()
+    public void Wins_sound_louder_as_they_grow_over_a_modest_loss_the_music_under_them_all_and_a_new_level_is_loudest()
     {
         using var h = new GameHarness();
         var celebration = h.Get<WinCelebration>();
@@ -129,26 +148,31 @@ public sealed class SoundsTests
         // A step under a decibel or so is not heard as louder.
         for (var i = 1; i < played.Count; i++)
             Assert.True(played[i].Level - played[i - 1].Level >= 1, $"{played[i].Sound} is not clearly louder than {played[i - 1].Sound}: {string.Join(", ", played)}");
+        // The music at its loudest, where it is not stepping back, stays under the quietest result by more than a step.
+        var music = Loudness(Sounds.Music, h.Get<MusicSwitch>().level);
+        Assert.True(music <= played[0].Level - 3, $"the music at {music:F1} dB is not well under the loss at {played[0].Level:F1} dB");
     }
 
     [Fact]
-    public void What_can_sound_together_stays_below_full_scale_with_a_click_on_top()
+    public void What_can_sound_together_stays_below_full_scale_with_a_click_and_the_music_on_top()
     {
         using var h = new GameHarness();
         var mega = h.Get<WinCelebration>().looks[^1];
         var levelUp = h.Find("NewLevelWindow").GetComponent<SoundCue>()!;
         var click = h.Find("ClickSource").GetComponent<AudioSource>()!;
+        var music = h.Get<MusicSwitch>();
         var grain = h.Get<ScratchGrain>();
         var clickPeak = click.Clip!.Samples.Max(Math.Abs) * click.Volume;
+        var musicPeak = Sounds.Music.Samples.Max(Math.Abs) * music.level;
         // The payout counts under the fanfare from its count, a tick a frame for a second.
         var payout = Enumerable.Range(0, 60).Select(k => (Sounds.Tick, 1f, Dialogs.CountAt + k / 60.0));
         // A bet clacks out under the first half second of a hand scratch at full speed, its grain at full level.
         var bet = Enumerable.Range(0, 6).Select(k => (Sounds.SpendTick, 0.1f, k / 10.0));
 
-        Assert.InRange(MixedPeak([(mega.Fanfare, mega.Volume, 0), .. payout]) + clickPeak, 0, 0.999);
-        // The window opens once the ticket has been thrown away, so the level-up has nothing of the ticket under it.
-        Assert.InRange(MixedPeak([(levelUp.Clip, levelUp.Volume, 0)]) + clickPeak, 0, 0.999);
-        Assert.InRange(MixedPeak([(Sounds.Scratch, 1f, 0), (grain.grain, grain.level, 0), .. bet]) + clickPeak, 0, 0.999);
+        // The music steps back under a fanfare, and the level-up's window opens once the ticket has been thrown away.
+        Assert.InRange(MixedPeak([(mega.Fanfare, mega.Volume, 0), .. payout]) + clickPeak + MusicSwitch.DuckedShare * musicPeak, 0, 0.999);
+        Assert.InRange(MixedPeak([(levelUp.Clip, levelUp.Volume, 0)]) + clickPeak + MusicSwitch.DuckedShare * musicPeak, 0, 0.999);
+        Assert.InRange(MixedPeak([(Sounds.Scratch, 1f, 0), (grain.grain, grain.level, 0), .. bet]) + clickPeak + musicPeak, 0, 0.999);
     }
 
     [Fact]
