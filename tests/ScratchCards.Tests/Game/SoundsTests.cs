@@ -26,8 +26,8 @@ public sealed class SoundsTests
         { nameof(GameSounds.FlyIn), 0.3, 0.4 },
         { nameof(GameSounds.Stamp), 0.2, 0.3 },
         { nameof(GameSounds.WinFanfare), 0.9, 1.1 },
-        { nameof(GameSounds.BigWinFanfare), 1.3, 1.7 },
-        { nameof(GameSounds.MegaWinFanfare), 2.2, 2.6 },
+        { nameof(GameSounds.BigWinFanfare), 2.2, 2.6 },
+        { nameof(GameSounds.MegaWinFanfare), 3.2, 3.6 },
         { nameof(GameSounds.LevelUp), 1.4, 1.8 },
         { nameof(GameSounds.WheelTick), 0.02, 0.03 },
         { nameof(GameSounds.WheelWin), 0.7, 0.9 },
@@ -151,6 +151,18 @@ public sealed class SoundsTests
         // The music at its loudest, where it is not stepping back, stays under the quietest result by more than a step.
         var music = Loudness(Sounds.Music, h.Get<MusicSwitch>().level);
         Assert.True(music <= played[0].Level - 3, $"the music at {music:F1} dB is not well under the loss at {played[0].Level:F1} dB");
+    }
+
+    [Fact]
+    public void Each_tier_of_win_plays_a_clearly_longer_fanfare_than_the_one_below_and_it_ends_before_its_window_fades()
+    {
+        using var h = new GameHarness();
+        var looks = h.Get<WinCelebration>().looks;
+
+        for (var i = 1; i < looks.Count; i++)
+            Assert.True(looks[i].Fanfare.Length >= 1.35 * looks[i - 1].Fanfare.Length, $"{looks[i].Title} lasts {looks[i].Fanfare.Length} s against {looks[i - 1].Fanfare.Length} s");
+        // Each show fades out over its last 0.3 s.
+        Assert.All(looks, l => Assert.True(l.Fanfare.Length <= l.Show["Show"].Clip!.Length - 0.3f, $"{l.Title} outlasts its show"));
     }
 
     [Fact]

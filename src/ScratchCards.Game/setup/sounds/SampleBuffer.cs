@@ -51,6 +51,18 @@ internal sealed class SampleBuffer
     }
 
     /// <summary>
+    /// Rounds off the mix's peaks as a band's mixer would: the loudest peak taken to full and through a soft clip of
+    /// <paramref name="drive"/>, so a dense mix whose drum hits and chord attacks coincide is not held quiet by them.
+    /// </summary>
+    public void Saturate(double drive)
+    {
+        double loudest = 0;
+        foreach (double s in samples) loudest = Math.Max(loudest, Math.Abs(s));
+        if (loudest == 0) return;
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Tanh(drive * samples[i] / loudest);
+    }
+
+    /// <summary>
     /// The finished samples of a loop of <paramref name="length"/> samples, mixed in a buffer longer by what its
     /// voices ring on for: that tail is laid over the start, so the loop runs on into itself; at the peak every clip leaves at.
     /// </summary>
