@@ -164,8 +164,9 @@ public sealed class SoundPlayer : IDisposable
     private sealed class LoopVoice : Voice
     {
         // The stream holds two halves this long and the frame refills the one played: a frame slower than a half
-        // leaves a gap, so they are long, which costs only the delay of a start, and a loop is music, not a cue.
-        private const float HalfSeconds = 0.25f;
+        // leaves a gap, so a half outlasts the longest frame the game clock takes as one (a third of a second). It
+        // delays nothing: a start fills both halves first, and level, pitch and a stop act as the device mixes.
+        private const float HalfSeconds = 0.5f;
 
         private readonly float[] half;
         private readonly AudioStream stream;
