@@ -11,6 +11,9 @@ internal static class Band
 
     private static readonly Partial[] Fundamental = [new(1, 1)];
 
+    /// <summary>The vibraphone motor's turns a second: a whole number in each piece of the music, so its pulse runs on over every join.</summary>
+    public const double MotorHz = 5.2;
+
     /// <summary>How fast a released key is damped; a note dies within seven of these after it is let go.</summary>
     public const double KeyRelease = 0.09;
 
@@ -64,23 +67,14 @@ internal static class Band
     }
 
     /// <summary>
-    /// A vibraphone bar held for <paramref name="hold"/> seconds, its level pulsed by the instrument's motor, which
-    /// turns on regardless of the notes: <paramref name="clock"/> is where the music stands at the note's start.
+    /// A vibraphone bar held for <paramref name="hold"/> seconds, played into a layer of its own: the instrument's
+    /// motor, which turns regardless of the notes, pulses the whole layer (<see cref="Motor"/>).
     /// </summary>
-    public static void Vibes(SampleBuffer buffer, double start, double hold, int note, double velocity, double clock)
-    {
-        const double release = 0.22, motorHz = 5.2, depth = 0.2;
-        double f = Instruments.Pitch(note);
-        var target = buffer.Window(start, hold + 7 * release);
-        var bar = new SampleBuffer(SampleBuffer.Time(target.Length));
-        Instruments.Bell(bar, 0, f, 0.31 * velocity, 2.4, Aluminium, hold: hold, release: release);
-        var motor = new Rotor(motorHz, 1, double.PositiveInfinity, 2 * Math.PI * motorHz * clock);
-        for (int i = 0; i < target.Length; i++)
-        {
-            target[i] += bar[i] * (1 - depth * (0.5 + 0.5 * motor.Sin));
-            motor.Step();
-        }
-    }
+    public static void Vibes(SampleBuffer layer, double start, double hold, int note, double velocity) =>
+        Instruments.Bell(layer, start, Instruments.Pitch(note), 0.31 * velocity, 2.4, Aluminium, hold: hold, release: 0.22);
+
+    /// <summary>What the vibraphone's turning discs leave of its sound <paramref name="seconds"/> into a piece of the music.</summary>
+    public static double Motor(double seconds) => 1 - 0.2 * (0.5 + 0.5 * Math.Sin(2 * Math.PI * MotorHz * seconds));
 
     /// <summary>A soft wooden flute: a breathy start, a nearly pure tone and a vibrato that creeps in on held notes.</summary>
     public static void Flute(SampleBuffer buffer, Noise noise, double start, double hold, int note, double velocity)

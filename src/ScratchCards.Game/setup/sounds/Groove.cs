@@ -113,27 +113,30 @@ internal static class Groove
     {
         int pieceSamples = BarsPerPiece * SampleBuffer.SampleOf(BarSeconds);
         var output = new float[count * pieceSamples];
-        // What plays dry (the bass and most of the kit) and what plays in the room.
+        // What plays dry (the bass and most of the kit), what plays in the room, and the vibraphone, in the room too.
         var dry = new SampleBuffer((BarsPerPiece + TailBars) * BarSeconds);
         var wet = new SampleBuffer((BarsPerPiece + TailBars) * BarSeconds);
+        var vibes = new SampleBuffer((BarsPerPiece + TailBars) * BarSeconds);
         var room = new Room();
         var keys = new Sampler(Band.Keys, 7 * Band.KeyRelease);
         for (int k = -1; k < count; k++)
         {
             int piece = ((first + k) % Pieces + Pieces) % Pieces;
-            for (int b = 0; b < BarsPerPiece; b++) Play(piece * BarsPerPiece + b, keys, dry, wet, b * BarSeconds);
+            for (int b = 0; b < BarsPerPiece; b++) Play(piece * BarsPerPiece + b, keys, dry, wet, vibes, b * BarSeconds);
             for (int i = 0; i < pieceSamples; i++)
             {
-                double echo = room.Process(wet[i]);
-                if (k >= 0) output[k * pieceSamples + i] = (float)(dry[i] + wet[i] + RoomLevel * echo);
+                double inRoom = wet[i] + Band.Motor(SampleBuffer.Time(i)) * vibes[i];
+                double echo = room.Process(inRoom);
+                if (k >= 0) output[k * pieceSamples + i] = (float)(dry[i] + inRoom + RoomLevel * echo);
             }
             dry.Advance(pieceSamples);
             wet.Advance(pieceSamples);
+            vibes.Advance(pieceSamples);
         }
         return output;
     }
 
-    private static void Play(int index, Sampler keys, SampleBuffer dry, SampleBuffer wet, double at)
+    private static void Play(int index, Sampler keys, SampleBuffer dry, SampleBuffer wet, SampleBuffer vibes, double at)
     {
         var (section, inSection) = Score[index];
         var chord = section.Chords[inSection];
@@ -148,7 +151,7 @@ internal static class Groove
         if (section.Feel == Feel.HalfTime)
             foreach (int note in chord.Keys) Band.Pad(wet, at, BarSeconds - 0.2, note + 12, 0.022);
         foreach (var note in section.Tune)
-            if (note.Bar == inSection) Tune(section.Lead, note, hand, wet, at, index * BarSeconds);
+            if (note.Bar == inSection) Tune(section.Lead, note, hand, wet, vibes, at);
     }
 
     private static void Keys(Feel feel, Chord chord, int inSection, Noise hand, Sampler keys, SampleBuffer wet, double at)
@@ -223,7 +226,7 @@ internal static class Groove
         }
     }
 
-    private static void Tune(Lead lead, Note note, Noise hand, SampleBuffer wet, double at, double clock)
+    private static void Tune(Lead lead, Note note, Noise hand, SampleBuffer wet, SampleBuffer vibes, double at)
     {
         double start = at + At(note.Beat), length = note.Beats * BeatSeconds;
         // Notes on the beat a touch stronger than those between.
@@ -234,7 +237,7 @@ internal static class Groove
                 Band.Marimba(wet, hand, start, length, note.Pitch, velocity, BeatSeconds / 4);
                 break;
             case Lead.Vibes:
-                Band.Vibes(wet, start, length, note.Pitch, velocity, clock + At(note.Beat));
+                Band.Vibes(vibes, start, length, note.Pitch, velocity);
                 break;
             case Lead.Flute:
                 Band.Flute(wet, hand, start, length - 0.03, note.Pitch, velocity);
