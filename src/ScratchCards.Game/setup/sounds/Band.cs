@@ -159,14 +159,18 @@ internal sealed class Sampler(Action<SampleBuffer, double, int> play, double rin
 {
     private readonly Dictionary<(int Note, int Hold), float[]> made = [];
 
+    // Each note is recorded into this one buffer, grown to the longest yet, and kept as floats.
+    private SampleBuffer take = new(0);
+
     public void Play(SampleBuffer buffer, double start, double hold, int note, double velocity)
     {
         var key = (note, SampleBuffer.SampleOf(hold));
         if (!made.TryGetValue(key, out var samples))
         {
-            var take = new SampleBuffer(hold + ringsOn);
+            if (take.Length < SampleBuffer.SampleOf(hold + ringsOn)) take = new SampleBuffer(hold + ringsOn);
+            else take.Clear();
             play(take, hold, note);
-            made[key] = samples = new float[take.Length];
+            made[key] = samples = new float[SampleBuffer.SampleOf(hold + ringsOn)];
             for (int i = 0; i < samples.Length; i++) samples[i] = (float)take[i];
         }
         var target = buffer.Window(start, SampleBuffer.Time(samples.Length));

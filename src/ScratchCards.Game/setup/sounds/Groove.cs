@@ -6,7 +6,7 @@ namespace ScratchCards.Game.Setup.Sounds;
 /// The music under play: a light, swung groove in C at 96 beats a minute, 48 bars (two minutes) before it comes
 /// round, in seven sections that change what plays over two chord sequences and a bridge (<see cref="Form"/>).
 /// No bar is the same as another: the players' touch and small choices (a ghost note, a passing note of the bass)
-/// are drawn per bar from a seed. It is made four bars at a time, each piece starting with what rings on from the
+/// are drawn per bar from a seed. It is made two bars at a time, each piece starting with what rings on from the
 /// last; the first starts with what rings on from the end, through a room already sounding from the end, so the
 /// clip runs on into itself as it loops (<see cref="Perform"/>).
 /// </summary>
@@ -14,7 +14,8 @@ internal static class Groove
 {
     private const double BeatSeconds = 60 / 96.0;
     private const double BarSeconds = 4 * BeatSeconds;
-    private const int BarsPerPiece = 4;
+    // Short pieces keep what is being mixed small: the music is made on the side while the game plays.
+    private const int BarsPerPiece = 2;
     // The longest note let go at a bar's end dies within the next two.
     private const int TailBars = 2;
     // The sixteenths between the eighths come this share of a beat late.

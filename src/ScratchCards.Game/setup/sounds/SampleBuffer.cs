@@ -84,6 +84,8 @@ internal sealed class SampleBuffer
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
+    public void Clear() => Array.Clear(samples);
+
     /// <summary>Moves what lies from <paramref name="count"/> on to the front and clears the rest: the next piece of a
     /// long sound starts with what rings on from the last.</summary>
     public void Advance(int count)
