@@ -63,6 +63,7 @@ public static class GameScene
         grain.AddComponent<ScratchGrain>(g =>
         {
             g.grain = sounds.ScratchGrain;
+            // At a brisk stroke its ticks peak at two thirds of the rasp's at full volume.
             g.level = 0.4f;
         });
 

@@ -54,10 +54,18 @@ public sealed class MusicSwitch : Behaviour
         }
         if (Scene.Clock.Time < startAt) return;
         if (!music.IsPlaying) music.Play();
-        var target = duckUnder.Any(s => s.IsPlaying) ? DuckedShare * level : level;
+        var target = Celebrating() ? DuckedShare * level : level;
         music.Volume = music.Volume > target
             ? Math.Max(target, music.Volume - level * dt / DuckSeconds)
             : Math.Min(target, music.Volume + level * dt / SwellSeconds);
+    }
+
+    // A loop rather than Any, which would box an enumerator every frame.
+    private bool Celebrating()
+    {
+        for (var i = 0; i < duckUnder.Count; i++)
+            if (duckUnder[i].IsPlaying) return true;
+        return false;
     }
 
     public void Toggle()
