@@ -73,4 +73,7 @@ public static class SaveSchema
 
     /// <summary>In <c>settings.txt</c>: 1 when the game last closed full screen.</summary>
     public const string Fullscreen = "Fullscreen";
+
+    /// <summary>In <c>settings.txt</c>: 1 when the music is off (the effects may still sound). A file without it plays music.</summary>
+    public const string MusicOff = "MusicOff";
 }

@@ -37,8 +37,8 @@ internal static class Dialogs
             c.looks =
             [
                 new("YOU WIN!", Show(2.8f, shake: false), sounds.WinFanfare, 0.45f, 14, 18),
-                new("BIG WIN!", Show(3.4f, shake: false), sounds.BigWinFanfare, 0.7f, 34, 34),
-                new("MEGA WIN!", Show(4.0f, shake: true), sounds.MegaWinFanfare, 0.85f, 64, 60),
+                new("BIG WIN!", Show(3.4f, shake: false), sounds.BigWinFanfare, 0.48f, 34, 34),
+                new("MEGA WIN!", Show(4.0f, shake: true), sounds.MegaWinFanfare, 0.59f, 64, 60),
             ];
         });
         return messager.AddComponent<PrizeMessager>(m =>

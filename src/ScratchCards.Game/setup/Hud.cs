@@ -134,6 +134,9 @@ internal static class Hud
         return button.AddComponent<InstaScratchButton>();
     }
 
+    /// <summary>The music's volume: at its loudest some 3 dB under the loss, the quietest result, and 12 under a plain win.</summary>
+    private const float MusicLevel = 0.15f;
+
     /// <summary>The speaker in the screen's top corner, over both screens: M or a tap mutes every sound.</summary>
     public static SoundSwitch Speaker(Scene scene)
     {
@@ -146,6 +149,27 @@ internal static class Hud
             s.icon = icon;
             s.soundOn = art.IconSound;
             s.soundOff = art.IconMuted;
+        });
+    }
+
+    /// <summary>The music's note beside the speaker, and the looping music it turns on and off and steps back under <paramref name="duckUnder"/>.</summary>
+    public static MusicSwitch Music(Scene scene, IReadOnlyList<AudioSource> duckUnder)
+    {
+        var art = SceneContent.Art;
+        var music = scene.Root("Music").AddComponent<AudioSource>();
+        music.Clip = SceneContent.Sounds.Music;
+        music.Loop = true;
+        var note = scene.Root("MusicSwitch", Layout.Width - 154, Layout.Height - 58);
+        note.ButtonFace(art.ButtonRound, Layers.Overlay, 80, 80).WithClick();
+        var icon = note.Picture("Icon", art.IconMusic, Layers.Overlay + 1, 0, 3, 44, 44);
+        return note.AddComponent<MusicSwitch>(s =>
+        {
+            s.icon = icon;
+            s.musicOn = art.IconMusic;
+            s.musicOff = art.IconMusicOff;
+            s.music = music;
+            s.level = MusicLevel;
+            s.duckUnder = duckUnder;
         });
     }
 }

@@ -39,10 +39,12 @@ internal static class Popups
 
         var show = new AnimationClip("Show", BonusShow)
             .Track("Window", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(BonusShow, 1f))
-            .Track("Dim", AnimatedProperty.Alpha, K(0, 0f), K(BonusShow * 0.5f, 1f));
+            .Track("Dim", AnimatedProperty.Alpha, K(0, 0f), K(BonusShow * 0.5f, 1f))
+            .Call(0f, nameof(BonusSounds.Reveal));
         var leave = new AnimationClip("Leave", BonusLeave)
             .Track("Window", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(BonusLeave, 0f))
             .Track("", AnimatedProperty.Alpha, K(0, 1f), K(BonusLeave, 0f))
+            .Call(0f, nameof(BonusSounds.CoinsIn))
             .Call(BonusLeave, nameof(DailyBonus.DisableMe));
         var controller = new AnimatorController();
         controller.State("Show", show);
@@ -52,6 +54,16 @@ internal static class Popups
         var animator = popup.AddComponent<Animator>(a => a.Controller = controller);
         popup.AddComponent<Button>().WithClick().Clicked += () => animator.SetTrigger("Hide");
         window.Transform.LocalScale = Vector3.Zero;
+        // Played from a root of their own: the pop-up hides itself as the coins go in, and a hidden source falls silent.
+        var source = canvas.Scene.Root("BonusSource").AddComponent<AudioSource>();
+        popup.AddComponent<BonusSounds>(s =>
+        {
+            s.source = source;
+            s.reveal = SceneContent.Sounds.BonusReveal;
+            s.revealVolume = 0.4f;
+            s.coinsIn = SceneContent.Sounds.BonusCoins;
+            s.coinsVolume = 0.5f;
+        });
         return popup.AddComponent<DailyBonus>(b => b.myText = amount);
     }
 

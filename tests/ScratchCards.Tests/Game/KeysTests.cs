@@ -127,4 +127,40 @@ public sealed class KeysTests
         Assert.Equal(0f, again.Scene.MasterVolume);
         Assert.Equal(1, settings.GetInt(SaveSchema.Muted));
     }
+
+    [Fact]
+    public void The_music_swells_in_after_launch_M_silences_it_with_the_rest_and_its_note_fades_it_alone_a_choice_kept_like_the_speakers()
+    {
+        var settings = new MemoryPreferenceStore();
+        using (var h = new GameHarness(map: true, settings: settings))
+        {
+            var music = h.Find("Music").GetComponent<AudioSource>()!;
+            var level = h.Get<MusicSwitch>().level;
+            h.Frames();
+            Assert.False(music.IsPlaying);
+            h.Seconds(2f);
+            Assert.True(music.IsPlaying);
+            Assert.InRange(music.Volume, 0.1f * level, 0.9f * level);
+            h.Seconds(2f);
+            Assert.Equal((true, level), (music.Loop, music.Volume));
+
+            h.Press(Key.M);
+            Assert.Equal((0f, true, level), (h.Scene.MasterVolume, music.IsPlaying, music.Volume));
+            h.Press(Key.M);
+            h.Tap("MusicSwitch");
+            Assert.InRange(music.Volume, 0.5f * level, level);
+            h.Seconds(1f);
+            Assert.Equal((1f, false), (h.Scene.MasterVolume, music.IsPlaying));
+            h.Prefs.DeleteAll();
+        }
+        Assert.Equal(1, settings.GetInt(SaveSchema.MusicOff));
+        using var again = new GameHarness(map: true, settings: settings);
+        var quiet = again.Find("Music").GetComponent<AudioSource>()!;
+        again.Seconds(4f);
+        Assert.False(quiet.IsPlaying);
+        again.Tap("MusicSwitch");
+        again.Seconds(2.5f);
+        Assert.Equal((true, again.Get<MusicSwitch>().level), (quiet.IsPlaying, quiet.Volume));
+        Assert.Equal(0, settings.GetInt(SaveSchema.MusicOff));
+    }
 }

@@ -38,6 +38,8 @@ public sealed class GameArt
             (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
             (nameof(IconSound), 90, 90, UiArt.DrawIconSound),
             (nameof(IconMuted), 90, 90, UiArt.DrawIconMuted),
+            (nameof(IconMusic), 90, 90, UiArt.DrawIconMusic),
+            (nameof(IconMusicOff), 90, 90, UiArt.DrawIconMusicOff),
             (nameof(WinWindow), 820, 430, WindowArt.DrawWinWindow),
             (nameof(Rays), 1200, 1200, FxArt.DrawRays),
             (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
@@ -84,6 +86,8 @@ public sealed class GameArt
     public Sprite IconInstant => sprites[nameof(IconInstant)];
     public Sprite IconSound => sprites[nameof(IconSound)];
     public Sprite IconMuted => sprites[nameof(IconMuted)];
+    public Sprite IconMusic => sprites[nameof(IconMusic)];
+    public Sprite IconMusicOff => sprites[nameof(IconMusicOff)];
     public Sprite WinWindow => sprites[nameof(WinWindow)];
     public Sprite Rays => sprites[nameof(Rays)];
     public Sprite LossStamp => sprites[nameof(LossStamp)];
