@@ -50,9 +50,14 @@ internal static class Popups
         controller.State("Leave", leave);
         controller.On(null, "Show", "Shown").On("Hide", "Shown", "Leave");
         var animator = popup.AddComponent<Animator>(a => a.Controller = controller);
-        popup.AddComponent<Button>().WithClick().Clicked += () => animator.SetTrigger("Hide");
         window.Transform.LocalScale = Vector3.Zero;
-        return popup.AddComponent<DailyBonus>(b => b.myText = amount);
+        var bonus = popup.AddComponent<DailyBonus>(b => b.myText = amount);
+        popup.AddComponent<Button>().WithClick().Clicked += () =>
+        {
+            bonus.Take();
+            animator.SetTrigger("Hide");
+        };
+        return bonus;
     }
 
     public static CompleteNotice Notice(GameObject screen)
