@@ -1,5 +1,7 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Setup;
+using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Types.Fruit;
 using ScratchCards.Tests.Harness;
 
@@ -100,4 +102,38 @@ public sealed class DialogTests
     [InlineData(5, 100, WinCelebration.Tier.Mega)]
     public void Tiers_go_by_the_multiplier_and_the_payout(int multiplier, int payout, WinCelebration.Tier tier) =>
         Assert.Equal(tier, WinCelebration.TierOf(multiplier, payout));
+
+    /// <summary>A win and a loss of every type, by the draws that lay the card out.</summary>
+    public static TheoryData<int, int[]> Results => new()
+    {
+        { 1, [FruitDraws.Orange] },
+        { 1, [FruitDraws.Loss] },
+        { 2, [3, 4, 1, 1, 2, 2, 5, 5] },
+        { 2, [1, 1, 2, 2, 6, 6, 4, 4] },
+        { 3, [0, 0, 0, 1, 2, 3, 4, 5, 1] },
+        { 3, [0, 1, 2, 3, 4, 5, 1, 2, 3] },
+        { 4, [10, 20, 30, 40, 50, 10, 20, .. Enumerable.Range(60, 17)] },
+        { 4, [10, 20, 30, 40, 50, .. Enumerable.Range(60, 19)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void The_win_window_and_the_loss_stamp_sit_over_the_ticket_clear_of_back_bet_and_instant(int type, int[] draws)
+    {
+        using var h = new GameHarness(type: type, draws: draws);
+        h.UntilReady();
+        var controls = new[] { "BackButton", "BetButton", "InstaScratchButton" }.Select(name => h.Find(name).Box()).ToList();
+        var card = new WorldRect(Layout.TicketRest.X - CardGeometry.Width / 2f, Layout.TicketRest.Y - CardGeometry.Height / 2f,
+            Layout.TicketRest.X + CardGeometry.Width / 2f, Layout.TicketRest.Y + CardGeometry.Height / 2f);
+
+        h.Tap("InstaScratchButton");
+        h.Until(() => h.TryFind("WonWindow") is not null || h.TryFind("LostMessage") is not null, 10);
+        // Grown in, or landed.
+        h.Seconds(0.5f);
+        var dialog = h.Screen.Bounds("WinWindow") ?? h.Screen.Bounds("LossStamp");
+        Assert.NotNull(dialog);
+        var centre = new System.Numerics.Vector2((dialog.Value.Left + dialog.Value.Right) / 2, (dialog.Value.Bottom + dialog.Value.Top) / 2);
+        Assert.True(card.Contains(centre), $"{dialog} lies over the card {card}");
+        Assert.All(controls, control => Assert.False(control.Overlaps(dialog.Value), $"{dialog} covers a control at {control}"));
+    }
 }

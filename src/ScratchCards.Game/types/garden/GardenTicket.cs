@@ -44,7 +44,7 @@ internal static class GardenTicket
         AddRule = AddRule,
         PrintFront = PrintFront,
         PrintBack = PrintBack,
-        DialogY = -660,
+        DialogY = 485,
     };
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>().icons = Vegetables;

@@ -38,7 +38,7 @@ internal static class LotteryTicket
         AddRule = AddRule,
         PrintFront = PrintFront,
         PrintBack = PrintBack,
-        DialogY = -660,
+        DialogY = 445,
     };
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>().icon = Ball;
