@@ -135,6 +135,59 @@ public sealed class LevelRewardTests
         Assert.Null(ScratchTracker.instance is { IsDestroyed: false } ? ScratchTracker.instance : null);
     }
 
+    /// <summary>
+    /// The wheel's first draw is its offset, which fixes where it stops. The prize is called out over the wheel from
+    /// the frame after it stops, counted up as the balance counts it in, and the balance stays lit over the window's
+    /// dim so the coins are seen arriving; all before continue.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 300, "YOU WON")]
+    [InlineData(150, 0, "NO PRIZE")]
+    public void The_wheel_calls_out_what_it_paid_as_it_stops_and_the_balance_is_seen_counting_it_in(int offset, int prize, string title)
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
+        h.UntilReady();
+        h.ScratchAll();
+        h.Until(() => h.TryFind("WheelButton") is not null, 10);
+        // The window grows in before its button takes a tap.
+        h.Frames(30);
+        var before = h.Prefs.GetInt("Balance");
+        h.Scene.Random.Script(offset);
+        h.Tap("WheelButton");
+        var wheel = h.Get<Wheel>();
+        h.Until(() =>
+        {
+            Assert.False(h.Screen.ShowsText(title), "nothing is called out while the wheel turns");
+            return wheel.speed.Z >= 0;
+        }, 10);
+        Assert.Equal(prize, Wheel.PrizeAt(wheel.Transform.EulerZ));
+        h.Frames(2);
+        Assert.True(h.Screen.ShowsText(title));
+
+        var called = new List<int>();
+        var balance = new List<int>();
+        var cashier = h.Get<Cashier>().myText;
+        while (h.TryFind("Continue") is null)
+        {
+            if (prize > 0) called.Add(int.Parse(h.Find("Callout").Transform.Find("Prize/Amount")!.GameObject.GetComponent<TextLabel>()!.Text, System.Globalization.CultureInfo.InvariantCulture));
+            balance.Add(int.Parse(cashier.Text, System.Globalization.CultureInfo.InvariantCulture));
+            h.Frames();
+        }
+        Assert.Equal(before + prize, balance[^1]);
+        Assert.True(Lit(h, cashier.Text), "the balance is drawn over the window's dim");
+        if (prize == 0) return;
+        Assert.Equal(called.Order(), called);
+        Assert.Equal(prize, called[^1]);
+        Assert.True(balance.Distinct().Count() > 10, "the balance counts the prize in");
+    }
+
+    private static bool Lit(GameHarness h, string text)
+    {
+        foreach (var item in h.Screen.Items)
+            if (item.Kind == DrawKind.Text && item.Text == text) return item.Color.R > 0.95f;
+        return false;
+    }
+
     [Fact]
     public void A_mirror_tracker_follows_the_main_one_onto_the_last_level()
     {
