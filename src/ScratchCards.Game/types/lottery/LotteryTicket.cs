@@ -53,7 +53,7 @@ internal static class LotteryTicket
 
     private static void PrintBack(PrintedSheet back)
     {
-        back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Plum);
+        back.PrintIn("HOW TO PLAY", 90, Gold, LotteryCardArt.BackTitle, outline: Plum);
         back.PrintIn($"Scratch to reveal\n{PrizeManager4.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{PrizeManager4.WinningSpots} matches pay x{PrizeManager4.WinningSpots}!",
             48, Cream, CardArtKit.RulesPanel);
     }
