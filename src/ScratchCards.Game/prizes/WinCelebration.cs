@@ -5,14 +5,14 @@ using ScratchCards.Game.Scratch;
 namespace ScratchCards.Game.Prizes;
 
 /// <summary>
-/// Sizes the show of each result to the result: a plain win, a big win from x10, a mega win from x30 or a
-/// payout of 100. At the reveal it puts the dialogs over the current ticket where they hide nothing that
+/// Sizes the show of each result to the result: the bet back (x1, which wins nothing), a plain win, a big win from x10,
+/// a mega win from x30 or a payout of 100. At the reveal it puts the dialogs over the current ticket where they hide nothing that
 /// matters, starts a rising shimmer over the card for the wait before the window, and sets the window's
 /// title, its show (longer and louder as wins grow), its coins and its confetti. A loss stays light.
 /// </summary>
 public sealed class WinCelebration : Behaviour
 {
-    public enum Tier { Plain, Big, Mega }
+    public enum Tier { Back, Plain, Big, Mega }
 
     private const float ShimmerSeconds = 2f;
 
@@ -27,7 +27,7 @@ public sealed class WinCelebration : Behaviour
     public IReadOnlyList<TierLook> looks { get; set; } = [];
 
     public static Tier TierOf(int multiplier, int payout) =>
-        multiplier >= 30 || payout >= 100 ? Tier.Mega : multiplier >= 10 ? Tier.Big : Tier.Plain;
+        multiplier >= 30 || payout >= 100 ? Tier.Mega : multiplier >= 10 ? Tier.Big : multiplier > 1 ? Tier.Plain : Tier.Back;
 
     protected override void Listen(Subscriptions on) => on.To(PrizeManager.PrizeMessageHandlers, Stage);
 
@@ -50,7 +50,7 @@ public sealed class WinCelebration : Behaviour
         var show = wonWindow.GetComponent<WinShow>()!;
         show.amount = payout;
         show.coins = look.Coins;
-        confetti.SetActive(tier != Tier.Plain);
+        confetti.SetActive(tier >= Tier.Big);
         shimmer.Transform.Position = ScratchTracker.instance?.Transform.Position ?? shimmer.Transform.Position;
         StartRoutine(Shimmer(look.Shimmer));
     }

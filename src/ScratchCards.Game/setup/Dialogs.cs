@@ -36,6 +36,7 @@ internal static class Dialogs
             var sounds = SceneContent.Sounds;
             c.looks =
             [
+                new("BET BACK", Show(2.4f, shake: false), sounds.BetBack, 0.4f, 6, 8),
                 new("YOU WIN!", Show(2.8f, shake: false), sounds.WinFanfare, 0.45f, 14, 18),
                 new("BIG WIN!", Show(3.4f, shake: false), sounds.BigWinFanfare, 0.7f, 34, 34),
                 new("MEGA WIN!", Show(4.0f, shake: true), sounds.MegaWinFanfare, 0.85f, 64, 60),

@@ -94,7 +94,43 @@ public sealed class DialogTests
         Assert.Equal(confetti, h.TryFind("Confetti") is not null);
     }
 
+    /// <summary>One match on the lottery card pays the bet itself: the same window and events, told as the bet coming back.</summary>
+    [Fact]
+    public void A_win_of_the_bet_itself_is_shown_as_the_bet_back_with_a_quiet_sound_and_no_fanfare()
+    {
+        using var h = new GameHarness(type: 4, draws: [10, 20, 30, 40, 50, 10, .. Enumerable.Range(60, 18)]);
+        h.UntilReady();
+        var paid = 0;
+        var next = 0;
+        WonMessage.WonPrize onPaid = amount => paid = amount;
+        PrizeMessager.MessangerAction onNext = () => next++;
+        WonMessage.WonPrizeNotifier += onPaid;
+        PrizeMessager.MessangerNext += onNext;
+        using var _ = new Watch(() =>
+        {
+            WonMessage.WonPrizeNotifier -= onPaid;
+            PrizeMessager.MessangerNext -= onNext;
+        });
+        var celebration = h.Get<WinCelebration>();
+        var plain = celebration.looks[(int)WinCelebration.Tier.Plain];
+
+        h.Tap("InstaScratchButton");
+        h.Until(() => h.TryFind("WonWindow") is not null, 10);
+        h.Seconds(1.9f);
+        Assert.True(h.Screen.ShowsText("BET BACK"));
+        Assert.False(h.Screen.ShowsText("YOU WIN!"));
+        Assert.True(h.Screen.ShowsText("x1"));
+        Assert.True(h.Screen.ShowsText("9"));
+        Assert.Null(h.TryFind("Confetti"));
+        Assert.Equal("Gameplay:TickedPlayed:IsWinning:True", h.Analytics.Events.Last(e => e.Kind == "design").EventId);
+        Assert.NotEqual(plain.Fanfare, celebration.fanfare.Clip);
+        Assert.True(celebration.fanfare.Volume < plain.Volume);
+        h.Until(() => next == 1, 5);
+        Assert.Equal(9, paid);
+    }
+
     [Theory]
+    [InlineData(1, 9, WinCelebration.Tier.Back)]
     [InlineData(2, 10, WinCelebration.Tier.Plain)]
     [InlineData(9, 99, WinCelebration.Tier.Plain)]
     [InlineData(10, 40, WinCelebration.Tier.Big)]

@@ -18,13 +18,14 @@ public sealed class GameSounds
         Trash = PaperSounds.Trash();
         Scratch = PaperSounds.Scratch();
         WheelWin = MusicSounds.WheelWin();
+        BetBack = MusicSounds.BetBack();
         Stamp = PaperSounds.Stamp();
         FlyIn = PaperSounds.FlyIn();
         Tick = ClickSounds.Tick();
         SpendTick = ClickSounds.SpendTick();
         Click = ClickSounds.Click();
         WheelTick = ClickSounds.WheelTick();
-        All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
+        All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, BetBack, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
     /// <summary>Every clip, the heaviest to make first, for a host to synthesise before they are played.</summary>
@@ -53,6 +54,9 @@ public sealed class GameSounds
 
     /// <summary>The loss stamp landing.</summary>
     public AudioClip Stamp { get; }
+
+    /// <summary>The win window opening on a win of the bet itself (x1).</summary>
+    public AudioClip BetBack { get; }
 
     /// <summary>The win window opening on a plain win.</summary>
     public AudioClip WinFanfare { get; }
