@@ -19,13 +19,14 @@ public sealed class GameSounds
         Scratch = PaperSounds.Scratch();
         WheelWin = MusicSounds.WheelWin();
         BetBack = MusicSounds.BetBack();
+        Burn = PaperSounds.Burn();
         Stamp = PaperSounds.Stamp();
         FlyIn = PaperSounds.FlyIn();
         Tick = ClickSounds.Tick();
         SpendTick = ClickSounds.SpendTick();
         Click = ClickSounds.Click();
         WheelTick = ClickSounds.WheelTick();
-        All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, BetBack, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
+        All = [MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, WheelWin, BetBack, Burn, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
     /// <summary>Every clip, the heaviest to make first, for a host to synthesise before they are played.</summary>
@@ -51,6 +52,9 @@ public sealed class GameSounds
 
     /// <summary>A ticket flying onto the table.</summary>
     public AudioClip FlyIn { get; }
+
+    /// <summary>A ticket of number pairs burning.</summary>
+    public AudioClip Burn { get; }
 
     /// <summary>The loss stamp landing.</summary>
     public AudioClip Stamp { get; }

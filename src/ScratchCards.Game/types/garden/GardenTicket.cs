@@ -15,13 +15,14 @@ namespace ScratchCards.Game.Types.Garden;
 /// </summary>
 internal static class GardenTicket
 {
-    private const float VegetableSize = 120;
+    // A little narrower than the beds' cells, so a winner's glowing frame shows between it and its neighbours.
+    private const float VegetableSize = 112;
     private static readonly Color Soil = Color.FromHex(0x6A2A00);
 
     private static readonly TicketArt Art = new(3, GardenCardArt.Art, GardenCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0x8EE27A), Palette.Hex(0x2E9E3E), Palette.Hex(0x0C4A1C), Metal.Amber), VegetableArt.Vegetables);
 
-    private static readonly Template[] Vegetables = [.. PrizeManager3.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize))];
+    private static readonly Template[] Vegetables = [.. PrizeManager3.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize, GardenCardArt.Geometry.Spots))];
 
     private static readonly Vegetable[] Dearest = [.. PrizeManager3.Table.OrderByDescending(v => v.Value)];
 

@@ -18,7 +18,7 @@ internal static class LotteryTicket
     private static readonly TicketArt Art = new(4, LotteryCardArt.Art, LotteryCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0xB98CFF), Palette.Hex(0x6A36D0), Palette.Hex(0x26105E), Metal.Gold with { Hairline = Palette.Hex(0x3A1060) }), BallArt.Ball);
 
-    private static readonly Template Ball = PrizeIcons.Make("ball", Art.Symbol("ball"), BallSize, numberSize: 40);
+    private static readonly Template Ball = PrizeIcons.Make("ball", Art.Symbol("ball"), BallSize, LotteryCardArt.Geometry.Spots, numberSize: 40);
 
     public static readonly TicketKind Kind = new()
     {
