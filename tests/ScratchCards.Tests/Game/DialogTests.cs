@@ -79,19 +79,73 @@ public sealed class DialogTests
         Assert.True(h.Screen.ShowsText((95 + multiplier * 5).ToString()));
     }
 
+    /// <summary>
+    /// Bigger wins get longer shows, their confetti behind the window so the amount stays readable; a mega win takes
+    /// the whole screen: everything else darkens, its window lands bigger than a big win's in the middle of the screen,
+    /// and it shows and counts for longer.
+    /// </summary>
     [Theory]
-    [InlineData(48, "YOU WIN!", false)]
-    [InlineData(8, "BIG WIN!", true)]
-    [InlineData(0, "MEGA WIN!", true)]
-    public void The_show_grows_with_the_win(int draw, string title, bool confetti)
+    [InlineData(48, "YOU WIN!", false, false)]
+    [InlineData(8, "BIG WIN!", true, false)]
+    [InlineData(0, "MEGA WIN!", true, true)]
+    public void The_show_grows_with_the_win(int draw, string title, bool confetti, bool fullScreen)
     {
         using var h = new GameHarness(draws: [draw]);
         h.UntilReady();
         h.ScratchAll();
         h.Until(() => h.TryFind("WonWindow") is not null, 3);
+        var opened = h.Scene.Clock.Time;
         h.Frames(30);
         Assert.True(h.Screen.ShowsText(title));
-        Assert.Equal(confetti, h.TryFind("Confetti") is not null);
+        var panel = Drawn.Bounds(h.Screen, "WinWindow")!.Value;
+        var amount = h.Get<WonMessage>().myAmount;
+        var pieces = new List<DrawItem>();
+        var counted = new List<string>();
+        while (h.TryFind("WonWindow") is not null)
+        {
+            foreach (var item in h.Screen.Items)
+                if (item.Sprite?.Name == "Confetti") pieces.Add(item);
+            counted.Add(amount.Text);
+            h.Frames();
+        }
+        var shown = h.Scene.Clock.Time - opened;
+
+        Assert.Equal(confetti, pieces.Count > 0);
+        Assert.All(pieces, piece => Assert.True(piece.Order < amount.SortingOrder, "confetti falls behind the window"));
+        var bet = h.Find("BetButton").Transform.Find("Amount")!.GameObject.GetComponent<TextLabel>()!;
+        h.Frames();
+        Assert.Equal(fullScreen, (panel.Right - panel.Left) > Dialogs.WindowSize.X * 1.1f);
+        var middle = (panel.Bottom + panel.Top) / 2;
+        Assert.Equal(fullScreen, Math.Abs(middle - Layout.Height / 2) < 150);
+        Assert.True(shown >= (fullScreen ? 6f : confetti ? 4f : 2.5f), $"shown for {shown} s");
+        // The digits climb for a good second, for a mega win over twice as long.
+        var climbing = counted.Select((text, i) => (text, i)).Where(c => c.text != counted[^1]).Select(c => c.i).DefaultIfEmpty(0).Max()
+            - counted.IndexOf(counted.First(t => t != "0"));
+        Assert.True(climbing * GameHarness.FrameTime >= (fullScreen ? 2.4f : 0.9f), $"counted for {climbing} frames");
+    }
+
+    /// <summary>The mega win's veil darkens everything under its window, the bars and their controls with it.</summary>
+    [Fact]
+    public void A_mega_win_darkens_the_whole_screen_under_its_window()
+    {
+        using var h = new GameHarness(draws: [0]);
+        h.UntilReady();
+        var lit = Brightness(h, "BET");
+        h.ScratchAll();
+        h.Until(() => h.TryFind("WonWindow") is not null, 3);
+        h.Frames(40);
+        Assert.True(Brightness(h, "BET") < 0.5f * lit, "the bottom bar is darkened");
+        Assert.True(Brightness(h, "MEGA WIN!") > 0.9f, "the window is not");
+        h.Until(() => h.TryFind("WonWindow") is null, 8);
+        h.UntilReady();
+        Assert.Equal(lit, Brightness(h, "BET"), 3);
+    }
+
+    private static float Brightness(GameHarness h, string text)
+    {
+        foreach (var item in h.Screen.Items)
+            if (item.Kind == DrawKind.Text && item.Text == text) return MathF.Max(item.Color.R, MathF.Max(item.Color.G, item.Color.B));
+        throw new InvalidOperationException($"'{text}' is not on screen");
     }
 
     /// <summary>One match on the lottery card pays the bet itself: the same window and events, told as the bet coming back.</summary>

@@ -31,7 +31,8 @@ public sealed class TicketTypesTests
         Assert.All(winners, g => Assert.True(g.GetComponent<Animator>()!.IsInState("Glow")));
         h.Until(() => h.TryFind("WonWindow") is not null, 5);
         var window = h.Get<WonMessage>();
-        h.Seconds(2f);
+        // Past the count, which a mega win draws out.
+        h.Seconds(3.5f);
         Assert.Equal(("x" + multiplier, (multiplier * bet).ToString(System.Globalization.CultureInfo.InvariantCulture)), (window.myMultiplier.Text, window.myAmount.Text));
         h.Seconds(2f);
         Assert.Equal(100 - bet + multiplier * bet, h.Prefs.GetInt("Balance"));
