@@ -78,6 +78,51 @@ public sealed class LevelRewardTests
         Assert.Equal(0f, tracker.mySlider.Value);
     }
 
+    /// <summary>
+    /// At a level-up the old label floats up and fades before the new one grows in past its size and settles, so the two
+    /// never stand legibly over each other: it reads as a promotion, not a glitch.
+    /// </summary>
+    [Fact]
+    public void The_new_level_label_bursts_in_as_the_old_one_floats_away()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 48)));
+        h.UntilReady();
+        h.ScratchALittle();
+        float? startY = null;
+        var lowest = float.MaxValue;
+        var largest = 0f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            h.Frames();
+            var old = OnScreen(h, "Level 1");
+            var fresh = OnScreen(h, "Level 2");
+            if (old is { } o)
+            {
+                startY ??= o.Y;
+                lowest = MathF.Min(lowest, o.Y);
+            }
+            if (fresh is { } f) largest = MathF.Max(largest, f.Scale);
+            Assert.False(old is { Alpha: > 0.5f } && fresh is { Scale: > 0.5f }, $"both labels stand at frame {frame}");
+        }
+        Assert.NotNull(startY);
+        Assert.True(lowest >= startY - 0.01f, "the old label rises, it does not fall");
+        Assert.True(largest > 1.1f, "the new label bursts in");
+        Assert.Equal(1f, OnScreen(h, "Level 2")!.Value.Scale, 3);
+        Assert.Null(OnScreen(h, "Level 1"));
+    }
+
+    // A label as the game screen shows it: its height, alpha and scale.
+    private static (float Y, float Alpha, float Scale)? OnScreen(GameHarness h, string text)
+    {
+        foreach (var item in h.Screen.Items)
+        {
+            if (item.Kind != DrawKind.Text || item.Text != text || item.Color.A <= 0.01f) continue;
+            var scale = MathF.Sqrt(item.World.M11 * item.World.M11 + item.World.M12 * item.World.M12);
+            if (item.World.M31 is >= 0 and <= 1080 && scale > 0.01f) return (item.World.M32, item.Color.A, scale);
+        }
+        return null;
+    }
+
     [Fact]
     public void Below_the_threshold_the_bar_just_grows_and_is_stored()
     {
