@@ -48,9 +48,6 @@ public sealed class Cashier : Behaviour
     /// </summary>
     public static bool IsEnoughMoney() => GameSession.Current?.CanPlay ?? false;
 
-    /// <summary>Whether the balance covers a bet; the shop asks it of the other bets to tell what is still playable.</summary>
-    public static bool CanAfford(int bet) => balance >= bet;
-
     // The display and the tick are found at creation: a bonus paid in another component's start step can
     // reach the cashier before its own.
     protected override void Awake()

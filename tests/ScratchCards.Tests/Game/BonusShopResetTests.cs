@@ -115,11 +115,34 @@ public sealed class BonusShopResetTests
     [InlineData(3, 1, 5, 1, "Tap BET to play it for $2.\nOr come back tomorrow\nfor 50 free coins.")]
     [InlineData(3, 2, 8, 2, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
     [InlineData(4, 3, 5, 3, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
-    [InlineData(0, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
+    [InlineData(-3, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
+    [InlineData(0, 2, 4, 2, "Your purse is empty:\nstart the game again\nfor 100 free coins.")]
     public void The_shop_advises_a_lower_bet_then_a_cheaper_open_type_then_tomorrow(int balance, int type, int bet, int openTypes, string advice)
     {
         using var h = new GameHarness(map: true);
-        Assert.Equal(advice, ShopAdvice.Advise(SetupSettings.GetLevelBetStructure(type), bet, openTypes, b => balance >= b));
+        Assert.Equal(advice, ShopAdvice.Advise(SetupSettings.GetLevelBetStructure(type), bet, openTypes, balance));
+    }
+
+    /// <summary>The shop tells a player whose last coins are gone what the game does: the next launch refills the purse.</summary>
+    [Fact]
+    public void At_no_coins_the_shop_says_the_next_launch_refills_the_purse_and_it_does()
+    {
+        var store = Stores.With(("Balance", 5));
+        using (var h = new GameHarness(prefs: store, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            var first = Play.Tracker;
+            h.ScratchAll();
+            h.Until(() => first.IsDestroyed, 10);
+            h.UntilReady();
+            Assert.Equal(0, store.GetInt("Balance"));
+            h.ScratchALittle();
+            Assert.True(h.Screen.ShowsText("Your purse is empty:\nstart the game again\nfor 100 free coins."));
+        }
+        using var again = new GameHarness(prefs: store, map: true);
+        again.Frames();
+        Assert.Equal(100, store.GetInt("Balance"));
+        Assert.True(again.Screen.ShowsText("100"));
     }
 
     [Fact]
