@@ -177,6 +177,7 @@ public sealed class LevelRewardTests
         Assert.False(h.Screen.ShowsText("LEVEL UP!"));
         Assert.Equal(2f / 3f, list.myScroll.NormalizedPosition, 0.01f);
         Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
+        Assert.False(h.Screen.ShowsText("OPENS AT LEVEL 2"));
         Assert.Null(ScratchTracker.instance is { IsDestroyed: false } ? ScratchTracker.instance : null);
     }
 
