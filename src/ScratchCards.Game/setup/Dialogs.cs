@@ -46,10 +46,10 @@ internal static class Dialogs
             var sounds = SceneContent.Sounds;
             c.looks =
             [
-                new("BET BACK", Show(2.4f, 1f), sounds.BetBack, 0.4f, 6, 8, 1f),
-                new("YOU WIN!", Show(2.8f, 1f), sounds.WinFanfare, 0.45f, 14, 18, 1f),
-                new("BIG WIN!", Show(4.2f, 1.4f), sounds.BigWinFanfare, 0.7f, 34, 34, 1.4f),
-                new("MEGA WIN!", Show(6.5f, 2.6f, mega: true), sounds.MegaWinFanfare, 0.85f, 64, 60, 2.6f, FullScreen: true),
+                Look("BET BACK", 2.4f, 1f, sounds.BetBack, 0.4f, 6, 8),
+                Look("YOU WIN!", 2.8f, 1f, sounds.WinFanfare, 0.45f, 14, 18),
+                Look("BIG WIN!", 4.2f, 1.4f, sounds.BigWinFanfare, 0.7f, 34, 34),
+                Look("MEGA WIN!", 6.5f, 2.6f, sounds.MegaWinFanfare, 0.85f, 64, 60, fullScreen: true),
             ];
         });
         return messager.AddComponent<PrizeMessager>(m =>
@@ -58,6 +58,10 @@ internal static class Dialogs
             m.LostMessage = lost;
         });
     }
+
+    /// <summary>A tier's look: its show of <paramref name="length"/> seconds counting for <paramref name="count"/>, its fanfare, coins and shimmer.</summary>
+    private static TierLook Look(string title, float length, float count, AudioClip fanfare, float volume, int coins, float shimmer, bool fullScreen = false) =>
+        new(title, Show(length, count, fullScreen), fanfare, volume, coins, shimmer, count, fullScreen);
 
     private static GameObject WonWindow(GameObject screen, out TextLabel title, out SoundCue fanfare)
     {
@@ -135,7 +139,7 @@ internal static class Dialogs
             .Call(length, nameof(WonMessage.EndMessage));
         if (mega)
         {
-            var beats = new List<Keyframe> { K(0, 1f), K(counted + 0.35f, 1f) };
+            var beats = new List<Keyframe> { K(0, 1f) };
             for (var t = counted + 0.35f; t + 0.6f < length - 0.3f; t += 0.6f) beats.AddRange([K(t, 1f, Ease.EaseInOut), K(t + 0.3f, 1.07f, Ease.EaseInOut), K(t + 0.6f, 1f)]);
             show.Track("Takeover/Dim", AnimatedProperty.Alpha, K(0, 0f, Ease.EaseOut), K(0.35f, 1f))
                 .Track("Takeover/Flash", AnimatedProperty.Alpha, K(0, 0f), K(0.4f, 0f, Ease.EaseOut), K(0.47f, 0.75f, Ease.EaseIn), K(0.9f, 0f))
