@@ -13,7 +13,8 @@ namespace ScratchCards.Game.Core;
 /// </summary>
 public sealed class GameSession
 {
-    private const int FirstPurse = 100;
+    /// <summary>What a first launch holds, and what a launch refills an emptied purse to.</summary>
+    public const int FirstPurse = 100;
     private const string Currency = "PrimaryCurrency";
 
     private readonly SaveGame save;

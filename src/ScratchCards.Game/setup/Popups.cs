@@ -52,7 +52,6 @@ internal static class Popups
         controller.State("Leave", leave);
         controller.On(null, "Show", "Shown").On("Hide", "Shown", "Leave");
         var animator = popup.AddComponent<Animator>(a => a.Controller = controller);
-        popup.AddComponent<Button>().WithClick().Clicked += () => animator.SetTrigger("Hide");
         window.Transform.LocalScale = Vector3.Zero;
         // Played from a root of their own: the pop-up hides itself as the coins go in, and a hidden source falls silent.
         var source = canvas.Scene.Root("BonusSource").AddComponent<AudioSource>();
@@ -64,7 +63,13 @@ internal static class Popups
             s.coinsIn = SceneContent.Sounds.BonusCoins;
             s.coinsVolume = 0.5f;
         });
-        return popup.AddComponent<DailyBonus>(b => b.myText = amount);
+        var bonus = popup.AddComponent<DailyBonus>(b => b.myText = amount);
+        popup.AddComponent<Button>().WithClick().Clicked += () =>
+        {
+            bonus.Take();
+            animator.SetTrigger("Hide");
+        };
+        return bonus;
     }
 
     public static CompleteNotice Notice(GameObject screen)

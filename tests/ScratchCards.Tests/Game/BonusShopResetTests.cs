@@ -9,7 +9,11 @@ namespace ScratchCards.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class BonusShopResetTests
 {
-    /// <summary>Only the day of the year counts: a new year's first day pays, the same day a year later does not.</summary>
+    /// <summary>
+    /// Only the day of the year counts: a new year's first day pays, the same day a year later does not. The coins are
+    /// stored and reported as the pop-up opens, while the map's header keeps the balance before them until the
+    /// pop-up is taken, and then counts up to it.
+    /// </summary>
     [Theory]
     [InlineData(0, 2026, 12, 22, true)]
     [InlineData(356, 2026, 12, 22, false)]
@@ -20,20 +24,36 @@ public sealed class BonusShopResetTests
     {
         var today = new DateOnly(year, month, day);
         using var h = new GameHarness(map: true, dailyBonus: true, today: today, prefs: storedDay == 0 ? null : Stores.With(("LastBonus", storedDay)));
-        h.Seconds(1f);
+        var header = h.Get<TextMirror>().GameObject.GetComponent<TextLabel>()!;
+        var shown = new List<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            shown.Add(header.Text);
+            h.Frames();
+        }
         Assert.Equal(today.DayOfYear, h.Prefs.GetInt("LastBonus"));
         Assert.Equal(pays ? 150 : 0, h.Prefs.GetInt("Balance"));
         Assert.Equal(pays, h.Screen.ShowsText("50"));
-        Assert.Equal(pays ? 150 : 100, int.Parse(h.Get<Cashier>().myText.Text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(pays, h.Analytics.Events.Contains(new AnalyticsEvent("resource", Flow: FlowType.Source, Currency: "PrimaryCurrency", Amount: 50, ItemType: "Bonus", ItemId: "daily_bonus")));
-        Assert.True(h.Screen.ShowsText(pays ? "150" : "100"), "the map's header shows the balance");
+        Assert.All(shown, text => Assert.Equal("100", text));
+        Assert.True(h.Screen.ShowsText("100"), "the map's header shows the balance before the bonus");
 
         h.Seconds(4f);
         Assert.Equal(pays, h.TryFind("DailyBonus") is not null);
         if (!pays) return;
         h.Tap("Great");
-        h.Seconds(0.5f);
+        shown.Clear();
+        for (var i = 0; i < 40; i++)
+        {
+            h.Frames();
+            shown.Add(header.Text);
+        }
+        var counted = shown.Select(text => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(counted.Order(), counted);
+        Assert.True(counted.Distinct().Count() > 10, "the coins are seen counting in");
+        Assert.Equal(150, counted[^1]);
         Assert.Null(h.TryFind("DailyBonus"));
+        Assert.Equal(150, h.Prefs.GetInt("Balance"));
     }
 
     [Fact]
@@ -95,11 +115,34 @@ public sealed class BonusShopResetTests
     [InlineData(3, 1, 5, 1, "Tap BET to play it for $2.\nOr come back tomorrow\nfor 50 free coins.")]
     [InlineData(3, 2, 8, 2, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
     [InlineData(4, 3, 5, 3, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
-    [InlineData(0, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
+    [InlineData(-3, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
+    [InlineData(0, 2, 4, 2, "Your purse is empty:\nstart the game again\nfor 100 free coins.")]
     public void The_shop_advises_a_lower_bet_then_a_cheaper_open_type_then_tomorrow(int balance, int type, int bet, int openTypes, string advice)
     {
         using var h = new GameHarness(map: true);
-        Assert.Equal(advice, ShopAdvice.Advise(SetupSettings.GetLevelBetStructure(type), bet, openTypes, b => balance >= b));
+        Assert.Equal(advice, ShopAdvice.Advise(SetupSettings.GetLevelBetStructure(type), bet, openTypes, balance));
+    }
+
+    /// <summary>The shop tells a player whose last coins are gone what the game does: the next launch refills the purse.</summary>
+    [Fact]
+    public void At_no_coins_the_shop_says_the_next_launch_refills_the_purse_and_it_does()
+    {
+        var store = Stores.With(("Balance", 5));
+        using (var h = new GameHarness(prefs: store, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            var first = Play.Tracker;
+            h.ScratchAll();
+            h.Until(() => first.IsDestroyed, 10);
+            h.UntilReady();
+            Assert.Equal(0, store.GetInt("Balance"));
+            h.ScratchALittle();
+            Assert.True(h.Screen.ShowsText("Your purse is empty:\nstart the game again\nfor 100 free coins."));
+        }
+        using var again = new GameHarness(prefs: store, map: true);
+        again.Frames();
+        Assert.Equal(100, store.GetInt("Balance"));
+        Assert.True(again.Screen.ShowsText("100"));
     }
 
     [Fact]

@@ -29,6 +29,16 @@ internal static class CardArtKit
     /// <summary>Where the info side's title sits: the scene prints it on the banner.</summary>
     public static readonly ArtRect BackBanner = new(40, 40, 780, 210);
 
+    /// <summary>The least room a title or a header leaves to the ornaments at its ends.</summary>
+    public const float TitleMargin = 28;
+
+    /// <summary>
+    /// The room for a title on <paramref name="banner"/> whose ornaments reach <paramref name="reach"/> in from its
+    /// ends, <see cref="TitleMargin"/> kept clear of them: the scene fits the title to its width.
+    /// </summary>
+    public static ArtRect TitleIn(ArtRect banner, float reach) =>
+        new(banner.X + reach + TitleMargin, banner.Y + 12, banner.Width - 2 * (reach + TitleMargin), banner.Height - 24);
+
     /// <summary>The info side's panel for the rules text.</summary>
     public static readonly ArtRect RulesPanel = new(60, 280, 740, 830);
 

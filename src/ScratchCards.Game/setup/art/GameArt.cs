@@ -23,6 +23,10 @@ public sealed class GameArt
             (nameof(Sparkle), 64, 64, FxArt.DrawSparkle),
             (nameof(Dust), 16, 16, FxArt.DrawDust),
             (nameof(Confetti), 24, 14, FxArt.DrawConfetti),
+            (nameof(RowLight), 180, 180, FxArt.DrawRowLight),
+            (nameof(CellGlow), 128, 128, FxArt.DrawCellGlow),
+            (nameof(Flame), 48, 72, FxArt.DrawFlame),
+            (nameof(Scorch), 256, 256, FxArt.DrawScorch),
             (nameof(Dot), 8, 8, c => c.Fill(c.Everything(), Color.White)),
             (nameof(Table), 1080, 1920, TableArt.Draw),
             (nameof(TopBar), 1080, 240, c => BarArt.Draw(c, towardsTableAtBottom: true)),
@@ -71,6 +75,10 @@ public sealed class GameArt
     public Sprite Sparkle => sprites[nameof(Sparkle)];
     public Sprite Dust => sprites[nameof(Dust)];
     public Sprite Confetti => sprites[nameof(Confetti)];
+    public Sprite RowLight => sprites[nameof(RowLight)];
+    public Sprite CellGlow => sprites[nameof(CellGlow)];
+    public Sprite Flame => sprites[nameof(Flame)];
+    public Sprite Scorch => sprites[nameof(Scorch)];
     public Sprite Dot => sprites[nameof(Dot)];
     public Sprite Table => sprites[nameof(Table)];
     public Sprite TopBar => sprites[nameof(TopBar)];

@@ -19,6 +19,8 @@ public sealed class GameSounds
         Scratch = PaperSounds.Scratch();
         ScratchGrain = PaperSounds.ScratchGrain();
         WheelWin = MusicSounds.WheelWin();
+        BetBack = MusicSounds.BetBack();
+        Burn = PaperSounds.Burn();
         Stamp = PaperSounds.Stamp();
         FlyIn = PaperSounds.FlyIn();
         Tick = ClickSounds.Tick();
@@ -28,7 +30,7 @@ public sealed class GameSounds
         BonusReveal = MusicSounds.BonusReveal();
         BonusCoins = ClickSounds.BonusCoins();
         Music = Groove.Track();
-        All = [BonusReveal, BonusCoins, MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, ScratchGrain, WheelWin, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
+        All = [BonusReveal, BonusCoins, MegaWinFanfare, BigWinFanfare, LevelUp, WinFanfare, Chime, Trash, Scratch, ScratchGrain, WheelWin, BetBack, Burn, Stamp, FlyIn, Tick, SpendTick, Click, WheelTick];
     }
 
     /// <summary>
@@ -62,8 +64,14 @@ public sealed class GameSounds
     /// <summary>A ticket flying onto the table.</summary>
     public AudioClip FlyIn { get; }
 
+    /// <summary>A ticket of number pairs burning.</summary>
+    public AudioClip Burn { get; }
+
     /// <summary>The loss stamp landing.</summary>
     public AudioClip Stamp { get; }
+
+    /// <summary>The win window opening on a win of the bet itself (x1).</summary>
+    public AudioClip BetBack { get; }
 
     /// <summary>The win window opening on a plain win.</summary>
     public AudioClip WinFanfare { get; }

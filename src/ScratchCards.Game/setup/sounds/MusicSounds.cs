@@ -56,6 +56,19 @@ internal static class MusicSounds
         return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.06);
     });
 
+    /// <summary>
+    /// The bet coming back: two soft glass notes up a fourth with a coin's clink, no horns: quieter and shorter than
+    /// any win, as nothing was won.
+    /// </summary>
+    public static AudioClip BetBack() => SampleBuffer.Clip("bet-back", 0.7, buffer =>
+    {
+        var noise = new Noise(0xBE7B);
+        Instruments.Bell(buffer, 0, Instruments.Pitch(79), 0.7, 0.12, Glass, detuneCents: 5);
+        Instruments.Bell(buffer, 0.13, Instruments.Pitch(84), 0.8, 0.2, Glass, detuneCents: 5);
+        Foley.Burst(buffer, noise, 0.13, 5200, 6, 0.006, 0.25);
+        return buffer.ToSamples(fadeIn: 0.001, fadeOut: 0.06);
+    });
+
     /// <summary>The plain win: four horn notes up a C major chord to a held G.</summary>
     public static AudioClip WinFanfare() => SampleBuffer.Clip("win-fanfare", 1.0, buffer =>
     {

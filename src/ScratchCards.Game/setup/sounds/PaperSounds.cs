@@ -87,6 +87,34 @@ internal static class PaperSounds
         });
     }
 
+    /// <summary>
+    /// The ticket catching fire: air drawn into a flame that flares and roars, crackling that thins as it burns down,
+    /// and a few pops of the card's coating; its weight lies in the mids, which small speakers play.
+    /// </summary>
+    public static AudioClip Burn() => SampleBuffer.Clip("burn", 1.4, buffer =>
+    {
+        var noise = new Noise(0xB0E4);
+        Foley.Whoosh(buffer, noise, 0, 0.45, 300, 2400, 0.8);
+        var roar = new BandPass(900, 0.7);
+        var hiss = new BandPass(3200, 1.2);
+        var flame = buffer.Window(0.05, 1.3);
+        for (int i = 0; i < flame.Length; i++)
+        {
+            double t = SampleBuffer.Time(i), n = noise.White();
+            // It flickers: the roar's level wavers a few times a second.
+            double flicker = 0.8 + 0.2 * Math.Sin(2 * Math.PI * 7 * t) * Math.Sin(2 * Math.PI * 2.3 * t);
+            flame[i] += Envelopes.Swell(t, 0.25, 1.3) * flicker * (0.5 * roar.Process(n) + 0.15 * hiss.Process(n));
+        }
+        for (int k = 0; k < 90; k++)
+        {
+            double at = 0.05 + 1.25 * Math.Pow(noise.Uniform(), 1.7);
+            Foley.Burst(buffer, noise, at, noise.Range(1500, 5500), 2, noise.Range(0.0008, 0.003), noise.Range(0.15, 0.8));
+        }
+        for (int k = 0; k < 7; k++)
+            Foley.Burst(buffer, noise, noise.Range(0.1, 1), noise.Range(500, 1100), 1.6, noise.Range(0.006, 0.012), noise.Range(0.5, 0.9));
+        return buffer.ToSamples(fadeIn: 0.003, fadeOut: 0.2);
+    });
+
     public static AudioClip Trash() => SampleBuffer.Clip("trash", 0.5, buffer =>
     {
         var noise = new Noise(0x7A54);

@@ -11,9 +11,9 @@ namespace ScratchCards.Game.Setup.Tickets;
 internal static class CardPrint
 {
     /// <summary>A label centred in <paramref name="region"/>, moved up by <paramref name="lift"/> layout units, with an
-    /// outline for titles and prizes on coloured print.</summary>
+    /// outline for titles and prizes on coloured print; drawn smaller where the font would make it wider than the region.</summary>
     public static PrintedSheet PrintIn(this PrintedSheet face, string text, float size, Color color, ArtRect region, float lift = 0, Color outline = default) =>
-        face.Label(text, size, color, CardGeometry.ToLocal(region.Centre) + new Vector2(0, lift), outline);
+        face.Label(text, size, color, CardGeometry.ToLocal(region.Centre) + new Vector2(0, lift), outline, region.Width);
 
     /// <summary>A picture filling <paramref name="region"/>.</summary>
     public static PrintedSheet PictureIn(this PrintedSheet face, Sprite sprite, ArtRect region) =>

@@ -22,7 +22,7 @@ internal static class FruitTicket
         new MapTheme(Palette.Hex(0xFF6A5E), Palette.Red, Palette.Hex(0x6E0414), Metal.Gold), FruitSymbolArt.Fruit);
 
     private static readonly IReadOnlyDictionary<string, Template> Icons =
-        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize));
+        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize, FruitCardArt.Geometry.Spots));
 
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
         + $"Seven pays {Times(FruitRule.Table.Single(s => s.Key == "seven").Multiplier)}!";
