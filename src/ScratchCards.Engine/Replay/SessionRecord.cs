@@ -32,21 +32,15 @@ public sealed class SessionRecord
 
     internal IReadOnlyList<Entry> Entries { get; }
 
-    /// <summary>Reads and checks the record at <paramref name="path"/>; a file that is not a whole record throws a <see cref="RecordException"/>.</summary>
+    /// <summary>
+    /// Reads and checks the record at <paramref name="path"/>: a file that is not a whole record throws a
+    /// <see cref="RecordException"/>, one that cannot be read the IO exception that says why.
+    /// </summary>
     public static SessionRecord Read(string path)
     {
-        byte[] bytes;
-        try
-        {
-            var length = new FileInfo(path).Length;
-            if (length > LargestRecord) throw new RecordException($"{path} holds {length} bytes, far more than any session record");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordException($"{path} could not be read ({e.Message})");
-        }
-        return Parse(bytes, path);
+        var length = new FileInfo(path).Length;
+        if (length > LargestRecord) throw new RecordException($"{path} holds {length} bytes, far more than any session record");
+        return Parse(File.ReadAllBytes(path), path);
     }
 
     /// <summary>Reads a record from its bytes; <paramref name="name"/> is what messages call it.</summary>
