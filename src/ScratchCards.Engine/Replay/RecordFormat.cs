@@ -89,6 +89,7 @@ internal enum EntryKind : byte
     Resize,
     Clock,
     Day,
+    Event,
     Write,
     Erase,
     Save,

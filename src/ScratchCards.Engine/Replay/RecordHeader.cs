@@ -25,7 +25,7 @@ public sealed record RecordHeader(string Build, ulong Seed, string Session, IRea
             into.Unsigned((ulong)file.Offset);
             if (file.Bytes is not { } bytes)
             {
-                into.Byte(0);
+                into.Byte(file.NotAFile ? (byte)2 : (byte)0);
                 continue;
             }
             into.Byte(1);
@@ -49,12 +49,13 @@ public sealed record RecordHeader(string Build, ulong Seed, string Session, IRea
             var name = from.Text();
             var offset = (long)from.Unsigned();
             if (offset < 0) throw new DamagedBlockException();
-            files[i] = new LaunchFile(name, offset, from.Byte() switch
+            files[i] = from.Byte() switch
             {
-                0 => null,
-                1 => Inflate(ref from),
+                0 => new LaunchFile(name, offset, null),
+                1 => new LaunchFile(name, offset, Inflate(ref from)),
+                2 => new LaunchFile(name, offset, null, NotAFile: true),
                 _ => throw new DamagedBlockException(),
-            });
+            };
         }
         if (!from.AtEnd) throw new DamagedBlockException();
         return new RecordHeader(build, seed, session, files);
@@ -80,24 +81,26 @@ public sealed record RecordHeader(string Build, ulong Seed, string Session, IRea
 
 /// <summary>
 /// A file of the data folder as a session found it: <see cref="Bytes"/> are its content from <see cref="Offset"/>
-/// on (all of it when the offset is 0), or null when there was no such file.
+/// on (all of it when the offset is 0), or null when there was no such file, or (<see cref="NotAFile"/>) something
+/// else stood at its name, a directory, a FIFO or a device, which its store leaves unopened.
 /// </summary>
-public sealed record LaunchFile(string Name, long Offset, byte[]? Bytes)
+public sealed record LaunchFile(string Name, long Offset, byte[]? Bytes, bool NotAFile = false)
 {
     // What the preference store reads at most; a larger file it moves aside unread, as it does what is no regular file.
     private const long LargestWhole = 1 << 20;
 
     /// <summary>
-    /// The file <paramref name="name"/> in <paramref name="directory"/> as it is now: missing when it is no regular
-    /// file or is too large to be read whole; with a <paramref name="tail"/>, only its lines that begin within its
-    /// last that many bytes (those its reader looks at).
+    /// The file <paramref name="name"/> in <paramref name="directory"/> as it is now: missing when it is missing or too
+    /// large to be read whole; with a <paramref name="tail"/>, only its lines that begin within its last that many
+    /// bytes (those its reader looks at).
     /// </summary>
     public static LaunchFile Read(string directory, string name, int? tail = null)
     {
         var path = Path.Combine(directory, name);
         try
         {
-            if (PathKinds.Of(path) != PathKind.RegularFile) return new(name, 0, null);
+            var kind = PathKinds.Of(path);
+            if (kind != PathKind.RegularFile) return new(name, 0, null, NotAFile: kind != PathKind.Missing);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             if (tail is null && stream.Length > LargestWhole) return new(name, 0, null);
             var start = tail is { } most ? Math.Max(0, stream.Length - most) : 0;

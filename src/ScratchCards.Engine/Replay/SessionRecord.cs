@@ -172,7 +172,7 @@ public sealed class SessionRecord
                     x += r.Signed();
                     y += r.Signed();
                     return new Entry(kind, x, y);
-                case EntryKind.Escape or EntryKind.Unload:
+                case EntryKind.Escape or EntryKind.Event or EntryKind.Unload:
                     return new Entry(kind);
                 case EntryKind.Key:
                     return new Entry(kind, r.Count(LastKey));

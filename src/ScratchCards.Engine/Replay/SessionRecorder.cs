@@ -5,8 +5,8 @@ namespace ScratchCards.Engine;
 /// <summary>
 /// Writes the record of a session as it is played (its bytes are <see cref="RecordFormat"/>'s): the header at once,
 /// then what reaches the scene from outside as it reaches it, told by the scene's input, screen, frame and unloading,
-/// and what the game reads of the wall clock and the day and what it stores, through <see cref="Clock"/>,
-/// <see cref="Today"/> and the stores <see cref="Watch"/> returns. The game takes a pointer position and a frame's
+/// and what the game reads of the wall clock and the day, the analytics events it sends and what it stores, through
+/// <see cref="Clock"/>, <see cref="Today"/> and the analytics and stores <c>Watch</c> returns. The game takes a pointer position and a frame's
 /// step as the record keeps them, a whole fraction of the screen and a whole tick, so a replay hands it the very
 /// same numbers.
 /// A reading of the clock and a write that reaches the disk are in the file before the game goes on, a frame with
@@ -73,6 +73,9 @@ public sealed class SessionRecorder : IDisposable
     /// order, which is how the record tells them apart.
     /// </summary>
     public IPreferenceStore Watch(IPreferenceStore store) => new WatchedStore(this, stores++, store);
+
+    /// <summary><paramref name="analytics"/> with every event told to the record first (its time, if it reads one, follows).</summary>
+    public IAnalytics Watch(IAnalytics analytics) => new WatchedAnalytics(this, analytics);
 
     /// <summary>The record's last entry: the hashes of the data folder's files once the scene is gone (null for a missing file).</summary>
     public void End(IReadOnlyList<byte[]?> hashes)
@@ -159,6 +162,8 @@ public sealed class SessionRecorder : IDisposable
         Flush();
     }
 
+    private void Sent() => pending.Byte((byte)EntryKind.Event);
+
     private DateTimeOffset ReadClock()
     {
         var ticks = wall.GetUtcNow().UtcTicks;
@@ -234,6 +239,33 @@ public sealed class SessionRecorder : IDisposable
         public override DateTimeOffset GetUtcNow() => recorder.ReadClock();
 
         public override TimeZoneInfo LocalTimeZone => recorder.wall.LocalTimeZone;
+    }
+
+    private sealed class WatchedAnalytics(SessionRecorder recorder, IAnalytics inner) : IAnalytics
+    {
+        public void Initialize()
+        {
+            recorder.Sent();
+            inner.Initialize();
+        }
+
+        public void Progression(ProgressionStatus status, string progression01, string progression02)
+        {
+            recorder.Sent();
+            inner.Progression(status, progression01, progression02);
+        }
+
+        public void Design(string eventId)
+        {
+            recorder.Sent();
+            inner.Design(eventId);
+        }
+
+        public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null)
+        {
+            recorder.Sent();
+            inner.Resource(flow, currency, amount, itemType, itemId, ledger);
+        }
     }
 
     private sealed class WatchedStore(SessionRecorder recorder, int index, IPreferenceStore inner) : IPreferenceStore

@@ -78,7 +78,7 @@ public sealed class SessionReplay
         return new CheckedStore(this, storeNames.Count - 1, store);
     }
 
-    /// <summary><paramref name="analytics"/>, which gets an event only where the record read the clock for one.</summary>
+    /// <summary><paramref name="analytics"/>, which gets an event only where the record has one.</summary>
     public IAnalytics Watch(IAnalytics analytics) => new CheckedAnalytics(this, analytics);
 
     /// <summary>
@@ -244,6 +244,7 @@ public sealed class SessionReplay
     {
         EntryKind.Clock => "read the clock",
         EntryKind.Day => "read the day",
+        EntryKind.Event => "sent an analytics event",
         EntryKind.Write => $"stored {e.Key} = {e.B} in {StoreName(e.A)}",
         EntryKind.Erase => $"erased {StoreName(e.A)}",
         EntryKind.Save => $"saved {StoreName(e.A)}",
@@ -292,15 +293,7 @@ public sealed class SessionReplay
         return new DateTimeOffset(reading, TimeSpan.Zero);
     }
 
-    // An analytics event is queued only where the record read the clock for its time.
-    private bool Queues()
-    {
-        if (Stopped) return false;
-        if (next < entries.Count && entries[next].Kind == EntryKind.Clock) return true;
-        if (next == entries.Count) Cut();
-        else Missed(entries[next], "the game queued an analytics event");
-        return false;
-    }
+    private bool Sends() => Take(EntryKind.Event, out var e) || Missed(e, "the game sent an analytics event");
 
     private sealed class RecordedClock(SessionReplay replay) : TimeProvider
     {
@@ -362,22 +355,22 @@ public sealed class SessionReplay
     {
         public void Initialize()
         {
-            if (replay.Queues()) inner.Initialize();
+            if (replay.Sends()) inner.Initialize();
         }
 
         public void Progression(ProgressionStatus status, string progression01, string progression02)
         {
-            if (replay.Queues()) inner.Progression(status, progression01, progression02);
+            if (replay.Sends()) inner.Progression(status, progression01, progression02);
         }
 
         public void Design(string eventId)
         {
-            if (replay.Queues()) inner.Design(eventId);
+            if (replay.Sends()) inner.Design(eventId);
         }
 
         public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null)
         {
-            if (replay.Queues()) inner.Resource(flow, currency, amount, itemType, itemId, ledger);
+            if (replay.Sends()) inner.Resource(flow, currency, amount, itemType, itemId, ledger);
         }
     }
 }

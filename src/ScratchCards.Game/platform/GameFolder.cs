@@ -62,7 +62,11 @@ public sealed class GameFolder : IDisposable
         var analytics = new FileAnalytics(directory, log, recorder?.Clock ?? clock, new SaveGame(prefs).AnalyticsLedger, session);
         var services = recorder is null
             ? new SceneServices(log, prefs, analytics, seed, () => DateOnly.FromDateTime(clock.GetLocalNow().DateTime)) { Settings = settings }
-            : new SceneServices(log, recorder.Watch(prefs), analytics, seed, recorder.Today) { Settings = recorder.Watch(settings), Recorder = recorder };
+            : new SceneServices(log, recorder.Watch(prefs), recorder.Watch(analytics), seed, recorder.Today)
+            {
+                Settings = recorder.Watch(settings),
+                Recorder = recorder,
+            };
         return new GameFolder(directory, found, services, recorder);
     }
 
@@ -72,7 +76,12 @@ public sealed class GameFolder : IDisposable
         var header = replay.Header;
         System.IO.Directory.CreateDirectory(directory);
         foreach (var file in header.Files)
-            if (file.Bytes is { } bytes) File.WriteAllBytes(Path.Combine(directory, file.Name), bytes);
+        {
+            var path = Path.Combine(directory, file.Name);
+            if (file.Bytes is { } bytes) File.WriteAllBytes(path, bytes);
+            // The stores leave whatever is not a file as they would a directory.
+            else if (file.NotAFile) System.IO.Directory.CreateDirectory(path);
+        }
         var prefs = new FilePreferenceStore(directory, log, PrefsName);
         var settings = new FilePreferenceStore(directory, log, SettingsName);
         var analytics = new FileAnalytics(directory, log, replay.Clock, new SaveGame(prefs).AnalyticsLedger, header.Session);

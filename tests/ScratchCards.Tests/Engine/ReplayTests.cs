@@ -6,8 +6,8 @@ namespace ScratchCards.Tests.Engine;
 
 /// <summary>
 /// A session of a small scene recorded and played back: a pad over the screen notes every press, drag, tap, key,
-/// step, screen and day it is given, and a tap draws a number and stores two keys in one batch, reading the clock
-/// inside it as the analytics do.
+/// step, screen and day it is given, and a tap draws a number, stores two keys in one batch and sends an analytics
+/// event, reading the clock inside the batch as the game's analytics do.
 /// </summary>
 public sealed class ReplayTests : IDisposable
 {
@@ -132,7 +132,7 @@ public sealed class ReplayTests : IDisposable
         var file = new BlockStream(() => ReadPrefs(), blocks);
         var log = new MemoryLog();
         var recorder = SessionRecorder.Start(file, new RecordHeader("test", 5, "session", []), new FixedClock(), log);
-        var services = new SceneServices(log, recorder.Watch(new FilePreferenceStore(folder, log)), new RecordingAnalytics(), 5, recorder.Today)
+        var services = new SceneServices(log, recorder.Watch(new FilePreferenceStore(folder, log)), recorder.Watch(new RecordingAnalytics()), 5, recorder.Today)
         {
             Recorder = recorder,
         };
@@ -223,6 +223,7 @@ public sealed class ReplayTests : IDisposable
             {
                 Scene.Prefs.SetInt("Taps", Change == Change.StoredValue ? taps + 1 : taps);
                 Scene.Prefs.SetInt("TappedAt", (int)Scene.Clock.FrameCount);
+                Scene.Analytics.Design("tap");
                 Journal.Add("tap at " + Clock.GetUtcNow().UtcTicks.ToString(CultureInfo.InvariantCulture) + " drew " + Scene.Random.Range(0, 1000).ToString(CultureInfo.InvariantCulture));
             }
             if (Change == Change.ReadsTheDayAgain) _ = Scene.Today;

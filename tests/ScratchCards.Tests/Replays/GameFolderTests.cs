@@ -21,13 +21,15 @@ public sealed class GameFolderTests : IDisposable
     /// <summary>
     /// The files a launch repairs, or reads only the end of, are carried as the launch found them and repaired alike by the
     /// replay, which ends with the recorded session's files: a queue longer than its client reads (from the part carried),
-    /// a damaged save, a queue a crash cut mid-line, and a coin event queued by a run killed before it stored its change.
+    /// a damaged save, a queue a crash cut mid-line, a coin event queued by a run killed before it stored its change, and a
+    /// directory where the queue should be, which leaves every event unqueued.
     /// </summary>
     [Theory]
     [InlineData("long queue")]
     [InlineData("damaged save")]
     [InlineData("queue cut mid-line")]
     [InlineData("unkept coin event")]
+    [InlineData("queue not a file")]
     public void A_launch_on_files_it_repairs_or_reads_in_part_replays_to_the_recorded_files(string launch)
     {
         Directory.CreateDirectory(Played);
@@ -45,6 +47,10 @@ public sealed class GameFolderTests : IDisposable
             case "queue cut mid-line":
                 File.WriteAllText(queue, CoinLine + "1}\n" + CoinLine[..40]);
                 File.WriteAllText(prefs, "ScratchCards preferences 1\nAnalyticsLedger=1\nBalance=95\nLastBonus=356\n");
+                break;
+            case "queue not a file":
+                Directory.CreateDirectory(queue);
+                File.WriteAllText(prefs, "ScratchCards preferences 1\nLastBonus=356\n");
                 break;
             default:
                 File.WriteAllText(queue, CoinLine + "1}\n" + CoinLine + "2}\n");
@@ -69,6 +75,11 @@ public sealed class GameFolderTests : IDisposable
         var outcome = ReplayedGame.Run(SessionRecord.Read(record), replayed, new MemoryLog(), StandardTickets.Catalogue);
         Assert.True(outcome.End == ReplayEnd.AsRecorded, outcome.Account);
         Assert.Equal(File.ReadAllBytes(prefs), File.ReadAllBytes(Path.Combine(replayed, GameFolder.PrefsName)));
+        if (launch == "queue not a file")
+        {
+            Assert.True(Directory.Exists(Path.Combine(replayed, FileAnalytics.QueueName)));
+            return;
+        }
         var recordedQueue = File.ReadAllBytes(queue);
         var replayedQueue = File.ReadAllBytes(Path.Combine(replayed, FileAnalytics.QueueName));
         Assert.Equal(recordedQueue[^replayedQueue.Length..], replayedQueue);
