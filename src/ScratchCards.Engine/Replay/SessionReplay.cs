@@ -122,7 +122,8 @@ public sealed class SessionReplay
                     scene.Input.Press((Key)e.A);
                     break;
                 case EntryKind.Check:
-                    if (SceneChecksum.Of(scene) is var now && now != e.Check)
+                    var now = SceneChecksum.Of(scene);
+                    if (now != e.Check)
                     {
                         Drift(Differences(now, e.Check));
                         return false;
