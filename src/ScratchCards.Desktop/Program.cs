@@ -126,10 +126,9 @@ public static class Program
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var outcome = ReplayedGame.Run(record, directory, log, StandardTickets.Catalogue, frames);
         var elapsed = clock.Elapsed.TotalSeconds;
-        var queued = record.Header.Files.FirstOrDefault(f => f.Name == Engine.FileAnalytics.QueueName)?.Bytes?.Length ?? 0;
-        PrintFile(directory, GameFolder.PrefsName, 0);
-        PrintFile(directory, GameFolder.SettingsName, 0);
-        PrintFile(directory, Engine.FileAnalytics.QueueName, queued);
+        PrintFile(directory, GameFolder.PrefsName);
+        PrintFile(directory, GameFolder.SettingsName);
+        PrintQueue(directory, record.Header.Session);
         Console.Out.WriteLine(Summary(path, outcome, elapsed));
         return outcome.End == ReplayEnd.Drifted ? 1 : 0;
     }
@@ -168,18 +167,21 @@ public static class Program
         }
     }
 
-    // The file as the replay left it; of the queue only what the session added to the copy the record carries.
-    private static void PrintFile(string directory, string name, int from)
+    private static void PrintFile(string directory, string name)
     {
         var file = Path.Combine(directory, name);
-        if (!File.Exists(file))
-        {
-            Console.Out.WriteLine($"{name}: none");
-            return;
-        }
-        var bytes = File.ReadAllBytes(file);
-        Console.Out.WriteLine(from == 0 ? $"{name}:" : $"{name}, as the session added to it:");
-        Console.Out.Write(System.Text.Encoding.UTF8.GetString(bytes, Math.Min(from, bytes.Length), Math.Max(0, bytes.Length - from)));
+        Console.Out.WriteLine(File.Exists(file) ? $"{name}:" : $"{name}: none");
+        if (File.Exists(file)) Console.Out.Write(File.ReadAllText(file));
+    }
+
+    // Of the queue, the events the session itself queued; the record's copy of the earlier ones is the player's history.
+    private static void PrintQueue(string directory, string session)
+    {
+        var file = Path.Combine(directory, Engine.FileAnalytics.QueueName);
+        var mark = $"\"session\":\"{session}\"";
+        var lines = File.Exists(file) ? File.ReadLines(file).Where(line => line.Contains(mark, StringComparison.Ordinal)).ToList() : [];
+        Console.Out.WriteLine($"{Engine.FileAnalytics.QueueName}, the session's {lines.Count} events:");
+        foreach (var line in lines) Console.Out.WriteLine(line);
     }
 
     private static string Summary(string path, ReplayOutcome outcome, double elapsed)

@@ -26,6 +26,7 @@ public sealed class RecordedSessionTests : IDisposable
     private static readonly DateTimeOffset Morning = new(2026, 12, 22, 9, 0, 0, TimeSpan.Zero);
     private static readonly int Day = Morning.DayOfYear;
     private const string SessionId = "00000000-0000-4000-8000-000000000001";
+    private const string KilledSessionId = "00000000-0000-4000-8000-000000000002";
 
     private readonly string folder = Directory.CreateTempSubdirectory("scratchcards-sessions-").FullName;
 
@@ -196,7 +197,7 @@ public sealed class RecordedSessionTests : IDisposable
         var played = Directory.CreateTempSubdirectory("scratchcards-killed-").FullName;
         try
         {
-            using (var game = GameFolder.Open(played, new MemoryLog(), 21, new SteadyClock(Morning), record: null, SessionId))
+            using (var game = GameFolder.Open(played, new MemoryLog(), 21, new SteadyClock(Morning), record: null, KilledSessionId))
             using (var h = new GameHarness(services: game.Services, map: true))
             {
                 h.Until(() => h.TryFind("DailyBonus") is not null, 2);
