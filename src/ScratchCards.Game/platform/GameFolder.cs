@@ -50,7 +50,7 @@ public sealed class GameFolder : IDisposable
     public static GameFolder Open(string directory, ILog log, ulong seed, TimeProvider clock, Stream? record, string? session = null)
     {
         session ??= Guid.NewGuid().ToString("D");
-        IReadOnlyList<LaunchFile> found =
+        IReadOnlyList<LaunchFile> found = record is null ? [] :
         [
             LaunchFile.Read(directory, PrefsName),
             LaunchFile.Read(directory, SettingsName),
@@ -125,7 +125,7 @@ public sealed class GameFolder : IDisposable
         return stream;
     }
 
-    /// <summary>The SHA-256 of each of the folder's files, from where the record's copy of it begins, in the header's order.</summary>
+    /// <summary>The SHA-256 of each of the folder's files, from where the record's copy of it begins, in the header's order (none unrecorded).</summary>
     public IReadOnlyList<byte[]?> Hashes() => [.. files.Select(f => LaunchFile.Hash(Path.Combine(Directory, f.Name), f.Offset))];
 
     /// <summary>Ends the record of a session that came to its close: called once its scene is unloaded.</summary>
