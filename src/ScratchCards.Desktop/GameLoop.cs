@@ -2,32 +2,44 @@ using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
 
+/// <summary>What moves the scene on in the window, once a frame: the player at it, or a record played back.</summary>
+public interface IFrameDriver
+{
+    /// <summary>Whether the scene's sounds are to be heard.</summary>
+    bool Audible { get; }
+
+    /// <summary>Whether the session is over: the game quit, or its record has been played out.</summary>
+    bool Finished(Engine.Scene scene);
+
+    /// <summary>Moves the scene on to the frame the window is about to show, in <paramref name="viewport"/>.</summary>
+    void Step(Engine.Scene scene, Viewport viewport);
+}
+
 /// <summary>
-/// One run of the game in the open window: each frame feeds input to the scene, steps it, plays its sounds and
-/// draws it, until the window closes, the game quits, or the frame limit is reached. The window's own keys (full
-/// screen) and its icon, once drawn, are seen to between frames.
+/// One run of the game in the open window: each frame the driver moves the scene on, its sounds play and it is
+/// drawn, until the window closes, the session is over, or the frame limit is reached. The window's icon, once
+/// drawn, is set between frames.
 /// </summary>
 public static class GameLoop
 {
     /// <summary>The process exit code: 0, or 1 when the screenshot could not be written.</summary>
     /// <param name="clips">Every sound the game may play, for the player to synthesise ahead.</param>
-    public static int Run(Engine.Scene scene, SceneRenderer renderer, IReadOnlyList<Engine.AudioClip> clips, Options options)
+    public static int Run(Engine.Scene scene, SceneRenderer renderer, IReadOnlyList<Engine.AudioClip> clips, Options options, IFrameDriver driver)
     {
-        using var pointer = new PointerBridge();
         var limit = options.FrameLimit;
         string? shotError = options.ScreenshotPath is null ? null : "the window closed before the last frame";
 
         // The first step is taken before the sound opens, so what it shows is drawn in the background meanwhile.
         var viewport = GameWindow.CurrentViewport();
-        var minimised = Step(scene, pointer, ref viewport);
+        var minimised = Step(scene, driver, ref viewport);
         if (!minimised) renderer.PaintAhead(scene, viewport);
         var icon = WindowIcon.Draw();
-        using var sound = SoundPlayer.Open(clips);
+        using var sound = driver.Audible ? SoundPlayer.Open(clips) : SoundPlayer.Silent();
         for (var frame = 1; ; frame++)
         {
             sound.Sync(scene.AudioSources, scene.MasterVolume);
             icon.SetWhenDrawn();
-            var last = scene.QuitRequested || frame >= limit;
+            var last = driver.Finished(scene) || frame >= limit;
             BeginDrawing();
             // Minimised, the game keeps its clock and sounds going but there is nothing to see.
             if (!minimised)
@@ -37,7 +49,7 @@ public static class GameLoop
             }
             EndDrawing();
             if (last || WindowShouldClose()) break;
-            minimised = Step(scene, pointer, ref viewport);
+            minimised = Step(scene, driver, ref viewport);
         }
 
         if (options.ScreenshotPath is null || shotError is null) return 0;
@@ -45,16 +57,32 @@ public static class GameLoop
         return 1;
     }
 
-    // Feeds the window's size and input to the scene and steps it; true while the window is minimised, when it
-    // may report no size and the game keeps the screen it last had.
-    private static bool Step(Engine.Scene scene, PointerBridge pointer, ref Viewport viewport)
+    // Moves the scene on in the window's viewport; true while the window is minimised, when it may report no size and
+    // the game keeps the screen it last had.
+    private static bool Step(Engine.Scene scene, IFrameDriver driver, ref Viewport viewport)
     {
         var minimised = IsWindowMinimized();
         if (!minimised) viewport = GameWindow.CurrentViewport();
+        driver.Step(scene, viewport);
+        return minimised;
+    }
+}
+
+/// <summary>
+/// The player at the window: its size is the game's screen, and its mouse and keys the game's input, but for the
+/// window's own keys (full screen), which the game never sees.
+/// </summary>
+public sealed class PlayerDriver(PointerBridge pointer) : IFrameDriver
+{
+    public bool Audible => true;
+
+    public bool Finished(Engine.Scene scene) => scene.QuitRequested;
+
+    public void Step(Engine.Scene scene, Viewport viewport)
+    {
         scene.Screen.Resize(viewport.PixelWidth, viewport.PixelHeight);
         pointer.Poll(scene.Input, viewport);
         if (pointer.FullscreenAsked) GameWindow.ToggleFullscreen();
         scene.Frame(GetFrameTime());
-        return minimised;
     }
 }

@@ -45,6 +45,9 @@ public sealed class SoundPlayer : IDisposable
         return new SoundPlayer(enabled: false);
     }
 
+    /// <summary>A player that opens no device and plays nothing (a replay run fast).</summary>
+    public static SoundPlayer Silent() => new(enabled: false);
+
     public void Sync(IReadOnlyList<Engine.AudioSource> sources, float masterVolume)
     {
         if (!enabled) return;

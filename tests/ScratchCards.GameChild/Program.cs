@@ -1,19 +1,19 @@
 using System.Numerics;
 using ScratchCards.Engine;
-using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Types;
 
-// The resume test starts this on a folder: it plays the real game headless on the real file stores, chooses
-// ticket type 1, scratches until the bet is taken and the ticket stored, says "paid", and plays on until it
-// is killed.
+// The resume test starts this on a folder, and the replay test on a folder and a record to write: it plays the real
+// game headless on the real files, chooses ticket type 1, scratches until the bet is taken and the ticket stored, says
+// "paid", and plays on until it is killed.
 var log = new ConsoleLog();
-var prefs = new FilePreferenceStore(args[0], log);
 var today = DateOnly.FromDateTime(DateTime.Now);
-prefs.SetInt("LastBonus", today.DayOfYear);
-var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log, keptLedger: new SaveGame(prefs).AnalyticsLedger), 7, () => today), StandardTickets.Catalogue);
+new FilePreferenceStore(args[0], log).SetInt("LastBonus", today.DayOfYear);
+var game = GameFolder.Open(args[0], log, 7, TimeProvider.System, args.Length > 1 ? File.Create(args[1]) : null);
+var prefs = game.Services.Prefs;
+var scene = GameScene.Create(game.Services, StandardTickets.Catalogue);
 
 void Frame() => scene.Frame(1f / 60f);
 Vector2 At(GameObject go) => scene.MainCamera!.WorldToScreen(go.Transform.Position);

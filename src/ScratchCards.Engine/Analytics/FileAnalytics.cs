@@ -15,7 +15,7 @@ namespace ScratchCards.Engine;
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
-    internal const string QueueName = "analytics-queue.jsonl";
+    public const string QueueName = "analytics-queue.jsonl";
 
     private const string LedgerField = "ledger";
 
@@ -25,17 +25,22 @@ public sealed class FileAnalytics : IAnalytics
     private readonly string dataDirectory;
     private readonly ILog log;
     private readonly TimeProvider clock;
-    private readonly string session = Guid.NewGuid().ToString("D");
+    private readonly string session;
     private bool warned;
     private bool lastLineEnded;
 
-    /// <summary>The queue in <paramref name="dataDirectory"/>; <paramref name="keptLedger"/> is the number of the last coin event whose change the store keeps, if the game numbers them.</summary>
-    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, int? keptLedger = null)
+    /// <summary>
+    /// The queue in <paramref name="dataDirectory"/>; <paramref name="keptLedger"/> is the number of the last coin event whose
+    /// change the store keeps, if the game numbers them; <paramref name="session"/> the run's id, a new one unless a
+    /// replay brings its record's.
+    /// </summary>
+    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, int? keptLedger = null, string? session = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         this.dataDirectory = dataDirectory;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
+        this.session = session ?? Guid.NewGuid().ToString("D");
         QueuePath = Path.Combine(dataDirectory, QueueName);
         Settings = AnalyticsSettings.Load(dataDirectory, log);
         if (keptLedger is { } kept) TakeBackUnkept(kept);
