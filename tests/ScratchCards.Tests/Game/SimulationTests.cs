@@ -11,20 +11,25 @@ namespace ScratchCards.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class SimulationTests
 {
-    /// <summary>Win share and mean multiplier that each type's rule gives by its odds, within four standard errors.</summary>
+    /// <summary>The win share and the mean multiplier of each type's tickets, within 3.5 standard errors of the rule's exact odds.</summary>
     [Theory]
-    [InlineData(1, 0.206, 0.948)]
-    [InlineData(2, 0.352, 0.969)]
-    [InlineData(3, 0.203, 0.889)]
-    [InlineData(4, 0.664, 0.960)]
-    public void Played_headless_each_type_pays_by_its_odds(int type, double winShare, double meanMultiplier)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Played_headless_each_type_pays_by_its_exact_odds(int type)
     {
         const int Tickets = 20_000;
+        var odds = StandardTickets.Catalogue[type].Rule.Odds;
         var r = TicketSimulation.Run(type, Tickets, seed: 11, scene: false, progress: null);
         Assert.Equal(Tickets, r.Results.Values.Sum());
-        Assert.InRange(r.WinShare, winShare - 4 * Math.Sqrt(winShare * (1 - winShare) / Tickets), winShare + 4 * Math.Sqrt(winShare * (1 - winShare) / Tickets));
-        Assert.InRange(r.MeanMultiplier, meanMultiplier * 0.85, meanMultiplier * 1.15);
+        var p = odds.WinShare.ToDouble();
+        Assert.InRange(r.WinShare, p - 3.5 * Math.Sqrt(p * (1 - p) / Tickets), p + 3.5 * Math.Sqrt(p * (1 - p) / Tickets));
+        var mean = odds.Return.ToDouble();
+        var error = Math.Sqrt(odds.Variance.ToDouble() / Tickets);
+        Assert.InRange(r.MeanMultiplier, mean - 3.5 * error, mean + 3.5 * error);
         Assert.Equal(r.MeanMultiplier, r.Multipliers.Sum(kv => (double)kv.Key * kv.Value) / Tickets, 9);
+        Assert.All(r.Multipliers.Keys, m => Assert.True(odds.Chance(m) > Rational.Zero, $"multiplier {m} has no chance"));
         Assert.Equal(type == 4 ? 19 : null, r.PlayerSpots);
     }
 

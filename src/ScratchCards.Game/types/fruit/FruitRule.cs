@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 
@@ -12,6 +13,9 @@ public sealed class FruitRule : PrizeRule<FruitCard>
 {
     public const string None = "none";
     public const int CardSpots = 6;
+
+    // The symbol is drawn from 0 to 999.
+    private const int DrawEnd = 1000;
 
     /// <summary>
     /// The symbols in the order of the draw, each with its multiplier and the highest draw (of 0 to 999)
@@ -46,9 +50,13 @@ public sealed class FruitRule : PrizeRule<FruitCard>
 
     public override FruitCard NewCard() => new();
 
+    // The card pays by the first draw alone, so each of its thousand values is one equally likely way.
+    protected override ExactOdds ComputeOdds() =>
+        new(Enumerable.Range(0, DrawEnd).Select(a => Draw(a)).Select(row => (row < 0 ? 0 : MultiplierOfRow[row], BigInteger.One)));
+
     public override Judgement Deal(GameRandom random, FruitCard card)
     {
-        var row = Draw(random.Range(0, 1000));
+        var row = Draw(random.Range(0, DrawEnd));
         var winner = row < 0 ? -1 : SymbolOfRow[row];
 
         var fillers = card.Fillers;

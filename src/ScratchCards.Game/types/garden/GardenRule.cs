@@ -37,13 +37,26 @@ public sealed class GardenRule : PrizeRule<GardenCard>
 
     public override GardenCard NewCard() => new();
 
+    protected override ExactOdds ComputeOdds() => ExactOdds.OfEveryCard(Size * Size, 0, Values.Length, Cell, cells => Judge(cells, out _));
+
+    // The index is held to the first seven vegetables, as the grid always held it; six never reach the bound.
+    private static int Cell(int draw) => Math.Clamp(draw, 0, 6);
+
     public override Judgement Deal(GameRandom random, GardenCard card)
     {
         var cells = card.Cells;
+        for (var i = 0; i < cells.Length; i++) cells[i] = Cell(random.Range(0, Values.Length));
+        var multiplier = Judge(cells, out var winning);
+        card.Winning = winning;
+        return multiplier != 0 ? new(multiplier, Win) : new(0, Lost);
+    }
+
+    /// <summary>What the grid pays, the values of its complete lines added up, and its cells on them, a bit each.</summary>
+    private static int Judge(ReadOnlySpan<int> cells, out int winning)
+    {
         var values = Values;
-        // The index is held to the first seven vegetables, as the grid always held it; six never reach the bound.
-        for (var i = 0; i < cells.Length; i++) cells[i] = Math.Clamp(random.Range(0, values.Length), 0, 6);
-        int multiplier = 0, winning = 0;
+        var multiplier = 0;
+        winning = 0;
         var lines = LineCells;
         for (var l = 0; l + 2 < lines.Length; l += 3)
         {
@@ -53,8 +66,7 @@ public sealed class GardenRule : PrizeRule<GardenCard>
             winning |= 1 << a | 1 << b | 1 << c;
             multiplier += values[kind];
         }
-        card.Winning = winning;
-        return multiplier != 0 ? new(multiplier, Win) : new(0, Lost);
+        return multiplier;
     }
 }
 

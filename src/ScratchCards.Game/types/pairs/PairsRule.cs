@@ -24,16 +24,34 @@ public sealed class PairsRule : PrizeRule<PairsCard>
     // Bit s set for every sum s that burns.
     private static readonly int BurningSums = Burning.Aggregate(0, (mask, sum) => mask | 1 << sum);
 
+    // A spot's number is drawn from 1 to 6 and held to the faces, which leaves it as it is.
+    private const int FirstDraw = 1, EndDraw = 7;
+
     public PairsRule() : base(Faces, CardSpots) { }
 
     public override PairsCard NewCard() => new();
 
+    protected override ExactOdds ComputeOdds() => ExactOdds.OfEveryCard(CardSpots, FirstDraw, EndDraw, Number, numbers => Judge(numbers, out _, out _));
+
+    private static int Number(int draw) => Math.Clamp(draw, 1, 6);
+
     public override Judgement Deal(GameRandom random, PairsCard card)
     {
         var numbers = card.Numbers;
-        for (var i = 0; i < numbers.Length; i++) numbers[i] = Math.Clamp(random.Range(1, 7), 1, 6);
-        int winning = 0, burning = 0, multiplier = 1;
-        for (var i = 0; i < numbers.Length; i += 2)
+        for (var i = 0; i < numbers.Length; i++) numbers[i] = Number(random.Range(FirstDraw, EndDraw));
+        var multiplier = Judge(numbers, out var winning, out var burning);
+        card.Winning = winning;
+        card.Burning = burning;
+        return multiplier != 0 ? new(multiplier, Win) : new(0, Lost);
+    }
+
+    /// <summary>What the numbers pay, and the spots whose pairs make seven and burn, a bit each.</summary>
+    private static int Judge(ReadOnlySpan<int> numbers, out int winning, out int burning)
+    {
+        winning = 0;
+        burning = 0;
+        var multiplier = 1;
+        for (var i = 0; i + 1 < numbers.Length; i += 2)
         {
             var sum = numbers[i] + numbers[i + 1];
             var pair = 3 << i;
@@ -48,10 +66,8 @@ public sealed class PairsRule : PrizeRule<PairsCard>
                 multiplier *= 2;
             }
         }
-        card.Winning = winning;
-        card.Burning = burning;
         // A card without a 7 pays nothing; a burnt one stays at 0 whatever its sevens doubled.
-        return multiplier > 1 ? new(multiplier, Win) : new(0, Lost);
+        return multiplier > 1 ? multiplier : 0;
     }
 }
 
