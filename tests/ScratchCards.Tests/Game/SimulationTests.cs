@@ -4,6 +4,10 @@ using ScratchCards.Game.Core;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Simulation;
 using ScratchCards.Game.Types;
+using ScratchCards.Game.Types.Fruit;
+using ScratchCards.Game.Types.Garden;
+using ScratchCards.Game.Types.Lottery;
+using ScratchCards.Game.Types.Pairs;
 using ScratchCards.Tests.Harness;
 
 namespace ScratchCards.Tests.Game;
@@ -65,6 +69,38 @@ public sealed class SimulationTests
         var r = TicketSimulation.Run(type, 200_000, seed: 1, scene: false, progress: null);
         Assert.Equal(multipliers, string.Join(' ', r.Multipliers.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}:{kv.Value}"))));
     }
+
+    /// <summary>
+    /// What the first 100,000 cards of seed 1 show, spot by spot, folded into one number: a ticket resumed after
+    /// an update is laid out again from its stored draws, so not only what it pays but where each symbol lies must hold.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0x8D6F5DD2E288B3AUL)]
+    [InlineData(2, 0xE01B5F78534B9C63UL)]
+    [InlineData(3, 0xC155DFD2B131A547UL)]
+    [InlineData(4, 0xD8FE652CC3D8441FUL)]
+    public void Each_type_lays_out_the_cards_it_always_laid_out(int type, ulong fingerprint)
+    {
+        var rule = StandardTickets.Catalogue[type].Rule;
+        var random = new GameRandom(1);
+        var card = rule.NewCard();
+        var hash = 14695981039346656037UL;
+        for (var i = 0; i < 100_000; i++)
+        {
+            rule.Deal(random, card);
+            foreach (var shown in Shown(card)) hash = (hash ^ (uint)shown) * 1099511628211UL;
+        }
+        Assert.Equal(fingerprint, hash);
+    }
+
+    private static IEnumerable<int> Shown(object card) => card switch
+    {
+        FruitCard fruit => [.. fruit.Spots, fruit.FillerCount, .. fruit.Fillers.Take(fruit.FillerCount)],
+        PairsCard pairs => pairs.Numbers,
+        GardenCard garden => garden.Cells,
+        LotteryCard lottery => [.. lottery.Winning, .. lottery.Players],
+        _ => throw new ArgumentException(card.GetType().Name),
+    };
 
     [Theory]
     [InlineData("--type", "0")]
