@@ -129,6 +129,31 @@ public sealed class GameRandom
         s3 ^= (s3 ^ t3) & keep;
     }
 
+    // The jump polynomial of xoshiro128**: its bits say which of the next 128 states add up to the state 2^64 steps on.
+    private static readonly uint[] JumpBits = [0x8764000b, 0xf542d2d3, 0x6fa035c3, 0x77f2db5b];
+
+    /// <summary>
+    /// Moves the generator 2^64 draws on, as far as no run goes: streams taken one jump apart from one seed never
+    /// overlap, so work shared out in chunks, a stream each, deals the same whoever deals which chunk.
+    /// </summary>
+    public void Jump()
+    {
+        uint j0 = 0, j1 = 0, j2 = 0, j3 = 0;
+        foreach (var bits in JumpBits)
+            for (var b = 0; b < 32; b++)
+            {
+                if ((bits >> b & 1) != 0)
+                {
+                    j0 ^= s0;
+                    j1 ^= s1;
+                    j2 ^= s2;
+                    j3 ^= s3;
+                }
+                Step(ref s0, ref s1, ref s2, ref s3);
+            }
+        (s0, s1, s2, s3) = (j0, j1, j2, j3);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Step(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
     {

@@ -51,4 +51,22 @@ public sealed class RandomTests
         discarded.DiscardIf(true, 1, 3);
         Assert.Equal(1, discarded.Range(1, 3));
     }
+
+    [Fact]
+    public void A_jump_moves_on_to_a_stream_of_its_own_and_the_same_for_the_same_state()
+    {
+        var a = new GameRandom(9);
+        var b = new GameRandom(9);
+        a.Jump();
+        b.Jump();
+        Assert.Equal(a.State, b.State);
+        // Far from where it stood: none of the next thousand states of the start is the jumped one.
+        var start = new GameRandom(9);
+        for (var i = 0; i < 1000; i++)
+        {
+            Assert.NotEqual(a.State, start.State);
+            start.NextUInt();
+        }
+        Assert.NotEqual(a.NextUInt(), new GameRandom(9).NextUInt());
+    }
 }
