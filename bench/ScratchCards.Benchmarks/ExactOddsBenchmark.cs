@@ -9,7 +9,7 @@ namespace ScratchCards.Benchmarks;
 
 /// <summary>
 /// The exact odds of the four standard rules, worked out afresh (a new rule keeps none): the goal is all four
-/// in under a second, and the grid's ten million cards are most of it.
+/// in under a second; the info side of a type's first ticket prints them, so they should cost it no frame.
 /// </summary>
 [MemoryDiagnoser]
 public class ExactOddsBenchmark

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Game.Core;
 
@@ -62,54 +61,6 @@ public sealed class ExactOdds
         return Rational.Zero;
     }
 
-    /// <summary>
-    /// The odds of a card whose spots are drawn one by one, each a uniform draw from <paramref name="firstDraw"/> to
-    /// <paramref name="endDraw"/> − 1 that <paramref name="face"/> turns into what the spot shows, judged by
-    /// <paramref name="judge"/>: every card there is, judged once. The cards are shared out among the cores by
-    /// their first two spots.
-    /// </summary>
-    public static ExactOdds OfEveryCard(int spots, int firstDraw, int endDraw, Func<int, int> face, CardJudge judge)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(spots, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(endDraw, firstDraw);
-        int[] faces = [.. Enumerable.Range(firstDraw, endDraw - firstDraw).Select(face)];
-        var head = Math.Min(2, spots);
-        var heads = (int)Math.Pow(faces.Length, head);
-        var ways = new long[heads][];
-        Parallel.For(0, heads, h => ways[h] = CountEveryCard(spots, faces, head, h, judge));
-        return new(ways.SelectMany(counts => counts.Select((count, multiplier) => (multiplier, (BigInteger)count))));
-    }
-
-    /// <summary>How many cards pay each multiplier among those whose first <paramref name="head"/> spots show the draws numbered <paramref name="headIndex"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static long[] CountEveryCard(int spots, int[] faces, int head, int headIndex, CardJudge judge)
-    {
-        var draws = new int[spots];
-        var card = new int[spots];
-        for (int i = head - 1, rest = headIndex; i >= 0; i--, rest /= faces.Length) draws[i] = rest % faces.Length;
-        for (var i = 0; i < spots; i++) card[i] = faces[draws[i]];
-        var counts = new long[16];
-        while (true)
-        {
-            var multiplier = judge(card);
-            if ((uint)multiplier >= (uint)counts.Length)
-            {
-                ArgumentOutOfRangeException.ThrowIfNegative(multiplier);
-                Array.Resize(ref counts, Math.Max(multiplier + 1, 2 * counts.Length));
-            }
-            counts[multiplier]++;
-            // The next card, counting the draws of the spots after the head like the digits of a number.
-            var s = spots - 1;
-            for (; s >= head && ++draws[s] == faces.Length; s--)
-            {
-                draws[s] = 0;
-                card[s] = faces[0];
-            }
-            if (s < head) return counts;
-            card[s] = faces[draws[s]];
-        }
-    }
-
     /// <summary>The number of ways to choose <paramref name="k"/> of <paramref name="n"/> things; 0 when there are too few.</summary>
     public static BigInteger Binomial(int n, int k)
     {
@@ -120,9 +71,6 @@ public sealed class ExactOdds
         return ways;
     }
 }
-
-/// <summary>The multiplier a card of the faces given pays.</summary>
-public delegate int CardJudge(ReadOnlySpan<int> card);
 
 /// <summary>A multiplier a card can pay and its chance.</summary>
 public readonly record struct MultiplierChance(int Multiplier, Rational Chance);

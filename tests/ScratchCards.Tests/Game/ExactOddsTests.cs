@@ -1,7 +1,9 @@
 using System.Numerics;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Types;
+using ScratchCards.Game.Types.Garden;
 using ScratchCards.Game.Types.Lottery;
+using ScratchCards.Game.Types.Pairs;
 
 namespace ScratchCards.Tests.Game;
 
@@ -81,6 +83,44 @@ public sealed class ExactOddsTests
         var odds = StandardTickets.Catalogue[4].Rule.Odds;
         Assert.Equal(R(95, 99), odds.Return);
         Assert.Equal(0.6639, odds.WinShare.ToDouble(), 4);
+    }
+
+    /// <summary>
+    /// The grid's and the pairs' odds, worked out draw by draw, against every card their spots can show judged as a
+    /// dealt card is: ten million grids and 1.7 million cards of dice.
+    /// </summary>
+    [Fact]
+    public void Counted_by_their_states_the_grid_and_the_pairs_pay_as_every_card_judged_one_by_one()
+    {
+        Assert.Equal(EveryCard(9, 0, 6, GardenRule.Cell, cells => GardenRule.Judge(cells, out _)).Distribution, new GardenRule().Odds.Distribution);
+        Assert.Equal(EveryCard(8, 1, 7, PairsRule.Number, numbers => PairsRule.Judge(numbers, out _, out _)).Distribution, new PairsRule().Odds.Distribution);
+    }
+
+    private delegate int CardJudge(ReadOnlySpan<int> card);
+
+    /// <summary>Every card of spots drawn each from <paramref name="firstDraw"/> to <paramref name="endDraw"/> − 1, shown as <paramref name="face"/> says, judged; shared among the cores by the first spot.</summary>
+    private static ExactOdds EveryCard(int spots, int firstDraw, int endDraw, Func<int, int> face, CardJudge judge)
+    {
+        int[] faces = [.. Enumerable.Range(firstDraw, endDraw - firstDraw).Select(face)];
+        var counts = new long[faces.Length][];
+        Parallel.For(0, faces.Length, first =>
+        {
+            var draws = new int[spots];
+            var card = new int[spots];
+            draws[0] = first;
+            for (var i = 0; i < spots; i++) card[i] = faces[draws[i]];
+            var paid = new long[128];
+            while (true)
+            {
+                paid[judge(card)]++;
+                var s = spots - 1;
+                for (; s > 0 && ++draws[s] == faces.Length; s--) card[s] = faces[draws[s] = 0];
+                if (s == 0) break;
+                card[s] = faces[draws[s]];
+            }
+            counts[first] = paid;
+        });
+        return new(counts.SelectMany(paid => paid.Select((ways, multiplier) => (multiplier, (BigInteger)ways))));
     }
 
     [Fact]
