@@ -13,9 +13,10 @@ namespace ScratchCards.Game.Simulation;
 /// </summary>
 public static class SimulateCommand
 {
-    public const int UsageError = 64;
+    public const int UsageError = 64, CannotWrite = 73;
 
-    public static int Run(string[] args)
+    /// <param name="writeChart">Draws the chart into a PNG file; the desktop program has the font and the PNG writer.</param>
+    public static int Run(string[] args, Action<OddsChart, string>? writeChart = null)
     {
         var (options, error) = SimulateOptions.Parse(args);
         if (options is null)
@@ -31,6 +32,21 @@ public static class SimulateCommand
         var results = TicketSimulation.Run(options.Types, options.Tickets, options.Seed, options.Scene, options.Workers,
             progress: Console.Error);
         Console.Out.WriteLine(options.Json ? ToJson(results) : ToText(results));
+        if (options.Plot is not { } plot) return 0;
+        if (writeChart is null)
+        {
+            Console.Error.WriteLine("simulate: this program cannot draw charts");
+            return UsageError;
+        }
+        try
+        {
+            writeChart(new OddsChart(results), plot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"simulate: cannot write the chart to {plot}: {e.Message}");
+            return CannotWrite;
+        }
         return 0;
     }
 

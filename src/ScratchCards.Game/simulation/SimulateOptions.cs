@@ -6,7 +6,8 @@ namespace ScratchCards.Game.Simulation;
 /// <summary>What `simulate` was asked for.</summary>
 /// <param name="Types">The ticket types to play, in order.</param>
 /// <param name="Tickets">Tickets of each type.</param>
-public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulong Seed, int Workers, bool Scene, bool Json, bool Help)
+/// <param name="Plot">The PNG file to draw the chart into, if any.</param>
+public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulong Seed, int Workers, bool Scene, string? Plot, bool Json, bool Help)
 {
     public const int DefaultTickets = 100_000;
     public const ulong DefaultSeed = 1;
@@ -28,6 +29,7 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
           --workers N       threads to share the tickets out (default: every core, {Environment.ProcessorCount} here);
                             what the tickets pay depends on the seed and the ticket count alone
           --scene           play every ticket through the real ticket template, on one thread
+          --plot FILE.png   draw each type's paid multipliers against the exact ones, and the running mean
           --json            print the figures as JSON
           --help            print this help
         """;
@@ -39,6 +41,7 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
         var all = false;
         int tickets = DefaultTickets, workers = Environment.ProcessorCount;
         var seed = DefaultSeed;
+        string? plot = null;
         bool scene = false, json = false, help = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -57,7 +60,7 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
                 case "--json":
                     json = true;
                     continue;
-                case "--type" or "--tickets" or "--seed" or "--workers":
+                case "--type" or "--tickets" or "--seed" or "--workers" or "--plot":
                     break;
                 default:
                     return Fail($"unknown option '{name}' (see simulate --help)");
@@ -76,15 +79,21 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
                 case "--workers":
                     if (!Whole(value, out workers) || workers < 1) return Fail($"--workers needs a whole number of at least 1, not '{value}'");
                     break;
-                default:
+                case "--seed":
                     if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seed))
                         return Fail($"--seed needs a whole number from 0 to {ulong.MaxValue}, not '{value}'");
+                    break;
+                default:
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--plot needs a file name ending in .png, not '{value}'");
+                    var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+                    if (!Directory.Exists(folder)) return Fail($"--plot: the folder '{folder}' does not exist");
+                    plot = value;
                     break;
             }
         }
         if (all && type is not null) return Fail("--type and --all ask for different tickets: give one of them");
         IReadOnlyList<int> types = all ? [.. Enumerable.Range(1, TypeCount)] : [type ?? 1];
-        return (new SimulateOptions(types, tickets, seed, workers, scene, json, help), null);
+        return (new SimulateOptions(types, tickets, seed, workers, scene, plot, json, help), null);
     }
 
     private static bool Whole(string value, out int number) => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number);

@@ -131,6 +131,8 @@ public sealed class SimulationTests
     [InlineData("--colour red", "unknown option '--colour' (see simulate --help)")]
     [InlineData("--tickets", "--tickets needs a value (see simulate --help)")]
     [InlineData("--all --type 2", "--type and --all ask for different tickets: give one of them")]
+    [InlineData("--plot chart.svg", "--plot needs a file name ending in .png, not 'chart.svg'")]
+    [InlineData("--plot /no/such/folder/chart.png", "--plot: the folder '/no/such/folder' does not exist")]
     public void Bad_arguments_are_refused_with_one_line_that_says_why(string args, string error)
     {
         Assert.Equal((null, error), SimulateOptions.Parse(args.Split(' ')));
