@@ -33,8 +33,6 @@ public readonly struct Rational : IEquatable<Rational>, IComparable<Rational>
 
     public static Rational operator *(Rational a, Rational b) => new(a.Numerator * b.Numerator, a.Denominator * b.Denominator);
 
-    public static Rational operator /(Rational a, Rational b) => new(a.Numerator * b.Denominator, a.Denominator * b.Numerator);
-
     public static implicit operator Rational(long whole) => new(whole, 1);
 
     public static bool operator ==(Rational a, Rational b) => a.Equals(b);

@@ -29,7 +29,7 @@ internal static class CardPrint
             .PrintIn(lines[2], 44, SceneKit.Cream, CardArtKit.OddsText, -58);
     }
 
-    public static IReadOnlyList<string> OddsLines(ExactOdds odds) =>
+    private static IReadOnlyList<string> OddsLines(ExactOdds odds) =>
     [
         string.Create(CultureInfo.InvariantCulture, $"1 in {odds.TicketsPerWin:0.0} tickets wins"),
         string.Create(CultureInfo.InvariantCulture, $"Pays back {odds.Return.ToDouble() * 100:0.0} % of bets"),
