@@ -16,7 +16,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // The headless simulation needs no window.
-        if (args is ["simulate", ..]) return Game.Simulation.SimulateCommand.Run(args[1..]);
+        if (args is ["simulate", ..]) return Game.Simulation.SimulateCommand.Run(args[1..], ChartFile.Write);
 
         var (options, error) = Options.Parse(args);
         if (options is null) return Fail(error!, UsageError);

@@ -67,7 +67,10 @@ internal static class GardenTicket
     private static void PrintBack(PrintedSheet back)
     {
         back.PrintIn("HOW TO PLAY", 90, Gold, GardenCardArt.BackTitle, outline: Soil);
-        back.PrintIn("Scratch to reveal\nnine vegetables.\n\nThree alike in a row,\na column or a diagonal\nwin that vegetable's prize.\n\nEvery line counts:\nlines add up!",
-            50, Cream, CardArtKit.RulesPanel);
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) =>
+        back.PrintIn("Scratch to reveal\nnine vegetables.\n\nThree alike in a row,\na column or a diagonal\nwin that vegetable's prize.\n\nEvery line counts:\nlines add up!",
+            46, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 }

@@ -55,7 +55,10 @@ internal static class LotteryTicket
     private static void PrintBack(PrintedSheet back)
     {
         back.PrintIn("HOW TO PLAY", 90, Gold, LotteryCardArt.BackTitle, outline: Plum);
-        back.PrintIn($"Scratch to reveal\n{LotteryRule.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{LotteryRule.WinningSpots} matches pay x{LotteryRule.WinningSpots}!",
-            48, Cream, CardArtKit.RulesPanel);
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) =>
+        back.PrintIn($"Scratch to reveal\n{LotteryRule.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{LotteryRule.WinningSpots} matches pay x{LotteryRule.WinningSpots}!",
+            44, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 }

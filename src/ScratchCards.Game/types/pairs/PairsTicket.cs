@@ -133,7 +133,10 @@ internal static class PairsTicket
     private static void PrintBack(PrintedSheet back)
     {
         back.PrintIn("HOW TO PLAY", 90, Gold, PairsCardArt.BackTitle, outline: Color.FromHex(0x061E5C));
-        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PairsRule.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
-            48, Cream, CardArtKit.RulesPanel);
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) =>
+        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PairsRule.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
+            44, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 }
