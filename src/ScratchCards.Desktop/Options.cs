@@ -61,6 +61,9 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
                     dataDirectory = value;
                     break;
                 default:
+                    // A typo in the folder would otherwise turn into a tree of new folders, or a run whose picture is lost at its end.
+                    if (Path.GetDirectoryName(Path.GetFullPath(value)) is { Length: > 0 } folder && !Directory.Exists(folder))
+                        return (null, $"--screenshot cannot write into {folder}: there is no such folder");
                     screenshot = value;
                     break;
             }

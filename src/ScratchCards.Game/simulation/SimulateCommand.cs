@@ -22,6 +22,9 @@ public static class SimulateCommand
     private const string Usage = "usage: simulate --type T --tickets N [--seed S] [--json]";
     private const int WarmUpTickets = 20_000;
 
+    // Some three minutes of tickets: more would keep a mistyped count running for hours.
+    private const int MostTickets = 10_000_000;
+
     public static int Run(string[] args)
     {
         int type = 1, tickets = 100_000;
@@ -44,6 +47,7 @@ public static class SimulateCommand
             };
             if (!ok) return Fail($"bad argument '{args[Math.Min(i, args.Length - 1)]}'");
         }
+        if (tickets > MostTickets) return Fail($"--tickets takes at most {MostTickets}, not {tickets}");
         var types = StandardTickets.Catalogue.Count;
         if (type < 1 || type > types) return Fail($"ticket type {type} has no ticket; the types are 1 to {types}");
 

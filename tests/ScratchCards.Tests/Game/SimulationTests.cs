@@ -32,5 +32,22 @@ public sealed class SimulationTests
         Assert.Equal(64, SimulateCommand.Run([name, value]));
 
     [Fact]
+    public void A_ticket_count_above_the_limit_is_refused_with_the_limit()
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(64, SimulateCommand.Run(["--tickets", "2147483647"]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("at most 10000000", error.ToString());
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds() => Assert.Equal(0, SimulateCommand.Run(["--help"]));
 }
