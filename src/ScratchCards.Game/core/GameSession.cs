@@ -17,26 +17,30 @@ public sealed class GameSession
 
     private readonly SaveGame save;
     private readonly IAnalytics analytics;
+    private readonly ILog log;
     private readonly Dictionary<Type, object> instances = [];
     private int storedLevel;
     private int storedExperience;
     private bool resumeWaiting;
     private GameRandomState dealt;
 
-    public GameSession(IReadOnlyList<TicketTerms> types, IPreferenceStore prefs, IAnalytics analytics)
+    public GameSession(IReadOnlyList<TicketTerms> types, IPreferenceStore prefs, IAnalytics analytics, ILog log)
     {
         if (types.Count == 0) throw new ArgumentException("a game needs a ticket type", nameof(types));
         Types = types;
         Levels = new Levels(types);
         save = new SaveGame(prefs);
         this.analytics = analytics;
+        this.log = log;
         InstantPaths = types.Select((t, i) => (Type: i + 1, t.InstantPath)).ToDictionary(p => p.Type, p => p.InstantPath).AsReadOnly();
         Balance = save.Balance;
         // A stored level outside the table (a hand-edited file) is held to the table's ends.
         Level = storedLevel = Math.Clamp(save.LevelID, 0, Levels.Count - 1);
         SharedExperience = storedExperience = Math.Max(0, save.CurrentXP);
-        PendingSpin = Math.Max(0, save.PendingSpin);
+        PendingSpin = save.PendingSpin;
         Ticket = save.Ticket;
+        CheckStoredSpin();
+        CheckStoredTicket();
     }
 
     /// <summary>The session of the scene in play; none between scenes.</summary>
@@ -45,7 +49,7 @@ public sealed class GameSession
     /// <summary>The session of a game of <paramref name="types"/> played in <paramref name="scene"/>: current from now until the scene is unloaded.</summary>
     public static GameSession Open(Scene scene, IReadOnlyList<TicketTerms> types)
     {
-        var session = new GameSession(types, scene.Prefs, scene.Analytics);
+        var session = new GameSession(types, scene.Prefs, scene.Analytics, scene.Log);
         Current = session;
         scene.Unloaded += () =>
         {
@@ -152,20 +156,10 @@ public sealed class GameSession
     /// <summary>Index (ticket type − 1) of the type the level map shows when it next comes into view.</summary>
     public int LevelPlaying { get; set; }
 
-    /// <summary>
-    /// A frame after start-up: whether the stored ticket can be dealt again, its type open and its draws whole. If so,
-    /// the next card laid out is that ticket's and it counts as paid; if not (a hand-edited or foreign store), it is forgotten.
-    /// </summary>
+    /// <summary>A frame after start-up: whether a ticket is stored. If so, the next card laid out is that ticket's and it counts as paid.</summary>
     public bool Resume()
     {
-        var ticket = Ticket;
-        if (ticket.Type == 0) return false;
-        var draws = ticket.Draws;
-        if (ticket.Type < 1 || ticket.Type > Math.Min(Types.Count, Level + 1) || (draws.S0 | draws.S1 | draws.S2 | draws.S3) == 0)
-        {
-            ForgetTicket();
-            return false;
-        }
+        if (Ticket.Type == 0) return false;
         resumeWaiting = true;
         TicketPaid = true;
         return true;
@@ -240,6 +234,42 @@ public sealed class GameSession
     public T? Instance<T>() where T : class => instances.GetValueOrDefault(typeof(T)) as T;
 
     public void SetInstance<T>(T value) where T : class => instances[typeof(T)] = value;
+
+    // A spin is owed for a level the bet that reached it stored with it, never for one above the level stored.
+    private void CheckStoredSpin()
+    {
+        if (PendingSpin == 0 || PendingSpin >= 1 && PendingSpin <= storedLevel) return;
+        log.Warn($"The stored pending spin for level {PendingSpin + 1} lies beyond the level reached ({storedLevel + 1}); no level gave it, so it is not paid.");
+        SetPendingSpin(0);
+    }
+
+    /// <summary>
+    /// The game stores a ticket only of a type and bet of its tables, a type open at the level stored with it, and the
+    /// draws of a random source, which are never all zero. One of a type or bet the tables lack was never paid for by this
+    /// game, so it goes without a refund; one whose bet is real but that cannot be dealt again has its bet given back.
+    /// </summary>
+    private void CheckStoredTicket()
+    {
+        var (type, bet, draws) = Ticket;
+        if (type == 0) return;
+        var described = $"The stored ticket of type {type} at a bet of {bet}";
+        if (type < 1 || type > Types.Count || !Types[type - 1].Bets.Contains(bet))
+        {
+            log.Warn($"{described} is not one the game deals, so its bet was never taken: it is dropped without a refund.");
+            ForgetTicket();
+            return;
+        }
+        var why = type > storedLevel + 1 ? $"its type is not open at level {storedLevel + 1}"
+            : (draws.S0 | draws.S1 | draws.S2 | draws.S3) == 0 ? "its card's draws are lost"
+            : null;
+        if (why is null) return;
+        log.Warn($"{described} cannot be dealt again ({why}): its bet is given back.");
+        using (save.Batch())
+        {
+            ForgetTicket();
+            Credit(bet, "Gameplay", "card_refund");
+        }
+    }
 
     private void ForgetTicket()
     {
