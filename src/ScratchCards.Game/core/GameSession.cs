@@ -14,6 +14,7 @@ public sealed class GameSession
 {
     private const int FirstPurse = 100;
     private const string Currency = "PrimaryCurrency";
+    private const int FullTurn = 360_000;
 
     private readonly SaveGame save;
     private readonly IAnalytics analytics;
@@ -138,9 +139,33 @@ public sealed class GameSession
     /// <summary>A level (from 1) whose wheel has not paid yet; 0 for none.</summary>
     public int PendingSpin { get; private set; }
 
-    public void SpinPaid() => SetPendingSpin(0);
+    /// <summary>
+    /// The wheel of the pending spin begins to turn, standing at <paramref name="rotation"/> degrees: its random start
+    /// (drawn by <paramref name="drawStart"/>) and where it stood, in thousandths of a degree, are stored with the pending
+    /// spin before it moves. A spin of that level begun before the game last closed begins again from its own.
+    /// </summary>
+    public (int Start, int Rotation) BeginSpin(Func<int> drawStart, float rotation)
+    {
+        if (PendingSpin != 0 && save.Spin is { } stored && stored.Level == PendingSpin
+            && stored.Start is >= 0 and < 360 && stored.Rotation is >= 0 and < FullTurn)
+        {
+            return (stored.Start, stored.Rotation);
+        }
+        var begun = (drawStart(), (int)MathF.Round(rotation * 1000f) % FullTurn);
+        if (PendingSpin != 0) save.Spin = new StoredSpin(PendingSpin, begun.Item1, begun.Item2);
+        return begun;
+    }
 
-    public void SpinDone() => SetPendingSpin(0);
+    /// <summary>The wheel stopped: the spin is done, with the prize <paramref name="pay"/> counts in, in one write, 0 included.</summary>
+    public void SpinStopped(Action pay)
+    {
+        using (save.Batch())
+        {
+            SetPendingSpin(0);
+            save.Spin = StoredSpin.None;
+            pay();
+        }
+    }
 
     // ----- the ticket
 

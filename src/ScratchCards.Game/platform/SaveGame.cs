@@ -46,6 +46,21 @@ public sealed class SaveGame(IPreferenceStore store)
         set => Set(SaveSchema.PendingSpin, value);
     }
 
+    /// <summary>The spin begun and not stopped, as stored; level 0 when there is none.</summary>
+    public StoredSpin Spin
+    {
+        get => new(store.GetInt(SaveSchema.SpinLevel), store.GetInt(SaveSchema.SpinStart), store.GetInt(SaveSchema.SpinRotation));
+        set
+        {
+            using (store.Batch())
+            {
+                Set(SaveSchema.SpinLevel, value.Level);
+                Set(SaveSchema.SpinStart, value.Start);
+                Set(SaveSchema.SpinRotation, value.Rotation);
+            }
+        }
+    }
+
     public int AnalyticsLedger
     {
         get => store.GetInt(SaveSchema.AnalyticsLedger);
@@ -98,6 +113,12 @@ public sealed class SaveGame(IPreferenceStore store)
             store.SetInt(key, value);
         }
     }
+}
+
+/// <summary>A spin as the store keeps it: the pending level it is for (0 for none), its random start in degrees and where the wheel stood in thousandths of one.</summary>
+public readonly record struct StoredSpin(int Level, int Start, int Rotation)
+{
+    public static readonly StoredSpin None = default;
 }
 
 /// <summary>A ticket as the store keeps it: its type (0 for none), its bet and where its draws began.</summary>
