@@ -21,6 +21,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool warnedUnsaved;
     private int batches;
     private bool heldBack;
+    private bool erasing;
 
     /// <summary>The store kept in <paramref name="fileName"/> (a plain name, such as "prefs.txt") in <paramref name="directory"/>.</summary>
     public FilePreferenceStore(string directory, ILog log, string fileName = "prefs.txt")
@@ -50,6 +51,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public string? Unreadable { get; private set; }
 
+    /// <summary>Whether the file holds what is in memory: false after a write that failed, and while the file is <see cref="Unreadable"/>.</summary>
+    public bool IsSaved { get; private set; } = true;
+
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
     public bool Has(string key) => values.ContainsKey(key);
@@ -75,9 +79,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         values.Clear();
         if (batches > 0)
         {
-            heldBack = true;
+            heldBack = erasing = true;
         }
-        else if (Unreadable is null && Write() is { } error)
+        else
+        {
+            Erase();
+        }
+    }
+
+    private void Erase()
+    {
+        if (Unreadable is null && Write() is { } error)
         {
             log.Warn($"Progress could not be erased: writing {FilePath} failed ({error}); the file keeps the progress it held.");
         }
@@ -99,7 +111,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         if (--batches > 0 || !heldBack) return;
         heldBack = false;
-        Save();
+        if (erasing)
+        {
+            erasing = false;
+            Erase();
+        }
+        else
+        {
+            Save();
+        }
     }
 
     private sealed class BatchScope(FilePreferenceStore store) : IDisposable
@@ -136,6 +156,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Unreadable = e.Message;
+            IsSaved = false;
             log.Warn($"The preference file {FilePath} could not be read ({e.Message}); it is left as it is, and nothing is saved over it while the game runs.");
             return new(StringComparer.Ordinal);
         }
@@ -267,11 +288,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            IsSaved = true;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (made) TryDelete(temp);
+            IsSaved = false;
             return e.Message;
         }
     }

@@ -30,7 +30,7 @@ public sealed class GameSession
         if (types.Count == 0) throw new ArgumentException("a game needs a ticket type", nameof(types));
         Types = types;
         Levels = new Levels(types);
-        save = new SaveGame(prefs);
+        save = new SaveGame(prefs, analytics);
         this.analytics = analytics;
         this.log = log;
         InstantPaths = types.Select((t, i) => (Type: i + 1, t.InstantPath)).ToDictionary(p => p.Type, p => p.InstantPath).AsReadOnly();
@@ -54,6 +54,7 @@ public sealed class GameSession
         Current = session;
         scene.Unloaded += () =>
         {
+            session.save.Flush();
             if (Current == session) Current = null;
         };
         return session;
@@ -92,15 +93,21 @@ public sealed class GameSession
         else Balance = FirstPurse;
     }
 
-    /// <summary>Adds coins won or given, in one write with the event that reports them. A purse at the top of the range stays there.</summary>
-    public void Credit(int amount, string itemType, string itemId)
+    /// <summary>
+    /// Adds coins won or given, in one write with the event that reports them. A purse at the top of the range holds no
+    /// more: the coins that fit are added and reported, and the rest are returned, for the player to be told of.
+    /// </summary>
+    public int Credit(int amount, string itemType, string itemId)
     {
+        var added = (int)(Math.Clamp((long)Balance + amount, int.MinValue, int.MaxValue) - Balance);
+        if (added == 0) return amount;
         using (save.Batch())
         {
-            Balance = (int)Math.Clamp((long)Balance + amount, int.MinValue, int.MaxValue);
+            Balance += added;
             save.Balance = Balance;
-            Report(FlowType.Source, amount, itemType, itemId);
+            Report(FlowType.Source, added, itemType, itemId);
         }
+        return amount - added;
     }
 
     // ----- the bet

@@ -64,6 +64,7 @@ public static class GameScene
         LevelMap.Make(canvas, catalogue).source = cashier.GameObject.GetComponent<TextLabel>()!;
         NewLevelWindow.Make(canvas, catalogue);
         Popups.Bonus(canvas);
+        Popups.PurseFull(canvas);
         Hud.Speaker(scene);
         Resume(scene, canvas);
     }
