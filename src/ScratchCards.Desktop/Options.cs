@@ -19,6 +19,10 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
           --frames N         quit after N frames
           --screenshot FILE  write a PNG of the last frame, then quit (after 60 frames unless --frames says)
           --help             print this help
+
+        Exit codes: 0 done; 1 the screenshot was not written; 2 no display; 64 a mistake in the options;
+        74 the progress in the data folder cannot be read (it is left as it is); 75 another copy of the game
+        is playing from the data folder.
         """;
 
     /// <summary>The frame after which the run stops, or null to run until the window closes.</summary>

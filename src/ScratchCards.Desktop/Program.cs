@@ -23,19 +23,15 @@ public static class Program
             return 0;
         }
 
-        // The scene needs no window, so it is built while the window opens.
+        // Before any file of the folder is touched: another copy may be playing from it, or its progress be unreadable.
         var log = new ConsoleLog();
-        var building = Task.Run(() =>
-        {
-            var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-            var prefs = new FilePreferenceStore(dataDirectory, log);
-            var services = new SceneServices(log, prefs, new FileAnalytics(dataDirectory, log, keptLedger: new SaveGame(prefs).AnalyticsLedger),
-                options.Seed, () => DateOnly.FromDateTime(DateTime.Now))
-            {
-                Settings = new FilePreferenceStore(dataDirectory, log, "settings.txt"),
-            };
-            return Game.Setup.GameScene.Create(services, StandardTickets.Catalogue);
-        });
+        var (folder, refusal) = GameFolder.Open(DataFolder.Resolve(options.DataDirectory), log);
+        if (folder is null) return Refuse(refusal!, options);
+        using var _ = folder;
+
+        // The scene needs no window, so it is built while the window opens.
+        var building = Task.Run(() => Game.Setup.GameScene.Create(
+            folder.Services(log, options.Seed, () => DateOnly.FromDateTime(DateTime.Now)), StandardTickets.Catalogue));
 
         // A window that failed to open has nothing to close: raylib would crash trying.
         if (!GameWindow.Open())
@@ -61,6 +57,14 @@ public static class Program
         {
             CloseWindow();
         }
+    }
+
+    // One line for the shell, and the same words in the window for the player who started the game from a menu.
+    private static int Refuse(Refusal refusal, Options options)
+    {
+        Console.Error.WriteLine("ScratchCards: " + refusal.Message);
+        MessageWindow.Show(char.ToUpperInvariant(refusal.Message[0]) + refusal.Message[1..], options);
+        return refusal.ExitCode;
     }
 
     private static int Fail(string message, int code)

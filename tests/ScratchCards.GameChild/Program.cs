@@ -8,12 +8,18 @@ using ScratchCards.Game.Types;
 
 // The resume test starts this on a folder: it plays the real game headless on the real file stores, chooses
 // ticket type 1, scratches until the bet is taken and the ticket stored, says "paid", and plays on until it
-// is killed.
+// is killed. On a folder another copy plays from it says why, as the game does, and ends with the game's code.
 var log = new ConsoleLog();
-var prefs = new FilePreferenceStore(args[0], log);
+var (folder, refusal) = GameFolder.Open(args[0], log);
+if (folder is null)
+{
+    Console.Error.WriteLine(refusal!.Message);
+    return refusal.ExitCode;
+}
+var prefs = folder.Prefs;
 var today = DateOnly.FromDateTime(DateTime.Now);
 prefs.SetInt("LastBonus", today.DayOfYear);
-var scene = GameScene.Create(new SceneServices(log, prefs, new FileAnalytics(args[0], log, keptLedger: new SaveGame(prefs).AnalyticsLedger), 7, () => today), StandardTickets.Catalogue);
+var scene = GameScene.Create(folder.Services(log, 7, () => today), StandardTickets.Catalogue);
 
 void Frame() => scene.Frame(1f / 60f);
 Vector2 At(GameObject go) => scene.MainCamera!.WorldToScreen(go.Transform.Position);
