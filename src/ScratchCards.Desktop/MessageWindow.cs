@@ -14,10 +14,13 @@ public static class MessageWindow
     private static readonly Color Backdrop = new(36, 16, 74, 255);
     private static readonly Color Ink = new(255, 243, 214, 255);
 
-    /// <summary>Shows <paramref name="message"/>; false when no window could be opened, and the line on stderr is all there is.</summary>
-    public static bool Show(string message, Options options)
+    /// <summary>
+    /// Shows <paramref name="message"/>; false when no window could be opened, and the line on stderr is all there is.
+    /// Without a display the program ends with <paramref name="exitCode"/>, the code of what it would have shown.
+    /// </summary>
+    public static bool Show(string message, int exitCode, Options options)
     {
-        if (!GameWindow.Open()) return false;
+        if (!GameWindow.Open(exitCode)) return false;
         try
         {
             using var font = GameFont.Load();

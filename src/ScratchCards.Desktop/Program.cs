@@ -63,7 +63,7 @@ public static class Program
     private static int Refuse(Refusal refusal, Options options)
     {
         Console.Error.WriteLine("ScratchCards: " + refusal.Message);
-        MessageWindow.Show(char.ToUpperInvariant(refusal.Message[0]) + refusal.Message[1..], options);
+        MessageWindow.Show(char.ToUpperInvariant(refusal.Message[0]) + refusal.Message[1..], refusal.ExitCode, options);
         return refusal.ExitCode;
     }
 
