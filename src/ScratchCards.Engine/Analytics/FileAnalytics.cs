@@ -81,9 +81,13 @@ public sealed class FileAnalytics : IAnalytics
             stream.Position = from;
             stream.ReadExactly(back);
             stream.SetLength(from);
-            // Nothing waits while lines are in the file unkept: the game stores only once all are queued.
+            // They go back in before whatever waits already (only an erase stores while events wait).
+            var later = waiting.WrittenSpan.ToArray();
+            waiting.ResetWrittenCount();
             waiting.Write(back);
-            foreach (var (number, at) in queued) waitingNumbers.Add((number, (int)(at - from)));
+            waiting.Write(later);
+            waitingNumbers.InsertRange(0, queued.Select(line => (line.Number, (int)(line.At - from))));
+            for (var i = queued.Count; i < waitingNumbers.Count; i++) waitingNumbers[i] = (waitingNumbers[i].Number, waitingNumbers[i].At + back.Length);
             queued.Clear();
             lastLineEnded = true;
         }
