@@ -27,9 +27,10 @@ public static class GameWindow
 
     /// <summary>
     /// Opens the window hidden, places it, then shows it; false when no window could be made.
-    /// A window layer that fails inside raylib ends the program through <see cref="RaylibLog"/> instead.
+    /// A window layer that fails inside raylib ends the program through <see cref="RaylibLog"/> instead, with
+    /// <paramref name="failureExit"/>.
     /// </summary>
-    public static unsafe bool Open(PlayerSettings settings)
+    public static unsafe bool Open(PlayerSettings settings, int failureExit = RaylibLog.NoDisplayExit)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib's high-DPI mode is dependable on macOS only; elsewhere the window is sized in real pixels,
@@ -39,7 +40,7 @@ public static class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         SetConfigFlags(flags);
-        RaylibLog.OpenWindow(static () => InitWindow(FallbackWidth, FallbackHeight, "ScratchCards"));
+        RaylibLog.OpenWindow(static () => InitWindow(FallbackWidth, FallbackHeight, "ScratchCards"), failureExit);
         if (!IsWindowReady() || GetWindowHandle() == null) return false;
 
         SetExitKey(KeyboardKey.Null);

@@ -26,6 +26,10 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
           --frames N         quit after N frames
           --screenshot FILE  write a PNG of the last frame, then quit (after 60 frames unless --frames says)
           --help             print this help
+
+        Exit codes: 0 done; 1 the screenshot was not written; 2 no display; 64 a mistake in the options;
+        74 the progress in the data folder cannot be read (it is left as it is); 75 another copy of the game
+        is playing from the data folder.
         """;
 
     /// <summary>Where to record the session; null for the data folder's records.</summary>
@@ -90,6 +94,9 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
                     replay = value;
                     break;
                 default:
+                    // A typo in the folder would otherwise turn into a tree of new folders, or a run whose picture is lost at its end.
+                    if (Path.GetDirectoryName(Path.GetFullPath(value)) is { Length: > 0 } folder && !Directory.Exists(folder))
+                        return (null, $"--screenshot cannot write into {folder}: there is no such folder");
                     screenshot = value;
                     break;
             }

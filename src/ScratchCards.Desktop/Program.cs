@@ -27,12 +27,14 @@ public static class Program
         }
         if (options.ReplayPath is { } replay) return Replay(options, replay);
 
+        // Before any file of the folder is touched: another copy may be playing from it, or its progress be unreadable.
         // The window opens where the settings say, so the folder is opened first; the scene needs no window, so it is
         // built while the window opens.
         var log = new ConsoleLog();
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        var record = options.RecordPath is { } path ? CreateRecord(path, log) : GameFolder.NewRecord(dataDirectory, log, DateTimeOffset.UtcNow);
-        var folder = GameFolder.Open(dataDirectory, log, options.Seed, TimeProvider.System, record);
+        var (opened, refusal) = GameFolder.Open(dataDirectory, log, options.Seed, TimeProvider.System,
+            () => options.RecordPath is { } path ? CreateRecord(path, log) : GameFolder.NewRecord(dataDirectory, log, DateTimeOffset.UtcNow));
+        if (opened is not { } folder) return Refuse(refusal!, options);
         var settings = new PlayerSettings(folder.HostSettings);
         var building = Task.Run(() => Game.Setup.GameScene.Create(folder.Services, StandardTickets.Catalogue));
 
@@ -189,6 +191,14 @@ public static class Program
         var speed = elapsed > 0 ? $", {outcome.Frames / elapsed:0} frames a second" : "";
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{path}: {outcome.Frames} frames, {outcome.Seconds:0.00} s of play, replayed in {elapsed:0.00} s{speed}: {outcome.Account}");
+    }
+
+    // One line for the shell, and the same words in the window for the player who started the game from a menu.
+    private static int Refuse(Refusal refusal, Options options)
+    {
+        Console.Error.WriteLine("ScratchCards: " + refusal.Message);
+        MessageWindow.Show(char.ToUpperInvariant(refusal.Message[0]) + refusal.Message[1..], refusal.ExitCode, options);
+        return refusal.ExitCode;
     }
 
     private static int Fail(string message, int code)

@@ -7,11 +7,18 @@ using ScratchCards.Game.Types;
 
 // The resume test starts this on a folder, and the replay test on a folder and a record to write: it plays the real
 // game headless on the real files, chooses ticket type 1, scratches until the bet is taken and the ticket stored, says
-// "paid", and plays on until it is killed.
+// "paid", and plays on until it is killed. A folder with no progress yet starts with today's bonus taken, so the
+// ticket's coins are all there is to count. On a folder another copy plays from it says why, as the game does, and
+// ends with the game's code.
 var log = new ConsoleLog();
-var today = DateOnly.FromDateTime(DateTime.Now);
-new FilePreferenceStore(args[0], log).SetInt("LastBonus", today.DayOfYear);
-var game = GameFolder.Open(args[0], log, 7, TimeProvider.System, args.Length > 1 ? File.Create(args[1]) : null);
+if (!File.Exists(Path.Combine(args[0], GameFolder.PrefsName)))
+    new FilePreferenceStore(args[0], log).SetInt(SaveSchema.LastBonus, DateOnly.FromDateTime(DateTime.Now).DayOfYear);
+var (game, refusal) = GameFolder.Open(args[0], log, 7, TimeProvider.System, () => args.Length > 1 ? File.Create(args[1]) : null);
+if (game is null)
+{
+    Console.Error.WriteLine(refusal!.Message);
+    return refusal.ExitCode;
+}
 var prefs = game.Services.Prefs;
 var scene = GameScene.Create(game.Services, StandardTickets.Catalogue);
 

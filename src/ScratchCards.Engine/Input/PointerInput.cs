@@ -18,7 +18,7 @@ public sealed class PointerInput
     private readonly Queue<(Kind kind, Vector2 position, float notches)> queue = new();
     private readonly List<GameObject> hitScratch = [];
     private bool escapeQueued;
-    private uint keysQueued;
+    private readonly Queue<Key> keysQueued = new();
     private uint keysDown;
     private bool pressed;
     private bool dragging;
@@ -55,11 +55,15 @@ public sealed class PointerInput
         escapeQueued = true;
     }
 
-    /// <summary>A key went down; the game sees it in the next frame's input step.</summary>
+    /// <summary>
+    /// A key went down; the game sees it in the next frame's input step that has seen no other key. One key a frame:
+    /// presses that arrive together, during a slow frame such as the first ones of a launch, each get a frame of their
+    /// own instead of becoming one.
+    /// </summary>
     public void Press(Key key)
     {
         scene.Recorder?.Press(key);
-        keysQueued |= 1u << (int)key;
+        keysQueued.Enqueue(key);
     }
 
     /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
@@ -72,8 +76,7 @@ public sealed class PointerInput
     {
         EscapeDown = escapeQueued;
         escapeQueued = false;
-        keysDown = keysQueued;
-        keysQueued = 0;
+        keysDown = keysQueued.TryDequeue(out var key) ? 1u << (int)key : 0;
         while (queue.TryDequeue(out var item))
         {
             switch (item.kind)

@@ -281,6 +281,10 @@ public sealed class SessionRecorder : IDisposable
             recorder.Sent();
             inner.Resource(flow, currency, amount, itemType, itemId, ledger);
         }
+
+        public bool CatchUp() => inner.CatchUp();
+
+        public void TakeBack(int kept) => inner.TakeBack(kept);
     }
 
     private sealed class WatchedStore(SessionRecorder recorder, int index, IPreferenceStore inner) : IPreferenceStore
@@ -293,6 +297,8 @@ public sealed class SessionRecorder : IDisposable
         public int GetInt(string key) => inner.GetInt(key);
 
         public bool Has(string key) => inner.Has(key);
+
+        public bool IsSaved => inner.IsSaved;
 
         public void SetInt(string key, int value)
         {
@@ -343,6 +349,8 @@ public sealed class SessionRecorder : IDisposable
         public int GetInt(string key) => inner.GetInt(key);
 
         public bool Has(string key) => inner.Has(key);
+
+        public bool IsSaved => inner.IsSaved;
 
         public void SetInt(string key, int value)
         {

@@ -327,6 +327,8 @@ public sealed class SessionReplay
 
         public bool Has(string key) => inner.Has(key);
 
+        public bool IsSaved => inner.IsSaved;
+
         public void SetInt(string key, int value)
         {
             if (!replay.Wrote(index, key, value)) return;
@@ -390,5 +392,9 @@ public sealed class SessionReplay
         {
             if (replay.Sends()) inner.Resource(flow, currency, amount, itemType, itemId, ledger);
         }
+
+        public bool CatchUp() => inner.CatchUp();
+
+        public void TakeBack(int kept) => inner.TakeBack(kept);
     }
 }

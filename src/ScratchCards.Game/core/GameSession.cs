@@ -16,29 +16,34 @@ public sealed class GameSession
     /// <summary>What a first launch holds, and what a launch refills an emptied purse to.</summary>
     public const int FirstPurse = 100;
     private const string Currency = "PrimaryCurrency";
+    private const int FullTurn = 360_000;
 
     private readonly SaveGame save;
     private readonly IAnalytics analytics;
+    private readonly ILog log;
     private readonly Dictionary<Type, object> instances = [];
     private int storedLevel;
     private int storedExperience;
     private bool resumeWaiting;
     private GameRandomState dealt;
 
-    public GameSession(IReadOnlyList<TicketTerms> types, IPreferenceStore prefs, IAnalytics analytics)
+    public GameSession(IReadOnlyList<TicketTerms> types, IPreferenceStore prefs, IAnalytics analytics, ILog log)
     {
         if (types.Count == 0) throw new ArgumentException("a game needs a ticket type", nameof(types));
         Types = types;
         Levels = new Levels(types);
-        save = new SaveGame(prefs);
+        save = new SaveGame(prefs, analytics);
         this.analytics = analytics;
+        this.log = log;
         InstantPaths = types.Select((t, i) => (Type: i + 1, t.InstantPath)).ToDictionary(p => p.Type, p => p.InstantPath).AsReadOnly();
         Balance = save.Balance;
         // A stored level outside the table (a hand-edited file) is held to the table's ends.
         Level = storedLevel = Math.Clamp(save.LevelID, 0, Levels.Count - 1);
         SharedExperience = storedExperience = Math.Max(0, save.CurrentXP);
-        PendingSpin = Math.Max(0, save.PendingSpin);
+        PendingSpin = save.PendingSpin;
         Ticket = save.Ticket;
+        CheckStoredSpin();
+        CheckStoredTicket();
     }
 
     /// <summary>The session of the scene in play; none between scenes.</summary>
@@ -47,10 +52,11 @@ public sealed class GameSession
     /// <summary>The session of a game of <paramref name="types"/> played in <paramref name="scene"/>: current from now until the scene is unloaded.</summary>
     public static GameSession Open(Scene scene, IReadOnlyList<TicketTerms> types)
     {
-        var session = new GameSession(types, scene.Prefs, scene.Analytics);
+        var session = new GameSession(types, scene.Prefs, scene.Analytics, scene.Log);
         Current = session;
         scene.Unloaded += () =>
         {
+            session.save.Flush();
             if (Current == session) Current = null;
         };
         return session;
@@ -89,15 +95,21 @@ public sealed class GameSession
         else Balance = FirstPurse;
     }
 
-    /// <summary>Adds coins won or given, in one write with the event that reports them. A purse at the top of the range stays there.</summary>
-    public void Credit(int amount, string itemType, string itemId)
+    /// <summary>
+    /// Adds coins won or given, in one write with the event that reports them. A purse at the top of the range holds no
+    /// more: the coins that fit are added and reported, and the rest are returned, for the player to be told of.
+    /// </summary>
+    public int Credit(int amount, string itemType, string itemId)
     {
+        var added = (int)(Math.Clamp((long)Balance + amount, int.MinValue, int.MaxValue) - Balance);
+        if (added == 0) return amount;
         using (save.Batch())
         {
-            Balance = (int)Math.Clamp((long)Balance + amount, int.MinValue, int.MaxValue);
+            Balance += added;
             save.Balance = Balance;
-            Report(FlowType.Source, amount, itemType, itemId);
+            Report(FlowType.Source, added, itemType, itemId);
         }
+        return amount - added;
     }
 
     // ----- the bet
@@ -136,9 +148,33 @@ public sealed class GameSession
     /// <summary>A level (from 1) whose wheel has not paid yet; 0 for none.</summary>
     public int PendingSpin { get; private set; }
 
-    public void SpinPaid() => SetPendingSpin(0);
+    /// <summary>
+    /// The wheel of the pending spin begins to turn, standing at <paramref name="rotation"/> degrees: its random start
+    /// (drawn by <paramref name="drawStart"/>) and where it stood, in thousandths of a degree, are stored with the pending
+    /// spin before it moves. A spin of that level begun before the game last closed begins again from its own.
+    /// </summary>
+    public (int Start, int Rotation) BeginSpin(Func<int> drawStart, float rotation)
+    {
+        if (PendingSpin != 0 && save.Spin is { } stored && stored.Level == PendingSpin
+            && stored.Start is >= 0 and < 360 && stored.Rotation is >= 0 and < FullTurn)
+        {
+            return (stored.Start, stored.Rotation);
+        }
+        var begun = (drawStart(), (int)MathF.Round(rotation * 1000f) % FullTurn);
+        if (PendingSpin != 0) save.Spin = new StoredSpin(PendingSpin, begun.Item1, begun.Item2);
+        return begun;
+    }
 
-    public void SpinDone() => SetPendingSpin(0);
+    /// <summary>The wheel stopped: the spin is done, with the prize <paramref name="pay"/> counts in, in one write, 0 included.</summary>
+    public void SpinStopped(Action pay)
+    {
+        using (save.Batch())
+        {
+            SetPendingSpin(0);
+            save.Spin = StoredSpin.None;
+            pay();
+        }
+    }
 
     // ----- the ticket
 
@@ -154,20 +190,10 @@ public sealed class GameSession
     /// <summary>Index (ticket type − 1) of the type the level map shows when it next comes into view.</summary>
     public int LevelPlaying { get; set; }
 
-    /// <summary>
-    /// A frame after start-up: whether the stored ticket can be dealt again, its type open and its draws whole. If so,
-    /// the next card laid out is that ticket's and it counts as paid; if not (a hand-edited or foreign store), it is forgotten.
-    /// </summary>
+    /// <summary>A frame after start-up: whether a ticket is stored. If so, the next card laid out is that ticket's and it counts as paid.</summary>
     public bool Resume()
     {
-        var ticket = Ticket;
-        if (ticket.Type == 0) return false;
-        var draws = ticket.Draws;
-        if (ticket.Type < 1 || ticket.Type > Math.Min(Types.Count, Level + 1) || (draws.S0 | draws.S1 | draws.S2 | draws.S3) == 0)
-        {
-            ForgetTicket();
-            return false;
-        }
+        if (Ticket.Type == 0) return false;
         resumeWaiting = true;
         TicketPaid = true;
         return true;
@@ -247,6 +273,42 @@ public sealed class GameSession
     public T? Instance<T>() where T : class => instances.GetValueOrDefault(typeof(T)) as T;
 
     public void SetInstance<T>(T value) where T : class => instances[typeof(T)] = value;
+
+    // A spin is owed for a level the bet that reached it stored with it, never for one above the level stored.
+    private void CheckStoredSpin()
+    {
+        if (PendingSpin == 0 || PendingSpin >= 1 && PendingSpin <= storedLevel) return;
+        log.Warn($"The stored pending spin for level {PendingSpin + 1} lies beyond the level reached ({storedLevel + 1}); no level gave it, so it is not paid.");
+        SetPendingSpin(0);
+    }
+
+    /// <summary>
+    /// The game stores a ticket only of a type and bet of its tables, a type open at the level stored with it, and the
+    /// draws of a random source, which are never all zero. One of a type or bet the tables lack was never paid for by this
+    /// game, so it goes without a refund; one whose bet is real but that cannot be dealt again has its bet given back.
+    /// </summary>
+    private void CheckStoredTicket()
+    {
+        var (type, bet, draws) = Ticket;
+        if (type == 0) return;
+        var described = $"The stored ticket of type {type} at a bet of {bet}";
+        if (type < 1 || type > Types.Count || !Types[type - 1].Bets.Contains(bet))
+        {
+            log.Warn($"{described} is not one the game deals, so its bet was never taken: it is dropped without a refund.");
+            ForgetTicket();
+            return;
+        }
+        var why = type > storedLevel + 1 ? $"its type is not open at level {storedLevel + 1}"
+            : (draws.S0 | draws.S1 | draws.S2 | draws.S3) == 0 ? "its card's draws are lost"
+            : null;
+        if (why is null) return;
+        log.Warn($"{described} cannot be dealt again ({why}): its bet is given back.");
+        using (save.Batch())
+        {
+            ForgetTicket();
+            Credit(bet, "Gameplay", "card_refund");
+        }
+    }
 
     private void ForgetTicket()
     {

@@ -26,6 +26,14 @@ public sealed class Cashier : Behaviour
         remove => MoneySpentHandlers.Remove(value);
     }
 
+    /// <summary>A win or a bonus did not all fit in a purse at the top of its range; carries the coins left out.</summary>
+    internal static readonly HandlerList<MoneyAction> PurseFullHandlers = new();
+    public static event MoneyAction? PurseFull
+    {
+        add => PurseFullHandlers.Add(value);
+        remove => PurseFullHandlers.Remove(value);
+    }
+
     /// <summary>The coin balance; others see it only through <see cref="IsEnoughMoney"/>.</summary>
     private static int balance => GameSession.Current?.Balance ?? 0;
 
@@ -105,8 +113,10 @@ public sealed class Cashier : Behaviour
     private void Credit(int amount, float seconds, string itemType, string itemId)
     {
         var before = balance;
-        GameSession.Current!.Credit(amount, itemType, itemId);
+        var refused = GameSession.Current!.Credit(amount, itemType, itemId);
         StartRoutine(UpdateMoneyTabel(before, balance, seconds));
+        if (refused == 0) return;
+        foreach (var h in PurseFullHandlers.Raise()) h(refused);
     }
 
     public void GoLoud(int levelID) => quietMode = false;

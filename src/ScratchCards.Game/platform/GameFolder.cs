@@ -5,8 +5,10 @@ using ScratchCards.Engine;
 namespace ScratchCards.Game.Platform;
 
 /// <summary>
-/// The game's files in a data folder, opened as a launch opens them: progress (<c>prefs.txt</c>), the player's
-/// settings (<c>settings.txt</c>) and the analytics queue, with the services a scene plays on them. A recorded
+/// The data folder of the one game playing from it, opened as a launch opens it: its lock, progress (<c>prefs.txt</c>),
+/// the player's settings (<c>settings.txt</c>) and the analytics queue, with the services a scene plays on them. A
+/// folder another copy plays from, or whose progress cannot be read, is refused before any file is touched (or, for
+/// unreadable progress, written), so the copy that plays, or the progress that stays, loses nothing. A recorded
 /// session's record begins with the files as the launch found them, before the stores repair anything, so that a
 /// replay repairs them alike; of the queue only the lines in its last 64 KiB, all its client reads at launch. The
 /// record ends with the hash of each file from where its copy of it begins. A replay lays a record's files in an
@@ -21,18 +23,27 @@ public sealed class GameFolder : IDisposable
     public const string RecordExtension = ".screc";
     public const int KeptRecords = 5;
 
+    /// <summary>Another copy of the game plays from the folder (try again once it has closed).</summary>
+    public const int TakenExit = 75;
+
+    /// <summary>The progress file is there but cannot be read.</summary>
+    public const int UnreadableExit = 74;
+
     private const int QueueTail = 64 * 1024;
 
     private readonly IReadOnlyList<LaunchFile> files;
     private readonly SessionRecorder? recorder;
+    private readonly FolderLock? folderLock;
 
-    private GameFolder(string directory, IReadOnlyList<LaunchFile> files, SceneServices services, SessionRecorder? recorder, IPreferenceStore hostSettings)
+    private GameFolder(string directory, IReadOnlyList<LaunchFile> files, SceneServices services, SessionRecorder? recorder, IPreferenceStore hostSettings,
+        FolderLock? folderLock)
     {
         Directory = directory;
         this.files = files;
         Services = services;
         this.recorder = recorder;
         HostSettings = hostSettings;
+        this.folderLock = folderLock;
     }
 
     /// <summary>The build a record names: the game's version and the commit it was built from.</summary>
@@ -50,21 +61,32 @@ public sealed class GameFolder : IDisposable
     public IPreferenceStore HostSettings { get; }
 
     /// <summary>
-    /// A launch on <paramref name="directory"/>: the day and the analytics events' times come from <paramref name="clock"/>,
-    /// and the session is recorded into <paramref name="record"/> if one is given (the folder owns it from now on). Its
+    /// A launch on <paramref name="directory"/>, or in one line why the game must not start there: the day and the
+    /// analytics events' times come from <paramref name="clock"/>, and once the folder is the game's, the session is
+    /// recorded into the stream <paramref name="record"/> makes, if it makes one (the folder owns it from then on). Its
     /// analytics session id is a new one unless <paramref name="session"/> says (recordings that come out the same).
     /// </summary>
-    public static GameFolder Open(string directory, ILog log, ulong seed, TimeProvider clock, Stream? record, string? session = null)
+    public static (GameFolder? Folder, Refusal? Refusal) Open(string directory, ILog log, ulong seed, TimeProvider clock, Func<Stream?> record, string? session = null)
     {
+        if (FolderLock.TryTake(directory, log) is not { } taken)
+            return (null, new Refusal($"another copy of ScratchCards is playing from {directory}; this one leaves it alone.", TakenExit));
         session ??= Guid.NewGuid().ToString("D");
-        IReadOnlyList<LaunchFile> found = record is null ? [] :
+        // As the launch finds them, before the stores repair anything.
+        IReadOnlyList<LaunchFile> launch =
         [
             LaunchFile.Read(directory, PrefsName),
             LaunchFile.Read(directory, SettingsName),
             LaunchFile.Read(directory, FileAnalytics.QueueName, QueueTail),
         ];
-        var recorder = record is null ? null : SessionRecorder.Start(record, new RecordHeader(Build, seed, session, found), clock, log);
         var prefs = new FilePreferenceStore(directory, log, PrefsName);
+        if (prefs.Unreadable is { } why)
+        {
+            taken.Dispose();
+            return (null, new Refusal($"the progress in {prefs.FilePath} cannot be read ({why}); ScratchCards does not start, so that nothing replaces it.", UnreadableExit));
+        }
+        var stream = record();
+        IReadOnlyList<LaunchFile> found = stream is null ? [] : launch;
+        var recorder = stream is null ? null : SessionRecorder.Start(stream, new RecordHeader(Build, seed, session, found), clock, log);
         var settings = new FilePreferenceStore(directory, log, SettingsName);
         var analytics = new FileAnalytics(directory, log, recorder?.Clock ?? clock, new SaveGame(prefs).AnalyticsLedger, session);
         // Watched in this order, which the replay's follows: progress, then settings.
@@ -77,7 +99,7 @@ public sealed class GameFolder : IDisposable
                 Settings = watchedSettings!,
                 Recorder = recorder,
             };
-        return new GameFolder(directory, found, services, recorder, recorder is null ? settings : recorder.ForHost(watchedSettings!));
+        return (new GameFolder(directory, found, services, recorder, recorder is null ? settings : recorder.ForHost(watchedSettings!), taken), null);
     }
 
     /// <summary>The replay of a record on <paramref name="directory"/>, which must be empty: the record's files are laid there first.</summary>
@@ -100,7 +122,7 @@ public sealed class GameFolder : IDisposable
             Settings = replay.Watch(settings, SettingsName),
         };
         // Laid from their copies' first byte, the files are hashed from there.
-        return new GameFolder(directory, [.. header.Files.Select(f => f with { Offset = 0 })], services, null, settings);
+        return new GameFolder(directory, [.. header.Files.Select(f => f with { Offset = 0 })], services, null, settings, null);
     }
 
     /// <summary>
@@ -141,5 +163,12 @@ public sealed class GameFolder : IDisposable
     /// <summary>Ends the record of a session that came to its close: called once its scene is unloaded.</summary>
     public void Close() => recorder?.End(Hashes());
 
-    public void Dispose() => recorder?.Dispose();
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        folderLock?.Dispose();
+    }
 }
+
+/// <summary>Why a game does not start, in one line, and the exit code that says so.</summary>
+public sealed record Refusal(string Message, int ExitCode);

@@ -26,7 +26,7 @@ namespace ScratchCards.Game.Platform;
 public static class SaveSchema
 {
     /// <summary>The shape this build writes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string VersionKey = "SaveVersion";
 
@@ -52,6 +52,17 @@ public static class SaveSchema
 
     /// <summary>A level (from 1) whose wheel has not paid yet; 0 for none.</summary>
     public const string PendingSpin = "PendingSpin";
+
+    /// <summary>
+    /// Since version 2, a spin begun and not stopped: the pending level it is for (0 for none), its random start in
+    /// whole degrees, and where the wheel stood before it in thousandths of a degree. Together they decide where the
+    /// spin stops, so a spin cut short by a quit or a crash is replayed to that stop and is no second chance.
+    /// </summary>
+    public const string SpinLevel = "SpinLevel";
+
+    public const string SpinStart = "SpinStart";
+
+    public const string SpinRotation = "SpinRotation";
 
     /// <summary>The number of the last coin event whose change the store keeps (see the ledger above).</summary>
     public const string AnalyticsLedger = "AnalyticsLedger";

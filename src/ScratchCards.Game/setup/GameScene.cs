@@ -73,6 +73,7 @@ public static class GameScene
         LevelMap.Make(canvas, catalogue).source = cashier.GameObject.GetComponent<TextLabel>()!;
         var levelUp = NewLevelWindow.Make(canvas, catalogue);
         var bonus = Popups.Bonus(canvas);
+        Popups.PurseFull(canvas);
         Hud.Speaker(scene);
         Hud.Music(scene,
         [

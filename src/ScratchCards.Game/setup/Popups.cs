@@ -7,8 +7,8 @@ using static ScratchCards.Game.Setup.SceneKit;
 namespace ScratchCards.Game.Setup;
 
 /// <summary>
-/// The passing messages: the daily bonus, which pops up over both screens until a tap sends it off, and the
-/// notice on the game screen asking to finish the ticket first.
+/// The passing messages: the daily bonus, which pops up over both screens until a tap sends it off, the notice on
+/// the game screen asking to finish the ticket first, and the one over both screens saying a purse is full.
 /// </summary>
 internal static class Popups
 {
@@ -70,6 +70,23 @@ internal static class Popups
             animator.SetTrigger("Hide");
         };
         return bonus;
+    }
+
+    /// <summary>Over both screens and the windows on them, where the coins that did not fit were won.</summary>
+    public static PurseFullNotice PurseFull(GameObject canvas)
+    {
+        var art = SceneContent.Art;
+        var order = Layers.Overlay + 20;
+        var notice = canvas.Child("PurseFullNotice", 0, Layout.TopBarY - 230);
+        var panel = notice.Picture("Panel", art.NoticePill, order, 0, 0, 960, 150);
+        panel.Color = Color.Clear;
+        var text = notice.Label("Text", "", 50, Color.White.WithAlpha(0f), order + 1);
+        text.FitWidth = 880;
+        return notice.AddComponent<PurseFullNotice>(n =>
+        {
+            n.panel = panel;
+            n.text = text;
+        });
     }
 
     public static CompleteNotice Notice(GameObject screen)

@@ -11,7 +11,11 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
 {
     public const int DefaultTickets = 100_000;
     public const ulong DefaultSeed = 1;
-    public const int MaxTickets = int.MaxValue;
+    /// <summary>
+    /// The most tickets of a type a run takes: the rule alone deals a billion in about a minute on every core, a scene
+    /// ten million in some three minutes; more would keep a mistyped count running for hours.
+    /// </summary>
+    public const int MaxTickets = 1_000_000_000, MaxSceneTickets = 10_000_000;
 
     private static int TypeCount => StandardTickets.Catalogue.Count;
 
@@ -74,7 +78,7 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
                     type = t;
                     break;
                 case "--tickets":
-                    if (!Whole(value, out tickets) || tickets < 1 || tickets > MaxTickets) return Fail($"--tickets needs a whole number from 1 to {MaxTickets}, not '{value}'");
+                    if (!Whole(value, out tickets) || tickets < 1) return Fail($"--tickets needs a whole number of at least 1, not '{value}'");
                     break;
                 case "--workers":
                     if (!Whole(value, out workers) || workers < 1) return Fail($"--workers needs a whole number of at least 1, not '{value}'");
@@ -92,6 +96,8 @@ public sealed record SimulateOptions(IReadOnlyList<int> Types, int Tickets, ulon
             }
         }
         if (all && type is not null) return Fail("--type and --all ask for different tickets: give one of them");
+        if (tickets > MaxTickets) return Fail($"--tickets takes at most {MaxTickets}, not {tickets}");
+        if (scene && tickets > MaxSceneTickets) return Fail($"--tickets takes at most {MaxSceneTickets} with --scene, not {tickets}");
         IReadOnlyList<int> types = all ? [.. Enumerable.Range(1, TypeCount)] : [type ?? 1];
         return (new SimulateOptions(types, tickets, seed, workers, scene, plot, json, help), null);
     }

@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
@@ -148,7 +149,7 @@ public sealed class BonusShopResetTests
     [Fact]
     public void Reset_asks_first_then_erases_everything_and_quits_and_the_next_launch_is_a_first_one()
     {
-        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77));
+        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77), (SaveSchema.AnalyticsLedger, 7));
         using (var h = new GameHarness(map: true, prefs: store))
         {
             var list = h.Get<LevelScroll>();
@@ -165,6 +166,8 @@ public sealed class BonusShopResetTests
             h.Tap("Erase");
             Assert.True(h.Scene.QuitRequested);
             Assert.Equal([0, 0, 0, 0], new[] { "Balance", "LevelID", "CurrentXP", "LastBonus" }.Select(store.GetInt));
+            // The queue's numbering goes on, so its lines from before the reset are never taken for unkept ones.
+            Assert.Equal(7, store.GetInt(SaveSchema.AnalyticsLedger));
         }
 
         using var again = new GameHarness(map: true, dailyBonus: true, prefs: store);

@@ -74,6 +74,19 @@ public sealed class KeysTests
         Assert.Equal("Ticket2(Clone)", ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!.GameObject.Name);
     }
 
+    /// <summary>The first frames of a launch are slow, so presses arrive together: each moves the list one step.</summary>
+    [Theory]
+    [InlineData(new[] { Key.Up, Key.Up }, 1)]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up }, 0)]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Down }, 1)]
+    public void Arrows_pressed_within_one_frame_of_the_launch_each_move_one_step(Key[] presses, int inView)
+    {
+        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 3)));
+        foreach (var key in presses) h.Scene.Input.Press(key);
+        h.Seconds(1f);
+        Assert.Equal(inView, h.Get<LevelScroll>().TypeInView());
+    }
+
     /// <summary>A window that takes every tap takes the keys too, so play cannot start behind it.</summary>
     [Theory]
     [InlineData("WheelButton")]

@@ -56,6 +56,58 @@ public sealed class ResumeTests
         Assert.Null(last.TryFind("WheelButton"));
     }
 
+    /// <summary>A spin that stopped is done in that frame, a stop on nothing included: closing the game then offers it no more.</summary>
+    [Fact]
+    public void A_spin_that_stopped_on_nothing_is_done_at_once_and_a_quit_right_after_offers_no_second()
+    {
+        var store = Stores.With(("Balance", 100), ("LevelID", 1), (SaveSchema.PendingSpin, 1));
+        using (var h = new GameHarness(prefs: store, map: true))
+        {
+            h.Frames(2);
+            // A start of 130 stops on 58°, the empty segment.
+            h.Scene.Random.Script(130);
+            h.Tap("WheelButton");
+            var wheel = h.Get<Wheel>();
+            // The frame after the speed reaches 0 is the one that finds the wheel stopped.
+            h.Until(() => wheel.speed.Z >= 0, 9);
+            h.Frames();
+            Assert.Equal(0, Wheel.PrizeAt(wheel.Transform.EulerZ));
+            Assert.Equal((0, 100), (store.GetInt(SaveSchema.PendingSpin), store.GetInt(SaveSchema.Balance)));
+        }
+        using var again = new GameHarness(prefs: store, map: true);
+        again.Seconds(1f);
+        Assert.Null(again.TryFind("WheelButton"));
+    }
+
+    /// <summary>A spin cut short by a quit is replayed from its own start at the next launch, to the stop it was heading for.</summary>
+    [Fact]
+    public void A_spin_cut_short_is_replayed_to_the_stop_it_was_heading_for_not_spun_anew()
+    {
+        (float Angle, int Balance) Spin(MemoryPreferenceStore store, int start, float cutAfter)
+        {
+            using var h = new GameHarness(prefs: store, map: true);
+            h.Frames(2);
+            h.Scene.Random.Script(start);
+            h.Tap("WheelButton");
+            var wheel = h.Get<Wheel>();
+            h.Until(() => wheel.speed.Z >= 0 || h.Scene.Clock.Time >= cutAfter, 9);
+            h.Frames();
+            return (wheel.Transform.EulerZ, store.GetInt(SaveSchema.Balance));
+        }
+        (string, int)[] owed = [("Balance", 100), ("LevelID", 1), (SaveSchema.PendingSpin, 1)];
+
+        var whole = Spin(Stores.With(owed), 40, float.MaxValue);
+        var store = Stores.With(owed);
+        Spin(store, 40, 3f);
+        Assert.Equal((1, 40), (store.GetInt(SaveSchema.SpinLevel), store.GetInt(SaveSchema.SpinStart)));
+        Assert.Equal(100, store.GetInt(SaveSchema.Balance));
+        var replayed = Spin(store, 200, float.MaxValue);
+
+        Assert.Equal(whole, replayed);
+        Assert.Equal(100 + 30, replayed.Balance);
+        Assert.Equal((0, 0), (store.GetInt(SaveSchema.PendingSpin), store.GetInt(SaveSchema.SpinLevel)));
+    }
+
     [Fact]
     public void A_ticket_paid_for_before_a_quit_comes_back_the_same_and_is_not_paid_again()
     {

@@ -9,7 +9,7 @@ namespace ScratchCards.Tests.Game;
 
 /// <summary>
 /// Progress files in every shape the game has written: the earliest without a version key read as version 1,
-/// unchanged, and the first write stamps the version beside what was there.
+/// unchanged, and the first write stamps the version beside what was there. Version 2 added the spin begun.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class SaveShapeTests : IDisposable
@@ -69,7 +69,26 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal((130, 8), (store.GetInt(SaveSchema.Balance), store.GetInt(SaveSchema.AnalyticsLedger)));
         Assert.Contains("\"ledger\":8", File.ReadAllText(Path.Combine(folder, "analytics-queue.jsonl")));
         var text = File.ReadAllText(Path.Combine(folder, "prefs.txt"));
-        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=1\n", text);
+        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=2\n", text);
+    }
+
+    /// <summary>With a spin begun and not stopped (version 2): it turns from its stored start to its stop and pays that.</summary>
+    [Fact]
+    public void A_file_with_a_spin_begun_spins_it_from_where_it_began_to_the_same_stop()
+    {
+        var day = GameHarness.DefaultDay.DayOfYear;
+        var store = Write($"Balance=500\nLastBonus={day}\nLevelID=1\nPendingSpin=1\nSaveVersion=2\nSpinLevel=1\nSpinRotation=123456\nSpinStart=200\n");
+
+        using var h = new GameHarness(prefs: store, map: true);
+        h.Frames(2);
+        h.Tap("WheelButton");
+        var wheel = h.Get<Wheel>();
+        h.Until(() => wheel.speed.Z >= 0, 9);
+        h.Frames();
+        var rest = Wheel.RestingAngle(200, 123456);
+        Assert.Equal(Wheel.OffDivider(rest), wheel.Transform.EulerZ, 0.01f);
+        Assert.Equal(500 + Wheel.PrizeAt(rest), store.GetInt(SaveSchema.Balance));
+        Assert.Equal((0, 0), (store.GetInt(SaveSchema.PendingSpin), store.GetInt(SaveSchema.SpinLevel)));
     }
 
     /// <summary>

@@ -124,8 +124,8 @@ public sealed class SimulationTests
     [Theory]
     [InlineData("--type 0", "--type needs a ticket type from 1 to 4, not '0'")]
     [InlineData("--type 9", "--type needs a ticket type from 1 to 4, not '9'")]
-    [InlineData("--tickets -3", "--tickets needs a whole number from 1 to 2147483647, not '-3'")]
-    [InlineData("--tickets 3000000000", "--tickets needs a whole number from 1 to 2147483647, not '3000000000'")]
+    [InlineData("--tickets -3", "--tickets needs a whole number of at least 1, not '-3'")]
+    [InlineData("--tickets 3000000000", "--tickets needs a whole number of at least 1, not '3000000000'")]
     [InlineData("--workers 0", "--workers needs a whole number of at least 1, not '0'")]
     [InlineData("--seed x", "--seed needs a whole number from 0 to 18446744073709551615, not 'x'")]
     [InlineData("--colour red", "unknown option '--colour' (see simulate --help)")]
@@ -148,5 +148,25 @@ public sealed class SimulationTests
         var options = SimulateOptions.Parse(["--all"]).Options!;
         Assert.Equal([1, 2, 3, 4], options.Types);
         Assert.Equal((100_000, 1UL, Environment.ProcessorCount), (options.Tickets, options.Seed, options.Workers));
+    }
+
+    /// <summary>A mistyped count would run for hours: the rule alone takes up to a minute or so a type, a scene far less.</summary>
+    [Theory]
+    [InlineData(false, "2147483647", "--tickets takes at most 1000000000")]
+    [InlineData(true, "20000000", "--tickets takes at most 10000000 with --scene")]
+    public void A_ticket_count_above_the_limit_is_refused_with_the_limit(bool scene, string tickets, string message)
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(64, SimulateCommand.Run(scene ? ["--scene", "--tickets", tickets] : ["--tickets", tickets]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains(message, error.ToString());
     }
 }

@@ -58,7 +58,7 @@ public sealed class GameFolderTests : IDisposable
                 break;
         }
         var record = Path.Combine(folder, "session" + GameFolder.RecordExtension);
-        using (var game = GameFolder.Open(Played, new MemoryLog(), 9, new FixedDay(), File.Create(record)))
+        using (var game = GameFolder.Open(Played, new MemoryLog(), 9, new FixedDay(), () => File.Create(record)).Folder!)
         {
             using (var h = new GameHarness(services: game.Services, map: true))
             {

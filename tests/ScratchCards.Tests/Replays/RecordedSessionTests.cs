@@ -197,7 +197,7 @@ public sealed class RecordedSessionTests : IDisposable
         var played = Directory.CreateTempSubdirectory("scratchcards-killed-").FullName;
         try
         {
-            using (var game = GameFolder.Open(played, new MemoryLog(), 21, new SteadyClock(Morning), record: null, KilledSessionId))
+            using (var game = GameFolder.Open(played, new MemoryLog(), 21, new SteadyClock(Morning), () => null, KilledSessionId).Folder!)
             using (var h = new GameHarness(services: game.Services, map: true))
             {
                 h.Until(() => h.TryFind("DailyBonus") is not null, 2);
@@ -212,7 +212,9 @@ public sealed class RecordedSessionTests : IDisposable
                     h.Scene.Input.PointerMove(centre + new Vector2(x % 2 == 0 ? 25 : -25, 0));
                     h.Frames();
                 }
-                foreach (var file in Directory.GetFiles(played)) File.Copy(file, Path.Combine(directory, Path.GetFileName(file)));
+                // The game's files as the kill leaves them; the lock dies with the killed game.
+                foreach (var name in new[] { GameFolder.PrefsName, GameFolder.SettingsName, FileAnalytics.QueueName })
+                    if (File.Exists(Path.Combine(played, name))) File.Copy(Path.Combine(played, name), Path.Combine(directory, name));
             }
         }
         finally
@@ -228,7 +230,7 @@ public sealed class RecordedSessionTests : IDisposable
         var played = Path.Combine(folder, "played");
         Directory.CreateDirectory(played);
         session.Launch(played);
-        using var game = GameFolder.Open(played, new MemoryLog(), session.Seed, new SteadyClock(Morning), File.Create(path), SessionId);
+        using var game = GameFolder.Open(played, new MemoryLog(), session.Seed, new SteadyClock(Morning), () => File.Create(path), SessionId).Folder!;
         using (var h = new GameHarness(services: game.Services, map: true)) session.Play(h);
         game.Close();
         return path;
