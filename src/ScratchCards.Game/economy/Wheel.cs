@@ -78,7 +78,7 @@ public sealed class Wheel : Behaviour
             var session = GameSession.Current!;
             using (session.Batch())
             {
-                session.SpinPaid();
+                session.SpinPaid(prize);
                 foreach (var h in WinBonusHandlers.Raise()) h(prize);
             }
             yield return Wait.ForSeconds(1f);

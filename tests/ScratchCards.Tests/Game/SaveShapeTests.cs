@@ -1,4 +1,5 @@
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
 using ScratchCards.Game.UI;
@@ -34,9 +35,14 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal(("Level 2", 12f, 160f), (bar.label.Text, bar.mySlider.Value, bar.mySlider.MaxValue));
         Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
         Assert.Equal(1, new SaveGame(store).Version);
+        Assert.Equal(default, GameSession.Current!.Stats.All);
+        Assert.Empty(GameSession.Current.Stats.RecentBalances);
     }
 
-    /// <summary>With a ticket bought and not settled, and a spin owed: the second shape.</summary>
+    /// <summary>
+    /// With a ticket bought and not settled, and a spin owed: the second shape. The statistics start with that ticket,
+    /// on the bet it was bought for.
+    /// </summary>
     [Fact]
     public void A_file_with_a_ticket_paid_for_brings_it_back_without_taking_its_bet_again_and_then_offers_the_spin()
     {
@@ -49,8 +55,13 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal("$4", h.Get<BetButton>().label.Text);
         h.Tap("InstaScratchButton");
         h.Until(() => store.GetInt(SaveSchema.TicketType) == 0, 8);
-        Assert.InRange(store.GetInt(SaveSchema.Balance), 92, 92 + 16 * 4);
+        var balance = store.GetInt(SaveSchema.Balance);
+        Assert.InRange(balance, 92, 92 + 16 * 4);
+        var stats = new PlayerStats(new SaveGame(store), 4);
+        Assert.Equal((1, 4, balance - 92), (stats.Of(2).Tickets, stats.Of(2).Bet, stats.Of(2).Won));
+        Assert.Equal([balance], stats.RecentBalances);
         h.Until(() => h.TryFind("WheelButton") is not null, 8);
+        Assert.Equal(SaveSchema.Version, new SaveGame(store).Version);
     }
 
     /// <summary>With the coin ledger's number: the third shape numbers its next coin event on from it.</summary>
@@ -68,7 +79,7 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal((130, 8), (store.GetInt(SaveSchema.Balance), store.GetInt(SaveSchema.AnalyticsLedger)));
         Assert.Contains("\"ledger\":8", File.ReadAllText(Path.Combine(folder, "analytics-queue.jsonl")));
         var text = File.ReadAllText(Path.Combine(folder, "prefs.txt"));
-        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=1\n", text);
+        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=3\nStatsBonusCoins=50\nStatsBonuses=1\n", text);
     }
 
     [Fact]
