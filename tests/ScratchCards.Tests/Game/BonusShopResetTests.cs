@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
@@ -105,7 +106,7 @@ public sealed class BonusShopResetTests
     [Fact]
     public void Reset_asks_first_then_erases_everything_and_quits_and_the_next_launch_is_a_first_one()
     {
-        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77));
+        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77), (SaveSchema.Stats(1).Tickets, 12), (SaveSchema.StatsBalances[0], 420));
         using (var h = new GameHarness(map: true, prefs: store))
         {
             var list = h.Get<LevelScroll>();
@@ -122,6 +123,7 @@ public sealed class BonusShopResetTests
             h.Tap("Erase");
             Assert.True(h.Scene.QuitRequested);
             Assert.Equal([0, 0, 0, 0], new[] { "Balance", "LevelID", "CurrentXP", "LastBonus" }.Select(store.GetInt));
+            Assert.False(store.Has(SaveSchema.Stats(1).Tickets) || store.Has(SaveSchema.StatsBalances[0]));
         }
 
         using var again = new GameHarness(map: true, dailyBonus: true, prefs: store);
@@ -130,5 +132,9 @@ public sealed class BonusShopResetTests
         Assert.True(again.Screen.ShowsText("Level 1"));
         Assert.Equal([true, false, false, false],
             Enumerable.Range(1, 4).Select(t => again.Find("LevelButton" + t).GetComponent<LevelButton>()!.interactable));
+        again.Tap("Great");
+        again.Seconds(0.5f);
+        again.Tap("StatsButton");
+        Assert.Equal(("0", "1"), (again.Get<StatsPanel>().cells[(int)StatsPanel.Figure.Played][4].Text, again.Get<StatsPanel>().bonuses.Text));
     }
 }

@@ -35,8 +35,11 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal(("Level 2", 12f, 160f), (bar.label.Text, bar.mySlider.Value, bar.mySlider.MaxValue));
         Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
         Assert.Equal(1, new SaveGame(store).Version);
-        Assert.Equal(default, GameSession.Current!.Stats.All);
-        Assert.Empty(GameSession.Current.Stats.RecentBalances);
+        h.Tap("StatsButton");
+        var stats = h.Get<StatsPanel>();
+        Assert.Equal(["0", "0", "-", "-", "0", "0", "-", "-", "0"], stats.cells.Select(row => row[^1].Text));
+        Assert.Equal(("0", "0"), (stats.spins.Text, stats.bonuses.Text));
+        Assert.True(h.Screen.ShowsText("Your balance shows here\nafter your first ticket."));
     }
 
     /// <summary>

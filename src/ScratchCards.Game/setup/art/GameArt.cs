@@ -54,6 +54,9 @@ public sealed class GameArt
             (nameof(ButtonPillRed), 420, 150, PopupArt.DrawPillRed),
             (nameof(IconReset), 90, 90, PopupArt.DrawIconReset),
             (nameof(IconVideo), 90, 90, PopupArt.DrawIconVideo),
+            (nameof(IconStats), 90, 90, UiArt.DrawIconStats),
+            (nameof(StatsPanel), StatsArt.Width, StatsArt.Height, StatsArt.DrawPanel),
+            (nameof(ChartPoint), 32, 32, StatsArt.DrawChartPoint),
         };
         sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
     }
@@ -100,6 +103,9 @@ public sealed class GameArt
     public Sprite ButtonPillRed => sprites[nameof(ButtonPillRed)];
     public Sprite IconReset => sprites[nameof(IconReset)];
     public Sprite IconVideo => sprites[nameof(IconVideo)];
+    public Sprite IconStats => sprites[nameof(IconStats)];
+    public Sprite StatsPanel => sprites[nameof(StatsPanel)];
+    public Sprite ChartPoint => sprites[nameof(ChartPoint)];
 }
 
 /// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>
