@@ -6,9 +6,10 @@ using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Types;
 
-// The resume test starts this on a folder: it plays the real game headless on the real file stores, chooses
-// ticket type 1, scratches until the bet is taken and the ticket stored, says "paid", and plays on until it
-// is killed.
+// The resume tests start this on a folder: it plays the real game headless on the real file stores, chooses
+// ticket type 1, plays as many tickets out by the instant scratch as a second argument asks (none without one),
+// then scratches the next until the bet is taken and the ticket stored, says "paid", and plays on until it is
+// killed.
 var log = new ConsoleLog();
 var prefs = new FilePreferenceStore(args[0], log);
 var today = DateOnly.FromDateTime(DateTime.Now);
@@ -25,12 +26,29 @@ GameObject? Find(Transform t, string name)
     return null;
 }
 
+void Tap(string name)
+{
+    var control = scene.Roots.Select(r => Find(r, name)).First(g => g is not null)!;
+    scene.Input.PointerDown(At(control));
+    scene.Input.PointerUp(At(control));
+    Frame();
+}
+void UntilReady()
+{
+    while (ScratchTracker.instance is not { IsDestroyed: false, myState: ScratchTracker.TicketState.READY }) Frame();
+}
+
 for (var i = 0; i < 30; i++) Frame();
-var level = scene.Roots.Select(r => Find(r, "LevelButton1")).First(g => g is not null)!;
-scene.Input.PointerDown(At(level));
-scene.Input.PointerUp(At(level));
-while (ScratchTracker.instance is not { myState: ScratchTracker.TicketState.READY }) Frame();
-var cover = At(ScratchTracker.instance.GameObject);
+Tap("LevelButton1");
+UntilReady();
+for (var played = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0; played > 0; played--)
+{
+    Tap("InstaScratchButton");
+    while (prefs.GetInt(SaveSchema.TicketType) == 0) Frame();
+    while (prefs.GetInt(SaveSchema.TicketType) != 0) Frame();
+    UntilReady();
+}
+var cover = At(ScratchTracker.instance!.GameObject);
 scene.Input.PointerDown(cover);
 Frame();
 for (var x = 0; prefs.GetInt(SaveSchema.TicketType) == 0; x++)

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Platform;
@@ -105,9 +107,76 @@ public sealed class StatsPanelTests
         Assert.Equal([last.Min(), last.Max()], new[] { chart.guideLabels[0], chart.guideLabels[^1] }.Select(l => Number(l.Text)));
     }
 
+    /// <summary>
+    /// The real game in a child process plays five tickets and is killed once it has taken the sixth's bet: the store
+    /// counts the five, and the queue's coins are theirs and that bet. The next launch plays that ticket out, and back
+    /// on the map the window counts all six, as the store and the queue do.
+    /// </summary>
+    [Fact]
+    public void After_a_kill_mid_ticket_it_agrees_with_the_store_and_the_queue()
+    {
+        var folder = Directory.CreateTempSubdirectory("scratchcards-stats-").FullName;
+        try
+        {
+            var child = Path.Combine(AppContext.BaseDirectory, "ScratchCards.GameChild.dll");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            using (var process = Process.Start(new ProcessStartInfo(host, [child, folder, "5"]) { RedirectStandardOutput = true, RedirectStandardError = true })!)
+            {
+                try
+                {
+                    Assert.Equal("paid", process.StandardOutput.ReadLine());
+                }
+                finally
+                {
+                    process.Kill();
+                    process.WaitForExit();
+                }
+            }
+
+            var log = new MemoryLog();
+            var store = new FilePreferenceStore(folder, log);
+            var analytics = new FileAnalytics(folder, log, keptLedger: new SaveGame(store).AnalyticsLedger);
+            var queue = Path.Combine(folder, "analytics-queue.jsonl");
+            // As the kill left them: the ticket in play has its bet taken and is not counted yet.
+            var killed = new PlayerStats(new SaveGame(store), 4).All;
+            var before = File.ReadAllLines(queue).Select(Event).Where(e => e.Kind == "resource").ToArray();
+            Assert.Equal(5, killed.Tickets);
+            Assert.Equal(before.Where(e => e.Flow == FlowType.Sink).Sum(e => (int)e.Amount!), killed.Bet + store.GetInt(SaveSchema.TicketBet));
+            Assert.Equal(before.Where(e => e.Flow == FlowType.Source).Sum(e => (int)e.Amount!), killed.Won);
+            using (var h = new GameHarness(prefs: store, map: true, analytics: analytics))
+            {
+                h.UntilReady();
+                h.ScratchAll();
+                h.Until(() => store.GetInt(SaveSchema.TicketType) == 0, 10);
+                h.UntilReady();
+                h.Tap("BackButton");
+                h.Until(() => !h.Get<LevelUI>().isHidden, 5);
+                h.Tap("StatsButton");
+                var events = File.ReadAllLines(queue).Select(Event).Where(e => e.Kind == "resource").ToArray();
+                Assert.Equal(6, Number(Shown(h, Figure.Played, All)));
+                Assert.Equal(events.Where(e => e.Flow == FlowType.Sink).Sum(e => (int)e.Amount!), Number(Shown(h, Figure.Bet, All)));
+                Assert.Equal(events.Where(e => e.Flow == FlowType.Source).Sum(e => (int)e.Amount!), Number(Shown(h, Figure.Won, All)));
+                Assert.Equal(100 + Number(Shown(h, Figure.Won, All)) - Number(Shown(h, Figure.Bet, All)), store.GetInt("Balance"));
+            }
+            Assert.Empty(log.Warnings);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string Shown(GameHarness h, Figure figure, int column) => h.Get<StatsPanel>().cells[(int)figure][column].Text;
 
     private static int Number(string text) => int.Parse(text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+
+    private static AnalyticsEvent Event(string line)
+    {
+        var e = JsonDocument.Parse(line).RootElement;
+        if (!e.TryGetProperty("amount", out var amount)) return new AnalyticsEvent("other");
+        return new AnalyticsEvent("resource", Flow: e.GetProperty("flow").GetString() == "source" ? FlowType.Source : FlowType.Sink,
+            Amount: (float)amount.GetDouble(), ItemId: e.GetProperty("itemId").GetString());
+    }
 
     /// <summary>Scratches the ticket on the table at once; returns its bet and the balance once it was taken, when it is settled.</summary>
     private static (int Bet, int Balance) PlayOut(GameHarness h, IPreferenceStore store)
