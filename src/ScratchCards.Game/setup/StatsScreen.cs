@@ -92,7 +92,7 @@ internal static class StatsScreen
 
         // The column of all types stands out a little, as a total does.
         var total = X(ColumnX(columns - 1));
-        table.Picture("AllBand", art.Dot, Order + 1, total, Y(box.Y + box.Height / 2), columnWidth - 6, box.Height - 20).Color = Gold.WithAlpha(0.1f);
+        table.Picture("AllBand", art.TableBand, Order + 1, total, Y(box.Y + box.Height / 2), columnWidth - 6, box.Height - 20).Color = Gold.WithAlpha(0.1f);
         var header = Y(box.Y + StatsArt.HeaderHeight / 2);
         var cards = new Image[catalogue.Count];
         var cardWidth = Math.Min(78, columnWidth - 40);
@@ -158,14 +158,14 @@ internal static class StatsScreen
         var labels = new TextLabel[3];
         for (var i = 0; i < guides.Length; i++)
         {
-            guides[i] = chart.Picture("Guide" + i, art.Dot, Order + 2, origin.X + size.X / 2, 0, size.X + 40, 3);
+            guides[i] = chart.Picture("Guide" + i, art.ChartLines[^1], Order + 2, origin.X + size.X / 2, 0, size.X + 40, 3);
             guides[i].Color = Color.White.WithAlpha(0.16f);
             labels[i] = chart.Child("GuideLabel" + i, origin.X - 76, 0).Text("", 30, Lavender, Order + 2, TextAlign.Right, 110);
             labels[i].FitWidth = 110;
         }
         var count = Core.PlayerStats.RecentCount;
         var segments = new Image[count - 1];
-        for (var i = 0; i < segments.Length; i++) segments[i] = chart.Picture("Segment" + i, art.Dot, Order + 3, 0, 0, 1, 1);
+        for (var i = 0; i < segments.Length; i++) segments[i] = chart.Picture("Segment" + i, art.ChartLines[0], Order + 3, 0, 0, 1, 1);
         foreach (var segment in segments) segment.Color = Gold;
         var points = new Image[count];
         for (var i = 0; i < points.Length; i++) points[i] = chart.Picture("Point" + i, art.ChartPoint, Order + 4, 0, 0, 1, 1);
@@ -182,6 +182,7 @@ internal static class StatsScreen
             c.pointColor = Cream;
             c.lastPointColor = Gold;
             c.lineWidth = 7;
+            c.lines = [.. art.ChartLines];
             c.guides = guides;
             c.guideLabels = labels;
             c.empty = empty.GameObject;

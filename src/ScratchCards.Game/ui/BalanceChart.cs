@@ -26,6 +26,9 @@ public sealed class BalanceChart : Behaviour
     public Color lastPointColor { get; set; }
     public float lineWidth { get; set; }
 
+    /// <summary>The pictures a segment is drawn from, shortest first: it takes the longest that is not longer than itself, so it is never squeezed and its soft ends, stretched little, stay under its points.</summary>
+    public Sprite[] lines { get; set; } = [];
+
     /// <summary>The guide lines and their labels, lowest first.</summary>
     public Image[] guides { get; set; } = [];
     public TextLabel[] guideLabels { get; set; } = [];
@@ -61,18 +64,22 @@ public sealed class BalanceChart : Behaviour
             guideLabels[i].Transform.LocalPosition = guideLabels[i].Transform.LocalPosition with { Y = y };
             guideLabels[i].Text = balance.ToString("N0", CultureInfo.InvariantCulture);
         }
+        // Points close together shrink, so the line still shows between them.
+        var diameter = Math.Min(pointSize, 0.6f * size.X / Math.Max(1, n - 1));
         for (var i = 0; i < n; i++)
         {
             var point = points[i].Transform;
             point.LocalPosition = new Vector3(At(i, shown[i]), 0);
             var last = i == n - 1;
-            point.Size = new Vector2(last ? lastPointSize : pointSize);
+            point.Size = new Vector2(last ? lastPointSize : diameter);
             points[i].Color = last ? lastPointColor : pointColor;
             if (i == 0) continue;
             var (from, to) = (At(i - 1, shown[i - 1]), At(i, shown[i]));
             var segment = segments[i - 1].Transform;
             segment.LocalPosition = new Vector3((from + to) / 2, 0);
-            segment.Size = new Vector2(Vector2.Distance(from, to), lineWidth);
+            var length = Vector2.Distance(from, to);
+            segment.Size = new Vector2(length, lineWidth);
+            segments[i - 1].Sprite = lines.LastOrDefault(line => line.Width <= length) ?? lines[0];
             segment.LocalRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180 / MathF.PI;
         }
     }

@@ -57,7 +57,9 @@ public sealed class GameArt
             (nameof(IconStats), 90, 90, UiArt.DrawIconStats),
             (nameof(StatsPanel), StatsArt.Width, StatsArt.Height, StatsArt.DrawPanel),
             (nameof(ChartPoint), 32, 32, StatsArt.DrawChartPoint),
+            (nameof(TableBand), 140, (int)StatsArt.Table.Height, StatsArt.DrawBand),
         };
+        recipes.AddRange(StatsArt.LineLengths.Select(length => ($"ChartLine{length}", length, 8, (Action<Canvas>)StatsArt.DrawLine)));
         sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
     }
 
@@ -106,6 +108,10 @@ public sealed class GameArt
     public Sprite IconStats => sprites[nameof(IconStats)];
     public Sprite StatsPanel => sprites[nameof(StatsPanel)];
     public Sprite ChartPoint => sprites[nameof(ChartPoint)];
+
+    /// <summary>The chart's lines, shortest first.</summary>
+    public IReadOnlyList<Sprite> ChartLines => [.. StatsArt.LineLengths.Select(length => sprites[$"ChartLine{length}"])];
+    public Sprite TableBand => sprites[nameof(TableBand)];
 }
 
 /// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>

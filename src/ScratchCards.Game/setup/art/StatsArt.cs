@@ -6,7 +6,8 @@ namespace ScratchCards.Game.Setup.Art;
 /// <summary>
 /// The statistics window: a gold-framed panel under a ribbon, with dark wells for the table (a header band for the
 /// ticket pictures over striped rows, one a figure), the two counters of the wheel and the bonuses, and the chart;
-/// and the chart's points. The scene lays its text and pictures into the wells, which the boxes below place.
+/// the band that marks the column of all types; and the chart's points and lines. The scene lays its text and
+/// pictures into the wells, which the boxes below place.
 /// </summary>
 internal static class StatsArt
 {
@@ -42,6 +43,19 @@ internal static class StatsArt
         Well(c, Chart);
         WindowArt.Ribbon(c, Title.X, Title.Y, c.Width - 40, 150);
     }
+
+    /// <summary>
+    /// A white line of the chart. A picture is drawn with a clear texel round it, which stretching smears past its
+    /// ends, and squeezed it is read from a smaller copy that thins a line to nothing; so there are lines of a few
+    /// lengths, each shown stretched a little.
+    /// </summary>
+    public static void DrawLine(Canvas c) => c.Fill(c.Everything(), Color.White);
+
+    /// <summary>The lengths the chart's lines come in, each four times the one before.</summary>
+    public static readonly int[] LineLengths = [24, 96, 384];
+
+    /// <summary>A soft-cornered white band, tinted by the scene, no narrower nor shorter than the column it marks.</summary>
+    public static void DrawBand(Canvas c) => c.Fill(Shapes.RoundRect(0, 0, c.Width, c.Height, 20), Color.White);
 
     /// <summary>A chart's point: a white disc, tinted by the scene, in a dark ring that lifts it off the line.</summary>
     public static void DrawChartPoint(Canvas c)
