@@ -74,9 +74,9 @@ public static class SaveSchema
 
     /// <summary>
     /// The balance each of the last tickets left, as a ring: the n-th ticket settled (from 0, all types counted) writes
-    /// its slot n mod the ring's length, so a ticket rewrites one key, never shifts the others. The store rewrites its
-    /// whole file at every write, and every bet and payout is one; thirty are a chart's worth at the cost of some 600
-    /// bytes a write.
+    /// its slot n mod the ring's length, so a ticket changes one key and shifts none. Thirty are what the chart can
+    /// space out readably on a phone's width; they are some 600 bytes of a file the store rewrites whole at every
+    /// bet and payout (the flush to disk, not the size, sets that write's time), so the file stays a short page.
     /// </summary>
     public static readonly IReadOnlyList<string> StatsBalances = [.. Enumerable.Range(0, 30).Select(i => "StatsBalance" + i)];
 

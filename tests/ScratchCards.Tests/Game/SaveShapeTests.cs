@@ -85,6 +85,36 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=3\nStatsBonusCoins=50\nStatsBonuses=1\n", text);
     }
 
+    /// <summary>With the statistics: this build's shape, its keys as they are on disk.</summary>
+    [Fact]
+    public void A_file_with_statistics_shows_them_and_the_next_ticket_counts_on_from_them()
+    {
+        var day = GameHarness.DefaultDay.DayOfYear;
+        var store = Write($"Balance=140\nLastBonus={day}\nLevelID=0\nSaveVersion=3\nStatsBalance0=90\nStatsBalance1=140\nStatsBestStreak=1\n"
+            + "StatsBestStreak1=1\nStatsBet1=10\nStatsBiggestWin1=50\nStatsBonusCoins=50\nStatsBonuses=1\nStatsStreak=1\nStatsStreak1=1\n"
+            + "StatsTickets1=2\nStatsWins1=1\nStatsWon1=50\n");
+
+        using (var h = new GameHarness(prefs: store, map: true))
+        {
+            h.Frames(2);
+            h.Tap("StatsButton");
+            var stats = h.Get<StatsPanel>();
+            Assert.Equal(["2", "1", "50.0%", "50", "10", "50", "500.0%", "94.8%", "1"], stats.cells.Select(row => row[0].Text));
+            Assert.Equal(("1", "50"), (stats.bonuses.Text, stats.bonusCoins.Text));
+            Assert.Equal(2, stats.chart.points.Count(p => p.GameObject.ActiveSelf));
+        }
+
+        using (var h = new GameHarness(prefs: store, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => store.GetInt(SaveSchema.TicketType) == 0, 5);
+        }
+        var after = new PlayerStats(new SaveGame(store), 4);
+        Assert.Equal(new TicketStats(3, 1, 50, 15, 50, Streak: 0, BestStreak: 1), after.Of(1));
+        Assert.Equal([90, 140, 135], after.RecentBalances);
+    }
+
     [Fact]
     public void A_settings_file_of_the_first_shape_keeps_the_sound_muted()
     {
