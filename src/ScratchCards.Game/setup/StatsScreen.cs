@@ -118,6 +118,7 @@ internal static class StatsScreen
             var name = table.Child("Figure" + row, X(box.X + 26 + labelsWidth / 2), y)
                 .Text(Figures[row], 38, row == (int)StatsPanel.Figure.ExactReturn ? Lavender : Cream, Order + 2, TextAlign.Left, labelsWidth);
             name.FitWidth = labelsWidth;
+            name.Outline = Outline;
             cells[row] = new TextLabel[columns];
             for (var column = 0; column < columns; column++)
             {

@@ -6,7 +6,7 @@ namespace ScratchCards.Game.UI;
 /// The level map by keyboard, while it is in view and no window that takes taps lies over it (the new-level
 /// window, the bonus, the reset question, the statistics): Up and Down ease the list to the ticket type above or
 /// below, Enter plays the type in view as a tap on its button would (so a locked one does nothing), S opens the
-/// statistics. S also closes them again.
+/// statistics as a tap on their button would, and closes them while they are open.
 /// </summary>
 public sealed class MapKeys : Behaviour
 {

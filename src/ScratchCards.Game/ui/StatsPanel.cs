@@ -100,10 +100,10 @@ public sealed class StatsPanel : Behaviour
 
     private static string Count(int n) => n.ToString("N0", Numbers);
 
-    // One decimal, as the odds are printed ("94.8%"), and none past a thousand, where it would only crowd the column.
+    // One decimal below a hundred, as the odds are printed ("94.8%"); none from there on, where it would only crowd the column.
     private static string Percent(double share)
     {
         var percent = share * 100;
-        return percent.ToString(percent < 999.95 ? "0.0" : "N0", Numbers) + "%";
+        return percent.ToString(percent < 99.95 ? "0.0" : "N0", Numbers) + "%";
     }
 }

@@ -99,7 +99,7 @@ public sealed class SaveShapeTests : IDisposable
             h.Frames(2);
             h.Tap("StatsButton");
             var stats = h.Get<StatsPanel>();
-            Assert.Equal(["2", "1", "50.0%", "50", "10", "50", "500.0%", "94.8%", "1"], stats.cells.Select(row => row[0].Text));
+            Assert.Equal(["2", "1", "50.0%", "50", "10", "50", "500%", "94.8%", "1"], stats.cells.Select(row => row[0].Text));
             Assert.Equal(("1", "50"), (stats.bonuses.Text, stats.bonusCoins.Text));
             Assert.Equal(2, stats.chart.points.Count(p => p.GameObject.ActiveSelf));
         }

@@ -232,7 +232,7 @@ public sealed class StatsPanelTests
 
     private static string Count(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 
-    private static string Percent(double share) => (share * 100).ToString(share < 9.9995 ? "0.0" : "N0", CultureInfo.InvariantCulture) + "%";
+    private static string Percent(double share) => (share * 100).ToString(share < 0.9995 ? "0.0" : "N0", CultureInfo.InvariantCulture) + "%";
 
     private sealed class Session
     {
