@@ -9,7 +9,8 @@ namespace ScratchCards.Game.Core;
 /// One game in play, made with its scene and current while it lives: the coins, the bet chosen, the level and its
 /// experience, the ticket paid for and not yet settled, and the spin a new level owes. The behaviours show it and
 /// the class-level values other components read are views of it. Each change of progress is one operation here,
-/// stored in one write with the coin event that reports it, so a crash keeps all of a change or none of it.
+/// stored in one write with the coin event that reports it and with the statistics that count it, so a crash keeps
+/// all of a change or none of it.
 /// </summary>
 public sealed class GameSession
 {
@@ -33,6 +34,7 @@ public sealed class GameSession
         Types = types;
         Levels = new Levels(types);
         save = new SaveGame(prefs, analytics);
+        Stats = new PlayerStats(save, types.Count);
         this.analytics = analytics;
         this.log = log;
         InstantPaths = types.Select((t, i) => (Type: i + 1, t.InstantPath)).ToDictionary(p => p.Type, p => p.InstantPath).AsReadOnly();
@@ -72,6 +74,9 @@ public sealed class GameSession
 
     public SaveGame Save => save;
 
+    /// <summary>The player's statistics, which the operations below keep with the coins they count.</summary>
+    public PlayerStats Stats { get; }
+
     /// <summary>Holds the writes made until it is disposed and stores them in one go.</summary>
     public IDisposable Batch() => save.Batch();
 
@@ -86,13 +91,22 @@ public sealed class GameSession
 
     /// <summary>
     /// At the cashier's creation: a first launch or an emptied purse holds 100. A first launch's 100 is where the
-    /// coin ledger counts from; a purse refilled after it was emptied is a gain like any other, stored and reported.
+    /// coin ledger counts from; a purse refilled after it was emptied is a gain like any other, stored, reported and
+    /// counted as a bonus.
     /// </summary>
     public void RefillEmptyPurse()
     {
         if (Balance != 0) return;
-        if (save.HasBalance) Credit(FirstPurse, "Bonus", "empty_purse");
-        else Balance = FirstPurse;
+        if (!save.HasBalance)
+        {
+            Balance = FirstPurse;
+            return;
+        }
+        using (save.Batch())
+        {
+            Credit(FirstPurse, "Bonus", "empty_purse");
+            Stats.Bonus(FirstPurse);
+        }
     }
 
     /// <summary>
@@ -165,11 +179,15 @@ public sealed class GameSession
         return begun;
     }
 
-    /// <summary>The wheel stopped: the spin is done, with the prize <paramref name="pay"/> counts in, in one write, 0 included.</summary>
-    public void SpinStopped(Action pay)
+    /// <summary>
+    /// The wheel stopped on <paramref name="prize"/>: the spin is done and counted, with the prize <paramref name="pay"/>
+    /// counts in, in one write, 0 included.
+    /// </summary>
+    public void SpinStopped(int prize, Action pay)
     {
         using (save.Batch())
         {
+            if (PendingSpin != 0 || prize > 0) Stats.Spin(prize);
             SetPendingSpin(0);
             save.Spin = StoredSpin.None;
             pay();
@@ -251,20 +269,28 @@ public sealed class GameSession
     /// <summary>The ticket's result was announced: a loss pays nothing, so the ticket is settled now.</summary>
     public void Reveal(int multiplier)
     {
-        if (multiplier <= 0) ForgetTicket();
+        if (multiplier <= 0) Settle(0);
     }
 
-    /// <summary>The ticket's payout is being counted in, inside the caller's write with it.</summary>
-    public void SettleTicket() => ForgetTicket();
+    /// <summary>The ticket's <paramref name="payout"/> was counted in, inside the caller's write with it.</summary>
+    public void SettleTicket(int payout) => Settle(payout);
 
     // ----- the daily bonus and the reset
 
     /// <summary>The day of the year the daily bonus was last paid.</summary>
     public int LastBonusDay => save.LastBonus;
 
-    public void MarkBonusDay(int dayOfYear) => save.LastBonus = dayOfYear;
+    /// <summary>The day's <paramref name="bonus"/> is paid, inside the caller's write with its coins.</summary>
+    public void MarkBonusDay(int dayOfYear, int bonus)
+    {
+        using (save.Batch())
+        {
+            save.LastBonus = dayOfYear;
+            Stats.Bonus(bonus);
+        }
+    }
 
-    /// <summary>Erases the progress (the coin ledger counts on); the game ends right after, so memory is left as it is.</summary>
+    /// <summary>Erases the progress and the statistics (the coin ledger counts on); the game ends right after, so memory is left as it is.</summary>
     public void EraseProgress() => save.EraseAll();
 
     // ----- the scene's instances others reach by their class
@@ -307,6 +333,16 @@ public sealed class GameSession
         {
             ForgetTicket();
             Credit(bet, "Gameplay", "card_refund");
+        }
+    }
+
+    // A ticket nobody bought (the simulation's) has nothing to count.
+    private void Settle(int payout)
+    {
+        using (save.Batch())
+        {
+            if (Ticket.Type != 0) Stats.Settle(Ticket.Type, Ticket.Bet, payout, Balance);
+            ForgetTicket();
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class DailyBonus : Behaviour
         // The day and the coins are stored in one write: a crash between two would mark the day paid without paying it.
         using (session.Batch())
         {
-            session.MarkBonusDay(today);
+            session.MarkBonusDay(today, Bonus);
             foreach (var h in DailyBonusAddedHandlers.Raise()) h(Bonus);
         }
         myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);

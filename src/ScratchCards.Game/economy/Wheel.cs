@@ -96,7 +96,7 @@ public sealed class Wheel : Behaviour
         var prize = PrizeAt(rest);
         Transform.Rotate(OffDivider(rest) - Transform.EulerZ);
         // The spin is done, 0 included, in the write that pays its prize: a quit after the stop offers it no more.
-        session.SpinStopped(() =>
+        session.SpinStopped(prize, () =>
         {
             if (prize > 0)
             {

@@ -96,6 +96,53 @@ public sealed class SaveGame(IPreferenceStore store, IAnalytics? queue = null)
         }
     }
 
+    /// <summary>The statistics of the tickets of one type (from 1); all nought in a file from before statistics.</summary>
+    public TicketStats GetStats(int type)
+    {
+        var keys = SaveSchema.Stats(type);
+        return new(store.GetInt(keys.Tickets), store.GetInt(keys.Wins), store.GetInt(keys.BiggestWin), store.GetInt(keys.Bet),
+            store.GetInt(keys.Won), store.GetInt(keys.Streak), store.GetInt(keys.BestStreak));
+    }
+
+    public void SetStats(int type, TicketStats stats)
+    {
+        var keys = SaveSchema.Stats(type);
+        using (store.Batch())
+        {
+            SetFigure(keys.Tickets, stats.Tickets);
+            SetFigure(keys.Wins, stats.Wins);
+            SetFigure(keys.BiggestWin, stats.BiggestWin);
+            SetFigure(keys.Bet, stats.Bet);
+            SetFigure(keys.Won, stats.Won);
+            SetFigure(keys.Streak, stats.Streak);
+            SetFigure(keys.BestStreak, stats.BestStreak);
+        }
+    }
+
+    /// <summary>The statistics of play as a whole: the run of wins of any type, the wheel's spins and the bonuses.</summary>
+    public PlayStats PlayStats
+    {
+        get => new(store.GetInt(SaveSchema.StatsStreak), store.GetInt(SaveSchema.StatsBestStreak), store.GetInt(SaveSchema.StatsSpins),
+            store.GetInt(SaveSchema.StatsSpinCoins), store.GetInt(SaveSchema.StatsBonuses), store.GetInt(SaveSchema.StatsBonusCoins));
+        set
+        {
+            using (store.Batch())
+            {
+                SetFigure(SaveSchema.StatsStreak, value.Streak);
+                SetFigure(SaveSchema.StatsBestStreak, value.BestStreak);
+                SetFigure(SaveSchema.StatsSpins, value.Spins);
+                SetFigure(SaveSchema.StatsSpinCoins, value.SpinCoins);
+                SetFigure(SaveSchema.StatsBonuses, value.Bonuses);
+                SetFigure(SaveSchema.StatsBonusCoins, value.BonusCoins);
+            }
+        }
+    }
+
+    /// <summary>The balance a ticket left, in its slot of the ring of <see cref="SaveSchema.StatsBalances"/>.</summary>
+    public int GetRecentBalance(int slot) => store.GetInt(SaveSchema.StatsBalances[slot]);
+
+    public void SetRecentBalance(int slot, int balance) => Set(SaveSchema.StatsBalances[slot], balance);
+
     /// <summary>Holds the writes made until it is disposed and stores them in one go.</summary>
     public IDisposable Batch()
     {
@@ -153,6 +200,12 @@ public sealed class SaveGame(IPreferenceStore store, IAnalytics? queue = null)
         }
     }
 
+    // A figure still at nought stays out of the file, so a type never played adds no keys.
+    private void SetFigure(string key, int value)
+    {
+        if (store.GetInt(key) != value) Set(key, value);
+    }
+
     // A file from a newer build keeps its version: its keys are still there, and it is still that build's shape.
     private void Set(string key, int value)
     {
@@ -176,3 +229,17 @@ public readonly record struct StoredTicket(int Type, int Bet, GameRandomState Dr
 {
     public static readonly StoredTicket None = default;
 }
+
+/// <summary>The statistics of one ticket type's settled tickets, as stored.</summary>
+/// <param name="Streak">The run of winning tickets of the type the player is on.</param>
+public readonly record struct TicketStats(int Tickets, int Wins, int BiggestWin, int Bet, int Won, int Streak, int BestStreak)
+{
+    /// <summary>The share of the tickets that paid; none before the first.</summary>
+    public double? WinShare => Tickets > 0 ? (double)Wins / Tickets : null;
+
+    /// <summary>The coins the tickets paid for every coin bet on them; none before the first bet.</summary>
+    public double? Return => Bet > 0 ? (double)Won / Bet : null;
+}
+
+/// <summary>The statistics of play as a whole, as stored: the run of winning tickets of any type, the wheel's spins and the bonuses.</summary>
+public readonly record struct PlayStats(int Streak, int BestStreak, int Spins, int SpinCoins, int Bonuses, int BonusCoins);

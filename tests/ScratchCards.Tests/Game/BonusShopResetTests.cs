@@ -149,7 +149,8 @@ public sealed class BonusShopResetTests
     [Fact]
     public void Reset_asks_first_then_erases_everything_and_quits_and_the_next_launch_is_a_first_one()
     {
-        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77), (SaveSchema.AnalyticsLedger, 7));
+        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77), (SaveSchema.AnalyticsLedger, 7),
+            (SaveSchema.Stats(1).Tickets, 12), (SaveSchema.StatsBalances[0], 420));
         using (var h = new GameHarness(map: true, prefs: store))
         {
             var list = h.Get<LevelScroll>();
@@ -168,6 +169,7 @@ public sealed class BonusShopResetTests
             Assert.Equal([0, 0, 0, 0], new[] { "Balance", "LevelID", "CurrentXP", "LastBonus" }.Select(store.GetInt));
             // The queue's numbering goes on, so its lines from before the reset are never taken for unkept ones.
             Assert.Equal(7, store.GetInt(SaveSchema.AnalyticsLedger));
+            Assert.False(store.Has(SaveSchema.Stats(1).Tickets) || store.Has(SaveSchema.StatsBalances[0]));
         }
 
         using var again = new GameHarness(map: true, dailyBonus: true, prefs: store);
@@ -176,5 +178,9 @@ public sealed class BonusShopResetTests
         Assert.True(again.Screen.ShowsText("Level 1"));
         Assert.Equal([true, false, false, false],
             Enumerable.Range(1, 4).Select(t => again.Find("LevelButton" + t).GetComponent<LevelButton>()!.interactable));
+        again.Tap("Great");
+        again.Seconds(0.5f);
+        again.Tap("StatsButton");
+        Assert.Equal(("0", "1"), (again.Get<StatsPanel>().cells[(int)StatsPanel.Figure.Played][4].Text, again.Get<StatsPanel>().bonuses.Text));
     }
 }

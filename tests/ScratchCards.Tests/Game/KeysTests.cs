@@ -101,8 +101,10 @@ public sealed class KeysTests
         var inView = list.TypeInView();
         h.Press(inView == 0 ? Key.Down : Key.Up);
         h.Press(Key.Enter);
+        h.Press(Key.S);
         h.Seconds(1f);
         Assert.Equal(inView, list.TypeInView());
+        Assert.Null(h.TryFind("Statistics"));
         Assert.False(h.Get<LevelUI>().isHidden);
     }
 

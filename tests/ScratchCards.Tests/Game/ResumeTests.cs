@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
 using ScratchCards.Game.Types.Pairs;
@@ -216,6 +217,59 @@ public sealed class ResumeTests
             Assert.Equal(bet, events.Any(e => e.TryGetProperty("status", out var status) && status.GetString() == "complete"));
             var spinPaid = events.Count(e => Is(e, "some_win")) == 2;
             Assert.Equal(bet && !spinPaid ? 1 : 0, prefs.GetInt(SaveSchema.PendingSpin));
+        }
+    }
+
+    /// <summary>
+    /// Every state a kill could leave on disk while a first launch collects its bonus, loses a ticket that reaches a
+    /// level, spins the wheel and wins the next ticket opens with statistics that agree with the balance and the
+    /// queue: the coins bet, won, spun and given are the queue's, but for the bet of a ticket still in play; the
+    /// tickets counted are the bets but that one; a spin is counted or still owed; the chart holds the balances the
+    /// tickets counted left.
+    /// </summary>
+    [Fact]
+    public void Wherever_a_kill_lands_the_statistics_agree_with_the_balance_and_the_queue()
+    {
+        using var disk = new DiskMoments(("CurrentXP", 45));
+        var left = new List<int>();
+        using (var h = new GameHarness(prefs: disk.Prefs, analytics: disk.Analytics, dailyBonus: true, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 10);
+            left.Add(disk.Prefs.GetInt("Balance"));
+            h.Seconds(1f);
+            h.Tap("WheelButton");
+            h.Until(() => h.TryFind("Continue") is not null, 15);
+            h.Tap("Continue");
+            h.Until(() => !h.Get<LevelUI>().isHidden, 5);
+            h.Scene.Random.Script([FruitDraws.Orange]);
+            h.ChooseType(1);
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => disk.Prefs.GetInt(SaveSchema.TicketType) == 0, 10);
+            left.Add(disk.Prefs.GetInt("Balance"));
+        }
+
+        var final = new PlayerStats(new SaveGame(disk.Relaunch(disk.Moments[^1]).Prefs), 4);
+        Assert.Equal((2, 1, 15, 1), (final.All.Tickets, final.All.Wins, final.All.BiggestWin, final.Play.Spins));
+        Assert.Equal(left, final.RecentBalances);
+        foreach (var moment in disk.Moments)
+        {
+            var (prefs, queue, _) = disk.Relaunch(moment);
+            var stats = new PlayerStats(new SaveGame(prefs), 4);
+            var (all, play) = (stats.All, stats.Play);
+            var events = queue.Select(line => JsonDocument.Parse(line).RootElement).Where(e => e.TryGetProperty("amount", out _)).ToArray();
+            int Coins(string itemId) => events.Where(e => e.GetProperty("itemId").GetString() == itemId).Sum(e => (int)e.GetProperty("amount").GetDouble());
+            var inPlay = prefs.GetInt(SaveSchema.TicketType) == 0 ? 0 : prefs.GetInt(SaveSchema.TicketBet);
+            var balance = prefs.GetInt("Balance");
+            Assert.Equal(balance == 0 ? 100 : balance, 100 + all.Won + play.SpinCoins + play.BonusCoins - all.Bet - inPlay);
+            Assert.Equal(Coins("card_scratch"), all.Bet + inPlay);
+            Assert.Equal(Coins("some_win"), all.Won + play.SpinCoins);
+            Assert.Equal(Coins("daily_bonus"), play.BonusCoins);
+            Assert.Equal(events.Count(e => e.GetProperty("itemId").GetString() == "card_scratch"), all.Tickets + (inPlay > 0 ? 1 : 0));
+            Assert.Equal(prefs.GetInt("LevelID"), play.Spins + (prefs.GetInt(SaveSchema.PendingSpin) != 0 ? 1 : 0));
+            Assert.Equal(left.Take(all.Tickets), stats.RecentBalances);
         }
     }
 

@@ -57,7 +57,7 @@ public sealed class RecordedSessionTests : IDisposable
         var record = Path.Combine(folder, "killed" + GameFolder.RecordExtension);
         var child = Path.Combine(AppContext.BaseDirectory, "ScratchCards.GameChild.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        using (var process = Process.Start(new ProcessStartInfo(host, [child, killed, record]) { RedirectStandardOutput = true, RedirectStandardError = true })!)
+        using (var process = Process.Start(new ProcessStartInfo(host, [child, killed, "--record", record]) { RedirectStandardOutput = true, RedirectStandardError = true })!)
         {
             try
             {

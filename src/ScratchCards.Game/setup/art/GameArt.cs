@@ -60,7 +60,12 @@ public sealed class GameArt
             (nameof(ButtonPillRed), 420, 150, PopupArt.DrawPillRed),
             (nameof(IconReset), 90, 90, PopupArt.DrawIconReset),
             (nameof(IconVideo), 90, 90, PopupArt.DrawIconVideo),
+            (nameof(IconStats), 90, 90, UiArt.DrawIconStats),
+            (nameof(StatsPanel), StatsArt.Width, StatsArt.Height, StatsArt.DrawPanel),
+            (nameof(ChartPoint), 32, 32, StatsArt.DrawChartPoint),
+            (nameof(TableBand), 140, (int)StatsArt.Table.Height, StatsArt.DrawBand),
         };
+        recipes.AddRange(StatsArt.LineLengths.Select(length => ($"ChartLine{length}", length, 8, (Action<Canvas>)StatsArt.DrawLine)));
         sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
     }
 
@@ -112,6 +117,13 @@ public sealed class GameArt
     public Sprite ButtonPillRed => sprites[nameof(ButtonPillRed)];
     public Sprite IconReset => sprites[nameof(IconReset)];
     public Sprite IconVideo => sprites[nameof(IconVideo)];
+    public Sprite IconStats => sprites[nameof(IconStats)];
+    public Sprite StatsPanel => sprites[nameof(StatsPanel)];
+    public Sprite ChartPoint => sprites[nameof(ChartPoint)];
+
+    /// <summary>The chart's lines, shortest first.</summary>
+    public IReadOnlyList<Sprite> ChartLines => [.. StatsArt.LineLengths.Select(length => sprites[$"ChartLine{length}"])];
+    public Sprite TableBand => sprites[nameof(TableBand)];
 }
 
 /// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>

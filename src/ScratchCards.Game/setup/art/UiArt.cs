@@ -128,6 +128,16 @@ internal static class UiArt
         Icon(c, Shapes.RoundedPolygon(bolt, 3 * s));
     }
 
+    /// <summary>Three bars rising over a baseline: the statistics.</summary>
+    public static void DrawIconStats(Canvas c)
+    {
+        float s = c.Width / 90f;
+        var glyph = Shapes.RoundRect(6 * s, 76 * s, 78 * s, 8 * s, 4 * s);
+        (float X, float Top)[] bars = [(12, 50), (36, 30), (60, 10)];
+        foreach (var (x, top) in bars) glyph.Add(Shapes.RoundRect(x * s, top * s, 18 * s, (70 - top) * s, 5 * s));
+        Icon(c, glyph);
+    }
+
     /// <summary>A white glyph with a soft dark shadow so it reads on any button colour.</summary>
     private static void Icon(Canvas c, VectorPath glyph) => Icon(c, c.MaskOf(glyph));
 
