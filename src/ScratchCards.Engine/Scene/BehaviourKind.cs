@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace ScratchCards.Engine;
 
 /// <summary>The lifecycle steps of a behaviour that its type may override, named as the methods are.</summary>
@@ -21,7 +19,7 @@ public enum LifecycleSteps : byte
 /// the public parameterless methods a call by name reaches (<see cref="GameObject.SendMessage"/>, an animation
 /// clip's calls). The engine's generator (src/ScratchCards.Engine.Generator) writes one for every behaviour type of
 /// an assembly, added as that assembly loads, so nothing is looked up by reflection and a trimmed or natively
-/// compiled build keeps exactly the methods that are called. The scene calls only the steps a type overrides: most
+/// compiled build keeps every method a call by name may reach. The scene calls only the steps a type overrides: most
 /// components (pictures, labels, brushes) have none, a behaviour with neither Start nor Update needs no turn before
 /// its first frame, and one that listens to nothing gets no subscriptions.
 /// </summary>
@@ -48,18 +46,15 @@ public sealed class BehaviourKind
     public static void Add<T>(LifecycleSteps steps, string[] methods, Func<Behaviour, string, bool>? answer) where T : Behaviour =>
         Of<T>.Kind = new BehaviourKind(steps, methods, answer);
 
-    internal static BehaviourKind For<T>() where T : Behaviour => Of<T>.Kind ?? Load<T>();
+    /// <summary>
+    /// The kind of <typeparamref name="T"/>. Its assembly adds its kinds as it loads, before any of its constructors
+    /// runs, so a behaviour that has been made has its kind unless its project does not run the generator.
+    /// </summary>
+    internal static BehaviourKind For<T>() where T : Behaviour => Of<T>.Kind ?? throw new InvalidOperationException(
+        $"the behaviour {typeof(T).FullName} has no kind: its project does not run the engine's generator");
 
     /// <summary>Calls <paramref name="method"/> on <paramref name="target"/> if its type has it.</summary>
     internal bool Answer(Behaviour target, string method) => answer is not null && answer(target, method);
-
-    // A type is seen before its assembly has added its kinds only if nothing of that assembly ran yet.
-    private static BehaviourKind Load<T>() where T : Behaviour
-    {
-        RuntimeHelpers.RunModuleConstructor(typeof(T).Module.ModuleHandle);
-        return Of<T>.Kind ?? throw new InvalidOperationException(
-            $"the behaviour {typeof(T).FullName} has no kind: its project does not run the engine's generator");
-    }
 
     private static class Of<T> where T : Behaviour
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using ScratchCards.Engine;
 using ScratchCards.Game.Setup;
 using ScratchCards.Game.Types.Fruit;
@@ -14,8 +15,10 @@ public sealed class BehaviourKindTests
     [Fact]
     public void Every_behaviour_of_the_engine_the_game_and_the_tests_has_the_kind_reflection_finds()
     {
-        var types = new[] { typeof(Behaviour), typeof(GameScene), typeof(BehaviourKindTests) }
-            .SelectMany(a => a.Assembly.GetTypes())
+        var assemblies = new[] { typeof(Behaviour), typeof(GameScene), typeof(BehaviourKindTests) }.Select(t => t.Assembly).ToList();
+        // Each adds its kinds as it loads, which nothing else may have made this one do yet.
+        foreach (var assembly in assemblies) RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
+        var types = assemblies.SelectMany(a => a.GetTypes())
             .Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract)
             .ToList();
         var wrong = new List<string>();
