@@ -188,9 +188,9 @@ public sealed class Scene
     /// <summary>Called by transforms whenever one joins or leaves a parent or the roots.</summary>
     internal void TreeChanged() => treeVersion++;
 
-    internal void BehaviourAdded(Behaviour b, LifecycleSteps overridden)
+    internal void BehaviourAdded(Behaviour b, BehaviourKind kind)
     {
-        b.Overridden = overridden;
+        b.BehaviourKind = kind;
         if (building == 0 && Started && b.GameObject.ActiveInHierarchy) Activate(b.GameObject);
     }
 

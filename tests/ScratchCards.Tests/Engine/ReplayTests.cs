@@ -201,7 +201,7 @@ public sealed class ReplayTests : IDisposable
         return scene;
     }
 
-    private sealed class Pad : Behaviour, IPointerTarget, IPointerPressHandler, IDragHandler, ITapHandler
+    internal sealed class Pad : Behaviour, IPointerTarget, IPointerPressHandler, IDragHandler, ITapHandler
     {
         private int taps;
         private (int, int) screen;
