@@ -38,7 +38,7 @@ public class SubscriptionBenchmark
         listener.SetActive(true);
     }
 
-    private sealed class Listener : Behaviour
+    internal sealed class Listener : Behaviour
     {
         public HandlerList<Action> Moved { get; set; } = null!;
         public HandlerList<Action<float>> Scratched { get; set; } = null!;

@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Simulation;
 
 namespace ScratchCards.Benchmarks;
 
-/// <summary>One ticket of each type from dispensing to disposal, headless: what `simulate` does per ticket.</summary>
+/// <summary>One ticket of each type from dispensing to disposal, headless: what `simulate --scene` does per ticket.</summary>
 [MemoryDiagnoser]
 public class TicketBenchmark
 {
@@ -14,7 +15,7 @@ public class TicketBenchmark
     public int Type { get; set; }
 
     [GlobalSetup]
-    public void Setup() => table = new TicketTable(Type, seed: 1);
+    public void Setup() => table = new TicketTable(Type, new GameRandom(1).State);
 
     [GlobalCleanup]
     public void Cleanup() => table.Dispose();

@@ -27,9 +27,10 @@ public static class GameWindow
 
     /// <summary>
     /// Opens the window hidden, places it, then shows it; false when no window could be made.
-    /// A window layer that fails inside raylib ends the program through <see cref="RaylibLog"/> instead.
+    /// A window layer that fails inside raylib ends the program through <see cref="RaylibLog"/> instead, with
+    /// <paramref name="failureExit"/>.
     /// </summary>
-    public static unsafe bool Open(PlayerSettings settings)
+    public static unsafe bool Open(PlayerSettings settings, int failureExit = RaylibLog.NoDisplayExit)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib's high-DPI mode is dependable on macOS only; elsewhere the window is sized in real pixels,
@@ -39,7 +40,7 @@ public static class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         SetConfigFlags(flags);
-        RaylibLog.OpenWindow(static () => InitWindow(FallbackWidth, FallbackHeight, "ScratchCards"));
+        RaylibLog.OpenWindow(static () => InitWindow(FallbackWidth, FallbackHeight, "ScratchCards"), failureExit);
         if (!IsWindowReady() || GetWindowHandle() == null) return false;
 
         SetExitKey(KeyboardKey.Null);
@@ -103,21 +104,20 @@ public static class GameWindow
     {
         windowed = place;
         var resize = place.Width != GetScreenWidth() || place.Height != GetScreenHeight();
-        var grow = place.Width > GetScreenWidth() || place.Height > GetScreenHeight();
         var (drawnWidth, drawnHeight) = (GetRenderWidth(), GetRenderHeight());
         if (resize) SetWindowSize(place.Width, place.Height);
         SetWindowPosition(place.X, place.Y);
         if (!resize) return;
         // The window system confirms a new size with an event; until raylib has seen it, it draws at the old size,
-        // and the first frame would come out shifted and cut. A window that grew also keeps its old drawing surface
-        // until a frame has been shown, so a blank one is, while the window is still hidden (a shrunk one needs none).
+        // and the first frame would come out shifted and cut. The window also keeps its old drawing surface until a
+        // frame has been shown, grown or shrunk (a shrunk one showed the first frame 30 px low), so a blank one is,
+        // while the window is still hidden.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (GetRenderWidth() == drawnWidth && GetRenderHeight() == drawnHeight && clock.ElapsedMilliseconds < ResizeWaitMs)
         {
             Thread.Sleep(1);
             PollInputEvents();
         }
-        if (!grow) return;
         BeginDrawing();
         ClearBackground(Color.Black);
         EndDrawing();

@@ -11,15 +11,36 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
     public const string Usage =
         """
         Usage: ScratchCards [options]
+               ScratchCards --replay FILE [--headless | --fast] [--data-dir DIR]
                ScratchCards simulate [simulation options]
 
         Options:
           --seed N           seed of the game's random generator (default: a new one each run)
-          --data-dir DIR     folder for progress and the analytics queue (default: the user's data folder)
+          --data-dir DIR     folder for progress and the analytics queue (default: the user's data folder);
+                             for a replay, a new or empty folder to replay into (default: a temporary one)
+          --record FILE      record the session into FILE (default: into the data folder's records, which
+                             keeps the last five sessions)
+          --replay FILE      play a recorded session back in the window, at the pace it was played
+          --fast             with --replay: as fast as it goes
+          --headless         with --replay: open no window, and print the stored state it ends with
           --frames N         quit after N frames
           --screenshot FILE  write a PNG of the last frame, then quit (after 60 frames unless --frames says)
           --help             print this help
+
+        Exit codes: 0 done; 1 the screenshot was not written; 2 no display; 64 a mistake in the options;
+        74 the progress in the data folder cannot be read (it is left as it is); 75 another copy of the game
+        is playing from the data folder.
         """;
+
+    /// <summary>Where to record the session; null for the data folder's records.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The record to play back; null for a session played by the player.</summary>
+    public string? ReplayPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Fast { get; init; }
 
     /// <summary>The frame after which the run stops, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFrames);
@@ -28,19 +49,25 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         ulong? seed = null;
-        string? dataDirectory = null;
+        string? dataDirectory = null, screenshot = null, record = null, replay = null;
         int? frames = null;
-        string? screenshot = null;
-        var help = false;
+        bool help = false, headless = false, fast = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name is "--help" or "-h")
+            switch (name)
             {
-                help = true;
-                continue;
+                case "--help" or "-h":
+                    help = true;
+                    continue;
+                case "--headless":
+                    headless = true;
+                    continue;
+                case "--fast":
+                    fast = true;
+                    continue;
             }
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--screenshot"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--screenshot" or "--record" or "--replay"))
                 return (null, $"unknown option '{name}' (see --help)");
             if (i + 1 >= args.Count || args[i + 1].Length == 0)
                 return (null, $"{name} needs a value (see --help)");
@@ -60,11 +87,30 @@ public sealed record Options(ulong Seed, string? DataDirectory, int? Frames, str
                 case "--data-dir":
                     dataDirectory = value;
                     break;
+                case "--record":
+                    record = value;
+                    break;
+                case "--replay":
+                    replay = value;
+                    break;
                 default:
+                    // A typo in the folder would otherwise turn into a tree of new folders, or a run whose picture is lost at its end.
+                    if (Path.GetDirectoryName(Path.GetFullPath(value)) is { Length: > 0 } folder && !Directory.Exists(folder))
+                        return (null, $"--screenshot cannot write into {folder}: there is no such folder");
                     screenshot = value;
                     break;
             }
         }
-        return (new Options(seed ?? (ulong)System.Random.Shared.NextInt64(long.MinValue, long.MaxValue), dataDirectory, frames, screenshot, help), null);
+        if (replay is null && (headless || fast)) return (null, $"{(headless ? "--headless" : "--fast")} is for a replay: it needs --replay FILE");
+        if (replay is not null && (seed is not null || record is not null))
+            return (null, $"--replay plays its record's session, which brings its own seed and is not recorded again: drop {(seed is not null ? "--seed" : "--record")}");
+        if (headless && (fast || screenshot is not null)) return (null, $"--headless opens no window: drop {(fast ? "--fast" : "--screenshot")}");
+        return (new Options(seed ?? (ulong)System.Random.Shared.NextInt64(long.MinValue, long.MaxValue), dataDirectory, frames, screenshot, help)
+        {
+            RecordPath = record,
+            ReplayPath = replay,
+            Headless = headless,
+            Fast = fast,
+        }, null);
     }
 }

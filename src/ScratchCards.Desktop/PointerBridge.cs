@@ -59,6 +59,7 @@ public sealed class PointerBridge : IDisposable
         KeyboardKey.Right => Engine.Key.Right,
         KeyboardKey.B => Engine.Key.B,
         KeyboardKey.M => Engine.Key.M,
+        KeyboardKey.S => Engine.Key.S,
         _ => null,
     };
 

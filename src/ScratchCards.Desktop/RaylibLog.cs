@@ -25,15 +25,18 @@ public static unsafe class RaylibLog
 
     // Messages of the window being opened, held so that a failure to open says one line; null otherwise.
     private static List<string>? held;
+    private static int failureExit;
 
     /// <summary>
     /// Runs <paramref name="initWindow"/>; if the window layer fails in it, prints the one line (with the
-    /// layer's reason) and exits with <see cref="NoDisplayExit"/>.
+    /// layer's reason) and exits with <paramref name="exitCode"/>: <see cref="NoDisplayExit"/>, or the code of what
+    /// a window that shows why the game does not start would have said.
     /// </summary>
-    public static void OpenWindow(Action initWindow)
+    public static void OpenWindow(Action initWindow, int exitCode)
     {
         SetTraceLogCallback(&Write);
         held = [];
+        failureExit = exitCode;
         try
         {
             initWindow();
@@ -62,7 +65,7 @@ public static unsafe class RaylibLog
         }
         var reason = held.Find(static m => m.Contains(Reason, StringComparison.Ordinal));
         Print(GameWindow.NoDisplay + (reason is null ? "" : "; the window layer said: " + reason[(reason.IndexOf(Reason, StringComparison.Ordinal) + Reason.Length)..]));
-        Environment.Exit(NoDisplayExit);
+        Environment.Exit(failureExit);
     }
 
     private static void Print(string line) => Console.Error.WriteLine("ScratchCards: " + line);

@@ -9,16 +9,6 @@ public static class Screenshot
     /// <summary>Null on success, else why the file could not be written.</summary>
     public static string? Save(string path, Viewport viewport)
     {
-        try
-        {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
-        }
-
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try

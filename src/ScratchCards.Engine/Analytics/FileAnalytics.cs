@@ -5,37 +5,54 @@ namespace ScratchCards.Engine;
 
 /// <summary>
 /// Queues each event as one JSON line in <c>analytics-queue.jsonl</c> in the data folder, for an uploader to
-/// send later. The queue holds only the events and a per-run session id, never the settings. A failed write
-/// drops that event, is reported once, and the game goes on. A kill or a full disk can leave a last line cut
-/// short; the next write ends it first, so an uploader reads line by line and skips what does not parse.
-/// A resource event may carry the number the game gave it in its coin ledger, stored with the change it reports
-/// just after its line is queued: given the number the store kept at launch, the client takes back out a last line
-/// numbered one past it, queued by a run killed before its change was stored, so the queue counts exactly the
-/// changes the store kept.
+/// send later. The queue holds only the events and a per-run session id, never the settings. A write that fails
+/// (a full disk, a folder that cannot be written) is cut back off the file, so it leaves no torn line, and the
+/// event waits in memory to go in with the next one; the first failure is reported once. An uploader reads line
+/// by line and skips what does not parse (a kill can still cut a last line short; the next write ends it first).
+///
+/// The coin ledger. A resource event may carry the number the game gave it in its coin ledger, stored with the
+/// change it reports just after its line is queued. The game stores a change only once <see cref="CatchUp"/> says
+/// every event is queued, and if the store then fails to keep it, <see cref="TakeBack"/> takes the lines numbered
+/// beyond what the store kept back out, to go in again with that change. Given the number the store kept at
+/// launch, the client cuts off the last lines numbered on from it, queued by a run killed before their change was
+/// stored. So the queue counts exactly the changes the store kept.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
-    internal const string QueueName = "analytics-queue.jsonl";
+    public const string QueueName = "analytics-queue.jsonl";
 
     private const string LedgerField = "ledger";
+    private const string SessionField = "session";
 
-    // An unkept line is the last numbered one, written just before the kill; it lies within the last few lines.
-    private const int TailBytes = 64 * 1024;
+    // Lines never kept are the last numbered ones, written in the moments before the kill; they lie within the tail.
+    private const int TailBytes = 256 * 1024;
 
     private readonly string dataDirectory;
     private readonly ILog log;
     private readonly TimeProvider clock;
-    private readonly string session = Guid.NewGuid().ToString("D");
+    private readonly string session;
+
+    // Lines not in the file yet, in order, and where each numbered one starts among them.
+    private readonly ArrayBufferWriter<byte> waiting = new(256);
+    private readonly List<(int Number, int At)> waitingNumbers = [];
+
+    // The numbered lines this run put in the file and where each starts, while the store may still fail to keep them.
+    private readonly List<(int Number, long At)> queued = [];
     private bool warned;
     private bool lastLineEnded;
 
-    /// <summary>The queue in <paramref name="dataDirectory"/>; <paramref name="keptLedger"/> is the number of the last coin event whose change the store keeps, if the game numbers them.</summary>
-    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, int? keptLedger = null)
+    /// <summary>
+    /// The queue in <paramref name="dataDirectory"/>; <paramref name="keptLedger"/> is the number of the last coin event whose
+    /// change the store keeps, if the game numbers them; <paramref name="session"/> the run's id, a new one unless a
+    /// replay brings its record's.
+    /// </summary>
+    public FileAnalytics(string dataDirectory, ILog log, TimeProvider? clock = null, int? keptLedger = null, string? session = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         this.dataDirectory = dataDirectory;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
+        this.session = session ?? Guid.NewGuid().ToString("D");
         QueuePath = Path.Combine(dataDirectory, QueueName);
         Settings = AnalyticsSettings.Load(dataDirectory, log);
         if (keptLedger is { } kept) TakeBackUnkept(kept);
@@ -55,41 +72,105 @@ public sealed class FileAnalytics : IAnalytics
     public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null) =>
         Append(AnalyticsEvent.Resource(flow, currency, amount, itemType, itemId), ledger);
 
+    public bool CatchUp() => waiting.WrittenCount == 0 || Flush();
+
+    public void TakeBack(int kept)
+    {
+        queued.RemoveAll(line => line.Number <= kept);
+        if (queued.Count == 0) return;
+        var from = queued[0].At;
+        try
+        {
+            using var stream = new FileStream(QueuePath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+            var back = new byte[stream.Length - from];
+            stream.Position = from;
+            stream.ReadExactly(back);
+            stream.SetLength(from);
+            // They go back in before whatever waits already (only an erase stores while events wait).
+            var later = waiting.WrittenSpan.ToArray();
+            waiting.ResetWrittenCount();
+            waiting.Write(back);
+            waiting.Write(later);
+            waitingNumbers.InsertRange(0, queued.Select(line => (line.Number, (int)(line.At - from))));
+            for (var i = queued.Count; i < waitingNumbers.Count; i++) waitingNumbers[i] = (waitingNumbers[i].Number, waitingNumbers[i].At + back.Length);
+            queued.Clear();
+            lastLineEnded = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"The analytics queue {QueuePath} could not take back the coin events numbered above {kept}, whose changes were not stored ({e.Message}); it may count coins the store lacks.");
+            queued.Clear();
+        }
+    }
+
     private void Append(AnalyticsEvent e, int? number = null)
     {
+        if (number is { } n) waitingNumbers.Add((n, waiting.WrittenCount));
+        WriteLine(waiting, e, number);
+        Flush();
+    }
+
+    // Puts every waiting line in the file in one write, or none of them.
+    private bool Flush()
+    {
+        long start = -1;
         try
         {
             Directory.CreateDirectory(dataDirectory);
             var kind = PathKinds.Of(QueuePath);
             if (kind is not (PathKind.Missing or PathKind.RegularFile))
             {
-                WarnOnce($"{QueuePath} is {PathKinds.Describe(kind)}, so it is left unopened");
-                return;
+                throw new IOException($"it is {PathKinds.Describe(kind)}, so it is left unopened");
             }
-            var record = new ArrayBufferWriter<byte>(256);
-            if (kind == PathKind.RegularFile && !lastLineEnded && EndsMidLine())
+            using (var stream = new FileStream(QueuePath, FileMode.Append, FileAccess.Write, FileShare.Read))
             {
-                // The fragment stays, as an unparseable line of its own, so that this event is not glued onto it.
-                record.Write("\n"u8);
+                start = stream.Position;
+                if (start > 0 && !lastLineEnded && EndsMidLine())
+                {
+                    // The fragment stays, as an unparseable line of its own, so that these events are not glued onto it.
+                    stream.Write("\n"u8);
+                    start++;
+                }
+                stream.Write(waiting.WrittenSpan);
             }
-            WriteLine(record, e, number);
-            using var stream = new FileStream(QueuePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(record.WrittenSpan);
             lastLineEnded = true;
+            foreach (var (number, at) in waitingNumbers) queued.Add((number, start + at));
+            waiting.ResetWrittenCount();
+            waitingNumbers.Clear();
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A write that failed part-way, on a full disk say, may have left a fragment.
-            lastLineEnded = false;
-            WarnOnce($"writing {QueuePath} failed ({ex.Message})");
+            lastLineEnded = start >= 0 && CutBack(start);
+            if (!warned)
+            {
+                warned = true;
+                log.Warn($"Analytics events cannot be queued: writing {QueuePath} failed ({ex.Message}). They wait to be queued with the next event, and the progress they report is not stored until they are.");
+            }
+            return false;
+        }
+    }
+
+    // A write that failed part-way, on a full disk say, is cut off again; whether that worked.
+    private bool CutBack(long length)
+    {
+        try
+        {
+            using var stream = new FileStream(QueuePath, FileMode.Open, FileAccess.Write, FileShare.Read);
+            stream.SetLength(length);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
     /// <summary>
-    /// At launch: if the queue's last numbered line is numbered one past the store's <paramref name="kept"/>, the game
-    /// stopped between queuing it and storing its change, so the change never happened and the line (with anything
-    /// queued after it in that moment) is cut off. The number must outlive anything that erases the store while the
-    /// queue stays: a store erased whole numbers afresh from 1, and a single coin event queued before that looks unkept.
+    /// At launch: the queue's last numbered lines, numbered on from the store's <paramref name="kept"/> (kept + 1,
+    /// kept + 2, … to the last) and all queued by one run, were queued by a run that stopped before it stored their
+    /// change, so the change never happened and the lines (with anything queued after them) are cut off. A store erased
+    /// by a reset numbers on from where it was, so the lines before it are never taken for unkept ones.
     /// </summary>
     private void TakeBackUnkept(int kept)
     {
@@ -101,9 +182,11 @@ public sealed class FileAnalytics : IAnalytics
             var tail = new byte[stream.Length - start];
             stream.Position = start;
             stream.ReadExactly(tail);
-            if (LastNumbered(tail, skipFirst: start > 0) is not ({ } at, var number) || number != kept + 1) return;
+            if (Unkept(tail, skipFirst: start > 0, kept) is not ({ } at, var first, var last)) return;
             stream.SetLength(start + at);
-            log.Info($"The last coin event in {QueuePath} (number {number}) was queued but its change never stored; it was taken back out.");
+            log.Info(first == last
+                ? $"The last coin event in {QueuePath} (number {first}) was queued but its change never stored; it was taken back out."
+                : $"The last coin events in {QueuePath} (numbers {first} to {last}) were queued but their changes never stored; they were taken back out.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -111,41 +194,42 @@ public sealed class FileAnalytics : IAnalytics
         }
     }
 
-    // Where the last line with a ledger number starts in the tail, and its number. A tail that starts mid-line skips that line.
-    private static (int? At, int Number) LastNumbered(byte[] tail, bool skipFirst)
+    // Where the tail's unkept run of numbered lines starts, and its first and last numbers. A tail that starts mid-line skips that line.
+    private static (int? At, int First, int Last) Unkept(byte[] tail, bool skipFirst, int kept)
     {
+        int? at = null;
+        int expected = 0, last = 0;
+        string? run = null;
         for (var end = tail.Length; end >= 0;)
         {
             var from = tail.AsSpan(0, end).LastIndexOf((byte)'\n') + 1;
             if (from == 0 && skipFirst) break;
-            if (NumberOf(tail.AsMemory(from, end - from)) is { } number) return (from, number);
+            if (Numbered(tail.AsMemory(from, end - from)) is ({ } number, var session))
+            {
+                if (at is null) (expected, last, run) = (number, number, session);
+                if (number != expected || number <= kept || session != run) break;
+                at = from;
+                if (number == kept + 1) return (at, number, last);
+                expected--;
+            }
             end = from - 1;
         }
-        return (null, 0);
+        return (null, 0, 0);
     }
 
-    private static int? NumberOf(ReadOnlyMemory<byte> line)
+    private static (int? Number, string? Session) Numbered(ReadOnlyMemory<byte> line)
     {
         try
         {
             using var document = JsonDocument.Parse(line);
             var root = document.RootElement;
             return root.ValueKind == JsonValueKind.Object && root.TryGetProperty(LedgerField, out var field) && field.TryGetInt32(out var number)
-                ? number
-                : null;
+                ? (number, root.TryGetProperty(SessionField, out var id) && id.ValueKind == JsonValueKind.String ? id.GetString() : null)
+                : (null, null);
         }
         catch (JsonException)
         {
-            return null;
-        }
-    }
-
-    private void WarnOnce(string problem)
-    {
-        if (!warned)
-        {
-            warned = true;
-            log.Warn($"Analytics events cannot be queued: {problem}. They are dropped while the game goes on.");
+            return (null, null);
         }
     }
 
@@ -163,7 +247,7 @@ public sealed class FileAnalytics : IAnalytics
         {
             json.WriteStartObject();
             json.WriteString("time", clock.GetUtcNow().UtcDateTime);
-            json.WriteString("session", session);
+            json.WriteString(SessionField, session);
             WriteFields(json, e);
             if (number is { } n) json.WriteNumber(LedgerField, n);
             json.WriteEndObject();

@@ -7,7 +7,8 @@ namespace ScratchCards.Engine;
 /// during the frame's input step. The pointer hits the topmost active <see cref="IPointerTarget"/> under it (the one
 /// drawn last, and not clipped away by a <see cref="RectClip"/>), and each notification goes to the nearest
 /// handler on that object or its ancestors; a turn of the wheel goes likewise to what lies under the pointer.
-/// A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press.
+/// A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press. A recorded session's
+/// recorder hears each call as it is made: new input is recorded by telling it here.
 /// </summary>
 public sealed class PointerInput
 {
@@ -17,7 +18,7 @@ public sealed class PointerInput
     private readonly Queue<(Kind kind, Vector2 position, float notches)> queue = new();
     private readonly List<GameObject> hitScratch = [];
     private bool escapeQueued;
-    private uint keysQueued;
+    private readonly Queue<Key> keysQueued = new();
     private uint keysDown;
     private bool pressed;
     private bool dragging;
@@ -34,30 +35,48 @@ public sealed class PointerInput
 
     public bool IsPressed => pressed;
 
-    public void PointerDown(Vector2 position) => queue.Enqueue((Kind.Down, position, 0f));
-    public void PointerMove(Vector2 position) => queue.Enqueue((Kind.Move, position, 0f));
-    public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, position, 0f));
+    public void PointerDown(Vector2 position) => queue.Enqueue((Kind.Down, Recorded(EntryKind.Down, position), 0f));
+    public void PointerMove(Vector2 position) => queue.Enqueue((Kind.Move, Recorded(EntryKind.Move, position), 0f));
+    public void PointerUp(Vector2 position) => queue.Enqueue((Kind.Up, Recorded(EntryKind.Up, position), 0f));
 
     /// <summary>
     /// The wheel turned, or a trackpad scrolled, by <paramref name="notches"/> (a trackpad's may be fractions), positive
     /// away from the player, over <paramref name="position"/>.
     /// </summary>
-    public void Scroll(Vector2 position, float notches) => queue.Enqueue((Kind.Scroll, position, notches));
+    public void Scroll(Vector2 position, float notches)
+    {
+        var (at, turn) = scene.Recorder?.Scroll(position, notches, scene.Screen) ?? (position, notches);
+        queue.Enqueue((Kind.Scroll, at, turn));
+    }
 
-    public void Escape() => escapeQueued = true;
+    public void Escape()
+    {
+        scene.Recorder?.Escape();
+        escapeQueued = true;
+    }
 
-    /// <summary>A key went down; the game sees it in the next frame's input step.</summary>
-    public void Press(Key key) => keysQueued |= 1u << (int)key;
+    /// <summary>
+    /// A key went down; the game sees it in the next frame's input step that has seen no other key. One key a frame:
+    /// presses that arrive together, during a slow frame such as the first ones of a launch, each get a frame of their
+    /// own instead of becoming one.
+    /// </summary>
+    public void Press(Key key)
+    {
+        scene.Recorder?.Press(key);
+        keysQueued.Enqueue(key);
+    }
 
     /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
     public bool KeyDown(Key key) => (keysDown & (1u << (int)key)) != 0;
+
+    // A recorded session takes the position its record keeps, which its replay hands the game again.
+    private Vector2 Recorded(EntryKind kind, Vector2 position) => scene.Recorder?.Pointer(kind, position, scene.Screen) ?? position;
 
     internal void Dispatch()
     {
         EscapeDown = escapeQueued;
         escapeQueued = false;
-        keysDown = keysQueued;
-        keysQueued = 0;
+        keysDown = keysQueued.TryDequeue(out var key) ? 1u << (int)key : 0;
         while (queue.TryDequeue(out var item))
         {
             switch (item.kind)

@@ -14,6 +14,9 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     void DeleteAll();
 
+    /// <summary>Whether what it holds is kept: false after a write that failed, until one succeeds.</summary>
+    bool IsSaved { get; }
+
     /// <summary>
     /// Holds back the writes made until the returned scope is disposed, then stores them in one go, so changes
     /// that belong together (a bet and the ticket it bought) are kept together or not at all. Scopes nest.

@@ -17,6 +17,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => values.Clear();
 
+    public bool IsSaved => true;
+
     /// <summary>Memory holds every write at once, so there is nothing to hold back.</summary>
     public IDisposable Batch() => NoScope.Instance;
 

@@ -99,16 +99,33 @@ internal static class PreferenceFile
         }
         var split = text.IndexOf('=');
         var key = split < 0 ? "" : text[..split].TrimEnd().ToString();
-        if (key.Length == 0 || !int.TryParse(text[(split + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        var number = text[(split + 1)..].TrimStart();
+        string? fault = null;
+        if (!int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            if (key.Length == 0 || Beyond(number) is not { } held) return "is not key=value with a 32-bit whole number";
+            // A number edited far out of range is held to the nearest a key can hold, not dropped as if never stored.
+            value = held;
+            fault = $"holds a number beyond 32 bits, read as {held.ToString(CultureInfo.InvariantCulture)}";
+        }
+        else if (key.Length == 0)
         {
             return "is not key=value with a 32-bit whole number";
         }
-        if (values.TryAdd(key, value))
+        if (!values.TryAdd(key, value))
         {
-            return null;
+            values[key] = value;
+            fault ??= $"repeats the key \"{key}\"";
         }
-        values[key] = value;
-        return $"repeats the key \"{key}\"";
+        return fault;
+    }
+
+    // The end of the 32-bit range that a whole number of any length lies beyond, or null if it is not one.
+    private static int? Beyond(ReadOnlySpan<char> number)
+    {
+        var negative = number is ['-', ..];
+        var digits = number is ['-' or '+', .. var rest] ? rest : number;
+        return !digits.IsEmpty && !digits.ContainsAnyExceptInRange('0', '9') ? negative ? int.MinValue : int.MaxValue : null;
     }
 
     // Each line as text, or null where its bytes are not text. A byte-order mark picks UTF-16 (as PowerShell

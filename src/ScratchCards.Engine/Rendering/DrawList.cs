@@ -125,7 +125,7 @@ public sealed class DrawList
             if (piece.Sprite is { } picture)
                 AddSprite(picture, Matrix3x2.CreateScale(piece.Size) * at, 1f, ink, r, clip);
             else if (piece.Text is { Length: > 0 } text)
-                AddText(text, piece.FontSize, TextAlign.Center, 0f, 0f, null, at, ink, piece.Outline with { A = piece.Outline.A * alpha }, r, clip);
+                AddText(text, piece.FontSize, TextAlign.Center, 0f, piece.FitWidth, null, at, ink, piece.Outline with { A = piece.Outline.A * alpha }, r, clip);
         }
     }
 

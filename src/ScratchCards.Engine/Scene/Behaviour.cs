@@ -14,7 +14,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Live; // OnEnable has run and OnDisable has not
-    internal LifecycleSteps Overridden;
+    internal BehaviourKind BehaviourKind = null!; // set as it is added
     internal bool InUpdateList;
     internal int LiveSlot = -1; // where it sits in its scene's LiveList, if it is in one
     private Subscription[]? subscriptions; // declared at the first activation
@@ -85,7 +85,7 @@ public abstract class Behaviour : Component
         if (Overrides(LifecycleSteps.OnDestroy)) OnDestroy();
     }
 
-    internal bool Overrides(LifecycleSteps steps) => (Overridden & steps) != 0;
+    internal bool Overrides(LifecycleSteps steps) => (BehaviourKind.Steps & steps) != 0;
 
     private Subscription[] Declared()
     {

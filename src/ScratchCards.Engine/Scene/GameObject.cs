@@ -1,12 +1,8 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace ScratchCards.Engine;
 
 /// <summary>An object of the scene: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class GameObject
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
     // Most objects carry one component, so the first gets a slot of its own and an array is made for a second.
     private Behaviour? first;
     private Behaviour[]? components;
@@ -78,7 +74,7 @@ public sealed class GameObject
             components[componentCount] = component;
         }
         componentCount++;
-        Scene.BehaviourAdded(component, LifecycleOverrides<T>.Steps);
+        Scene.BehaviourAdded(component, BehaviourKind.For<T>());
         return component;
     }
 
@@ -151,13 +147,7 @@ public sealed class GameObject
     {
         var found = false;
         foreach (var c in ComponentList)
-        {
-            var method = MessageTargets.GetOrAdd((c.GetType(), methodName),
-                static key => key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
-            if (method is null) continue;
-            found = true;
-            method.Invoke(c, null);
-        }
+            found |= c.BehaviourKind.Answer(c, methodName);
         return found;
     }
 

@@ -36,6 +36,7 @@ public sealed class Scene
         Random = new GameRandom(services.Seed);
         Routines = new RoutineRunner(this);
         Input = new PointerInput(this);
+        Screen = new ScreenInfo(this);
     }
 
     public SceneServices Services { get; }
@@ -43,11 +44,12 @@ public sealed class Scene
     public IPreferenceStore Prefs => Services.Prefs;
     public IPreferenceStore Settings => Services.Settings;
     public IAnalytics Analytics => Services.Analytics;
+    internal SessionRecorder? Recorder => Services.Recorder;
     public GameClock Clock { get; } = new();
     public GameRandom Random { get; }
     public RoutineRunner Routines { get; }
     public PointerInput Input { get; }
-    public ScreenInfo Screen { get; } = new();
+    public ScreenInfo Screen { get; }
     public Graphics Graphics { get; } = new();
     public Camera? MainCamera { get; internal set; }
     public IReadOnlyList<Transform> Roots => roots;
@@ -82,9 +84,10 @@ public sealed class Scene
         ReturnList(objects);
     }
 
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds (as the record keeps it, when the session is recorded).</summary>
     public void Frame(float realDelta)
     {
-        Clock.Advance(realDelta);
+        Clock.Advance(Recorder?.Step(this, realDelta) ?? realDelta);
         Input.Dispatch();
         RunPendingStarts();
         RunUpdates();
@@ -149,6 +152,7 @@ public sealed class Scene
     /// <summary>Tears the whole scene down at once: every object is disabled and destroyed.</summary>
     public void Unload()
     {
+        Recorder?.Unloading();
         pendingDestroy.Clear();
         try
         {
@@ -184,9 +188,9 @@ public sealed class Scene
     /// <summary>Called by transforms whenever one joins or leaves a parent or the roots.</summary>
     internal void TreeChanged() => treeVersion++;
 
-    internal void BehaviourAdded(Behaviour b, LifecycleSteps overridden)
+    internal void BehaviourAdded(Behaviour b, BehaviourKind kind)
     {
-        b.Overridden = overridden;
+        b.BehaviourKind = kind;
         if (building == 0 && Started && b.GameObject.ActiveInHierarchy) Activate(b.GameObject);
     }
 

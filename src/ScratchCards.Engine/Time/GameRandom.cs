@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ScratchCards.Engine;
 
@@ -80,6 +81,12 @@ public sealed class GameRandom
     /// <summary>Uniform over [0, 1], both ends included: one of 2^24 evenly spaced values.</summary>
     public float Value => UnitFloat(NextUInt());
 
+    /// <summary>
+    /// The draw <see cref="Value"/> makes, as the 24 bits it scales: they order as the floats do, and are equal where
+    /// they are, so a shuffle by floats can sort integers instead.
+    /// </summary>
+    public uint ValueBits => NextUInt() >> 8;
+
     internal static float UnitFloat(uint bits) => (bits >> 8) / 16777215f;
 
     /// <summary>Uniform over [min, max].</summary>
@@ -90,7 +97,66 @@ public sealed class GameRandom
 
     public uint NextUInt()
     {
-        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        // Stepped in locals: on the fields themselves each step would wait for the last one's stores.
+        uint a = s0, b = s1, c = s2, d = s3;
+        var result = BitOperations.RotateLeft(b * 5, 7) * 9;
+        Step(ref a, ref b, ref c, ref d);
+        (s0, s1, s2, s3) = (a, b, c, d);
+        return result;
+    }
+
+    /// <summary>
+    /// Throws away a <see cref="Range(int, int)"/> draw when <paramref name="draw"/> is set and leaves the generator
+    /// where it stands otherwise, without a branch on it, for a draw made on the toss of a coin: over a span that is a
+    /// power of two a draw is one step of the generator, which is taken either way and kept only if drawn. A
+    /// scripted draw is taken from the script if drawn.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void DiscardIf(bool draw, int min, int maxExclusive)
+    {
+        var span = (long)maxExclusive - min;
+        if (scripted is { Count: > 0 } || span <= 1 || !BitOperations.IsPow2(span))
+        {
+            if (draw) Range(min, maxExclusive);
+            return;
+        }
+        uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
+        Step(ref t0, ref t1, ref t2, ref t3);
+        var keep = 0u - (draw ? 1u : 0u);
+        s0 ^= (s0 ^ t0) & keep;
+        s1 ^= (s1 ^ t1) & keep;
+        s2 ^= (s2 ^ t2) & keep;
+        s3 ^= (s3 ^ t3) & keep;
+    }
+
+    // The jump polynomial of xoshiro128**: its bits say which of the next 128 states add up to the state 2^64 steps on.
+    private static readonly uint[] JumpBits = [0x8764000b, 0xf542d2d3, 0x6fa035c3, 0x77f2db5b];
+
+    /// <summary>
+    /// Moves the generator 2^64 draws on, as far as no run goes: streams taken one jump apart from one seed never
+    /// overlap, so work shared out in chunks, a stream each, deals the same whoever deals which chunk.
+    /// </summary>
+    public void Jump()
+    {
+        uint j0 = 0, j1 = 0, j2 = 0, j3 = 0;
+        foreach (var bits in JumpBits)
+            for (var b = 0; b < 32; b++)
+            {
+                if ((bits >> b & 1) != 0)
+                {
+                    j0 ^= s0;
+                    j1 ^= s1;
+                    j2 ^= s2;
+                    j3 ^= s3;
+                }
+                Step(ref s0, ref s1, ref s2, ref s3);
+            }
+        (s0, s1, s2, s3) = (j0, j1, j2, j3);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Step(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
+    {
         var t = s1 << 9;
         s2 ^= s0;
         s3 ^= s1;
@@ -98,7 +164,6 @@ public sealed class GameRandom
         s0 ^= s3;
         s2 ^= t;
         s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
     }
 
     private static ulong SplitMix(ref ulong x)

@@ -9,35 +9,43 @@ namespace ScratchCards.Game.Core;
 /// One game in play, made with its scene and current while it lives: the coins, the bet chosen, the level and its
 /// experience, the ticket paid for and not yet settled, and the spin a new level owes. The behaviours show it and
 /// the class-level values other components read are views of it. Each change of progress is one operation here,
-/// stored in one write with the coin event that reports it, so a crash keeps all of a change or none of it.
+/// stored in one write with the coin event that reports it and with the statistics that count it, so a crash keeps
+/// all of a change or none of it.
 /// </summary>
 public sealed class GameSession
 {
-    private const int FirstPurse = 100;
+    /// <summary>What a first launch holds, and what a launch refills an emptied purse to.</summary>
+    public const int FirstPurse = 100;
     private const string Currency = "PrimaryCurrency";
+    private const int FullTurn = 360_000;
 
     private readonly SaveGame save;
     private readonly IAnalytics analytics;
+    private readonly ILog log;
     private readonly Dictionary<Type, object> instances = [];
     private int storedLevel;
     private int storedExperience;
     private bool resumeWaiting;
     private GameRandomState dealt;
 
-    public GameSession(IReadOnlyList<TicketTerms> types, IPreferenceStore prefs, IAnalytics analytics)
+    public GameSession(IReadOnlyList<TicketTerms> types, IPreferenceStore prefs, IAnalytics analytics, ILog log)
     {
         if (types.Count == 0) throw new ArgumentException("a game needs a ticket type", nameof(types));
         Types = types;
         Levels = new Levels(types);
-        save = new SaveGame(prefs);
+        save = new SaveGame(prefs, analytics);
+        Stats = new PlayerStats(save, types.Count);
         this.analytics = analytics;
+        this.log = log;
         InstantPaths = types.Select((t, i) => (Type: i + 1, t.InstantPath)).ToDictionary(p => p.Type, p => p.InstantPath).AsReadOnly();
         Balance = save.Balance;
         // A stored level outside the table (a hand-edited file) is held to the table's ends.
         Level = storedLevel = Math.Clamp(save.LevelID, 0, Levels.Count - 1);
         SharedExperience = storedExperience = Math.Max(0, save.CurrentXP);
-        PendingSpin = Math.Max(0, save.PendingSpin);
+        PendingSpin = save.PendingSpin;
         Ticket = save.Ticket;
+        CheckStoredSpin();
+        CheckStoredTicket();
     }
 
     /// <summary>The session of the scene in play; none between scenes.</summary>
@@ -46,10 +54,11 @@ public sealed class GameSession
     /// <summary>The session of a game of <paramref name="types"/> played in <paramref name="scene"/>: current from now until the scene is unloaded.</summary>
     public static GameSession Open(Scene scene, IReadOnlyList<TicketTerms> types)
     {
-        var session = new GameSession(types, scene.Prefs, scene.Analytics);
+        var session = new GameSession(types, scene.Prefs, scene.Analytics, scene.Log);
         Current = session;
         scene.Unloaded += () =>
         {
+            session.save.Flush();
             if (Current == session) Current = null;
         };
         return session;
@@ -65,6 +74,9 @@ public sealed class GameSession
 
     public SaveGame Save => save;
 
+    /// <summary>The player's statistics, which the operations below keep with the coins they count.</summary>
+    public PlayerStats Stats { get; }
+
     /// <summary>Holds the writes made until it is disposed and stores them in one go.</summary>
     public IDisposable Batch() => save.Batch();
 
@@ -79,24 +91,39 @@ public sealed class GameSession
 
     /// <summary>
     /// At the cashier's creation: a first launch or an emptied purse holds 100. A first launch's 100 is where the
-    /// coin ledger counts from; a purse refilled after it was emptied is a gain like any other, stored and reported.
+    /// coin ledger counts from; a purse refilled after it was emptied is a gain like any other, stored, reported and
+    /// counted as a bonus.
     /// </summary>
     public void RefillEmptyPurse()
     {
         if (Balance != 0) return;
-        if (save.HasBalance) Credit(FirstPurse, "Bonus", "empty_purse");
-        else Balance = FirstPurse;
-    }
-
-    /// <summary>Adds coins won or given, in one write with the event that reports them. A purse at the top of the range stays there.</summary>
-    public void Credit(int amount, string itemType, string itemId)
-    {
+        if (!save.HasBalance)
+        {
+            Balance = FirstPurse;
+            return;
+        }
         using (save.Batch())
         {
-            Balance = (int)Math.Clamp((long)Balance + amount, int.MinValue, int.MaxValue);
-            save.Balance = Balance;
-            Report(FlowType.Source, amount, itemType, itemId);
+            Credit(FirstPurse, "Bonus", "empty_purse");
+            Stats.Bonus(FirstPurse);
         }
+    }
+
+    /// <summary>
+    /// Adds coins won or given, in one write with the event that reports them. A purse at the top of the range holds no
+    /// more: the coins that fit are added and reported, and the rest are returned, for the player to be told of.
+    /// </summary>
+    public int Credit(int amount, string itemType, string itemId)
+    {
+        var added = (int)(Math.Clamp((long)Balance + amount, int.MinValue, int.MaxValue) - Balance);
+        if (added == 0) return amount;
+        using (save.Batch())
+        {
+            Balance += added;
+            save.Balance = Balance;
+            Report(FlowType.Source, added, itemType, itemId);
+        }
+        return amount - added;
     }
 
     // ----- the bet
@@ -135,9 +162,37 @@ public sealed class GameSession
     /// <summary>A level (from 1) whose wheel has not paid yet; 0 for none.</summary>
     public int PendingSpin { get; private set; }
 
-    public void SpinPaid() => SetPendingSpin(0);
+    /// <summary>
+    /// The wheel of the pending spin begins to turn, standing at <paramref name="rotation"/> degrees: its random start
+    /// (drawn by <paramref name="drawStart"/>) and where it stood, in thousandths of a degree, are stored with the pending
+    /// spin before it moves. A spin of that level begun before the game last closed begins again from its own.
+    /// </summary>
+    public (int Start, int Rotation) BeginSpin(Func<int> drawStart, float rotation)
+    {
+        if (PendingSpin != 0 && save.Spin is { } stored && stored.Level == PendingSpin
+            && stored.Start is >= 0 and < 360 && stored.Rotation is >= 0 and < FullTurn)
+        {
+            return (stored.Start, stored.Rotation);
+        }
+        var begun = (drawStart(), (int)MathF.Round(rotation * 1000f) % FullTurn);
+        if (PendingSpin != 0) save.Spin = new StoredSpin(PendingSpin, begun.Item1, begun.Item2);
+        return begun;
+    }
 
-    public void SpinDone() => SetPendingSpin(0);
+    /// <summary>
+    /// The wheel stopped on <paramref name="prize"/>: the spin is done and counted, with the prize <paramref name="pay"/>
+    /// counts in, in one write, 0 included.
+    /// </summary>
+    public void SpinStopped(int prize, Action pay)
+    {
+        using (save.Batch())
+        {
+            if (PendingSpin != 0 || prize > 0) Stats.Spin(prize);
+            SetPendingSpin(0);
+            save.Spin = StoredSpin.None;
+            pay();
+        }
+    }
 
     // ----- the ticket
 
@@ -153,20 +208,10 @@ public sealed class GameSession
     /// <summary>Index (ticket type − 1) of the type the level map shows when it next comes into view.</summary>
     public int LevelPlaying { get; set; }
 
-    /// <summary>
-    /// A frame after start-up: whether the stored ticket can be dealt again, its type open and its draws whole. If so,
-    /// the next card laid out is that ticket's and it counts as paid; if not (a hand-edited or foreign store), it is forgotten.
-    /// </summary>
+    /// <summary>A frame after start-up: whether a ticket is stored. If so, the next card laid out is that ticket's and it counts as paid.</summary>
     public bool Resume()
     {
-        var ticket = Ticket;
-        if (ticket.Type == 0) return false;
-        var draws = ticket.Draws;
-        if (ticket.Type < 1 || ticket.Type > Math.Min(Types.Count, Level + 1) || (draws.S0 | draws.S1 | draws.S2 | draws.S3) == 0)
-        {
-            ForgetTicket();
-            return false;
-        }
+        if (Ticket.Type == 0) return false;
         resumeWaiting = true;
         TicketPaid = true;
         return true;
@@ -224,20 +269,28 @@ public sealed class GameSession
     /// <summary>The ticket's result was announced: a loss pays nothing, so the ticket is settled now.</summary>
     public void Reveal(int multiplier)
     {
-        if (multiplier <= 0) ForgetTicket();
+        if (multiplier <= 0) Settle(0);
     }
 
-    /// <summary>The ticket's payout is being counted in, inside the caller's write with it.</summary>
-    public void SettleTicket() => ForgetTicket();
+    /// <summary>The ticket's <paramref name="payout"/> was counted in, inside the caller's write with it.</summary>
+    public void SettleTicket(int payout) => Settle(payout);
 
     // ----- the daily bonus and the reset
 
     /// <summary>The day of the year the daily bonus was last paid.</summary>
     public int LastBonusDay => save.LastBonus;
 
-    public void MarkBonusDay(int dayOfYear) => save.LastBonus = dayOfYear;
+    /// <summary>The day's <paramref name="bonus"/> is paid, inside the caller's write with its coins.</summary>
+    public void MarkBonusDay(int dayOfYear, int bonus)
+    {
+        using (save.Batch())
+        {
+            save.LastBonus = dayOfYear;
+            Stats.Bonus(bonus);
+        }
+    }
 
-    /// <summary>Erases the progress (the coin ledger counts on); the game ends right after, so memory is left as it is.</summary>
+    /// <summary>Erases the progress and the statistics (the coin ledger counts on); the game ends right after, so memory is left as it is.</summary>
     public void EraseProgress() => save.EraseAll();
 
     // ----- the scene's instances others reach by their class
@@ -246,6 +299,52 @@ public sealed class GameSession
     public T? Instance<T>() where T : class => instances.GetValueOrDefault(typeof(T)) as T;
 
     public void SetInstance<T>(T value) where T : class => instances[typeof(T)] = value;
+
+    // A spin is owed for a level the bet that reached it stored with it, never for one above the level stored.
+    private void CheckStoredSpin()
+    {
+        if (PendingSpin == 0 || PendingSpin >= 1 && PendingSpin <= storedLevel) return;
+        log.Warn($"The stored pending spin for level {PendingSpin + 1} lies beyond the level reached ({storedLevel + 1}); no level gave it, so it is not paid.");
+        SetPendingSpin(0);
+    }
+
+    /// <summary>
+    /// The game stores a ticket only of a type and bet of its tables, a type open at the level stored with it, and the
+    /// draws of a random source, which are never all zero. One of a type or bet the tables lack was never paid for by this
+    /// game, so it goes without a refund; one whose bet is real but that cannot be dealt again has its bet given back.
+    /// </summary>
+    private void CheckStoredTicket()
+    {
+        var (type, bet, draws) = Ticket;
+        if (type == 0) return;
+        var described = $"The stored ticket of type {type} at a bet of {bet}";
+        if (type < 1 || type > Types.Count || !Types[type - 1].Bets.Contains(bet))
+        {
+            log.Warn($"{described} is not one the game deals, so its bet was never taken: it is dropped without a refund.");
+            ForgetTicket();
+            return;
+        }
+        var why = type > storedLevel + 1 ? $"its type is not open at level {storedLevel + 1}"
+            : (draws.S0 | draws.S1 | draws.S2 | draws.S3) == 0 ? "its card's draws are lost"
+            : null;
+        if (why is null) return;
+        log.Warn($"{described} cannot be dealt again ({why}): its bet is given back.");
+        using (save.Batch())
+        {
+            ForgetTicket();
+            Credit(bet, "Gameplay", "card_refund");
+        }
+    }
+
+    // A ticket nobody bought (the simulation's) has nothing to count.
+    private void Settle(int payout)
+    {
+        using (save.Batch())
+        {
+            if (Ticket.Type != 0) Stats.Settle(Ticket.Type, Ticket.Bet, payout, Balance);
+            ForgetTicket();
+        }
+    }
 
     private void ForgetTicket()
     {

@@ -13,6 +13,8 @@ public abstract class PrizeRule
     /// <summary>The result of the rules that do not name a symbol.</summary>
     public const string Win = "win", Lost = "lost";
 
+    private ExactOdds? odds;
+
     protected PrizeRule(IReadOnlyList<string> symbolKeys, int spots)
     {
         SymbolKeys = symbolKeys;
@@ -24,6 +26,15 @@ public abstract class PrizeRule
 
     /// <summary>How many spots a card fills.</summary>
     public int Spots { get; }
+
+    /// <summary>
+    /// The exact odds of a card, worked out from the rule's own tables and draws on first use (in a few
+    /// milliseconds) and kept.
+    /// </summary>
+    public ExactOdds Odds => LazyInitializer.EnsureInitialized(ref odds, ComputeOdds);
+
+    /// <summary>Works the odds out by going through the rule's draws, every one or by counting.</summary>
+    protected abstract ExactOdds ComputeOdds();
 
     /// <summary>A card of this rule's own kind, to be dealt into.</summary>
     public abstract object NewCard();

@@ -11,7 +11,8 @@ namespace ScratchCards.Game.Economy;
 /// The coin balance's keeper on screen: at creation a first launch or an emptied purse gets 100, at a ticket's first
 /// scratched pixel the bet is taken, and wins and bonuses are added, each through the session, which stores the
 /// balance and reports the change in one write. Every change is shown by a count from the old to the new number,
-/// with streaming coins and a tick (silent while on the level map).
+/// with streaming coins and a tick (silent while on the level map); the day's bonus is counted when the player takes it
+/// from its pop-up, so the balance shown until then is the one before it.
 /// </summary>
 public sealed class Cashier : Behaviour
 {
@@ -23,6 +24,14 @@ public sealed class Cashier : Behaviour
     {
         add => MoneySpentHandlers.Add(value);
         remove => MoneySpentHandlers.Remove(value);
+    }
+
+    /// <summary>A win or a bonus did not all fit in a purse at the top of its range; carries the coins left out.</summary>
+    internal static readonly HandlerList<MoneyAction> PurseFullHandlers = new();
+    public static event MoneyAction? PurseFull
+    {
+        add => PurseFullHandlers.Add(value);
+        remove => PurseFullHandlers.Remove(value);
     }
 
     /// <summary>The coin balance; others see it only through <see cref="IsEnoughMoney"/>.</summary>
@@ -38,14 +47,14 @@ public sealed class Cashier : Behaviour
     public AudioSource myAudio { get; private set; } = null!;
     public bool quietMode { get; private set; } = true;
 
+    // The count of a daily bonus paid while its pop-up waits to be taken: from the balance before it to the one after.
+    private (int From, int To)? heldBonus;
+
     /// <summary>
     /// Whether the balance covers the current bet, or the ticket on the table was paid for before the game last
     /// closed. Asked at the first touch of a ready ticket.
     /// </summary>
     public static bool IsEnoughMoney() => GameSession.Current?.CanPlay ?? false;
-
-    /// <summary>Whether the balance covers a bet; the shop asks it of the other bets to tell what is still playable.</summary>
-    public static bool CanAfford(int bet) => balance >= bet;
 
     // The display and the tick are found at creation: a bonus paid in another component's start step can
     // reach the cashier before its own.
@@ -60,7 +69,8 @@ public sealed class Cashier : Behaviour
     {
         on.To(ScratchTracker.onScratchStartHandlers, DeductOnScratchStart);
         on.To(WonMessage.WonPrizeNotifierHandlers, AddOnWin);
-        on.To(DailyBonus.DailyBonusAddedHandlers, AddBonus);
+        on.To(DailyBonus.DailyBonusAddedHandlers, AddDailyBonus);
+        on.To(DailyBonus.DailyBonusTakenHandlers, CountDailyBonus);
         on.To(BuyCoins.AdVideoWatchedHandlers, AddBonus);
         on.To(LevelButton.LevelLoadHandlers, GoLoud);
         on.To(TicketSpowner.EndOfSponwingHandlers, GoQuiet);
@@ -85,18 +95,35 @@ public sealed class Cashier : Behaviour
         UpdateText();
     }
 
+    /// <summary>The day's bonus, paid and reported as any bonus; it is counted in once taken from its pop-up.</summary>
+    public void AddDailyBonus(int amount)
+    {
+        var before = balance;
+        GameSession.Current!.Credit(amount, "Bonus", "daily_bonus");
+        heldBonus = (heldBonus?.From ?? before, balance);
+    }
+
+    private void CountDailyBonus(int amount)
+    {
+        if (heldBonus is not { } held) return;
+        heldBonus = null;
+        StartRoutine(UpdateMoneyTabel(held.From, held.To, 0.5f));
+    }
+
     private void Credit(int amount, float seconds, string itemType, string itemId)
     {
         var before = balance;
-        GameSession.Current!.Credit(amount, itemType, itemId);
+        var refused = GameSession.Current!.Credit(amount, itemType, itemId);
         StartRoutine(UpdateMoneyTabel(before, balance, seconds));
+        if (refused == 0) return;
+        foreach (var h in PurseFullHandlers.Raise()) h(refused);
     }
 
     public void GoLoud(int levelID) => quietMode = false;
 
     public void GoQuiet() => quietMode = true;
 
-    private void UpdateText() => myText.Text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void UpdateText() => myText.Text = (heldBonus?.From ?? balance).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Counts the display from <paramref name="oldSum"/> to <paramref name="newSum"/> over about

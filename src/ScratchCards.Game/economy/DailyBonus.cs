@@ -6,7 +6,8 @@ namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// Pays 50 coins on the first launch of each day of the year and shows the amount in its pop-up; on a later
-/// launch the same day it hides at once. Only the day number counts, not the year.
+/// launch the same day it hides at once. Only the day number counts, not the year. The coins are paid as the
+/// pop-up opens and seen arriving in the balance when the player takes them (<see cref="Take"/>).
 /// </summary>
 public sealed class DailyBonus : Behaviour
 {
@@ -18,6 +19,14 @@ public sealed class DailyBonus : Behaviour
     {
         add => DailyBonusAddedHandlers.Add(value);
         remove => DailyBonusAddedHandlers.Remove(value);
+    }
+
+    /// <summary>The player took the bonus from its pop-up; carries the bonus.</summary>
+    internal static readonly HandlerList<BonusMessages> DailyBonusTakenHandlers = new();
+    public static event BonusMessages? DailyBonusTaken
+    {
+        add => DailyBonusTakenHandlers.Add(value);
+        remove => DailyBonusTakenHandlers.Remove(value);
     }
 
     public const int Bonus = 50;
@@ -36,10 +45,16 @@ public sealed class DailyBonus : Behaviour
         // The day and the coins are stored in one write: a crash between two would mark the day paid without paying it.
         using (session.Batch())
         {
-            session.MarkBonusDay(today);
+            session.MarkBonusDay(today, Bonus);
             foreach (var h in DailyBonusAddedHandlers.Raise()) h(Bonus);
         }
         myText.Text = Bonus.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The pop-up's tap.</summary>
+    public void Take()
+    {
+        foreach (var h in DailyBonusTakenHandlers.Raise()) h(Bonus);
     }
 
     /// <summary>Called by the pop-up's animation when it has gone, and by the daily check.</summary>

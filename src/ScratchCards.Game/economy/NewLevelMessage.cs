@@ -89,7 +89,6 @@ public sealed class NewLevelMessage : Behaviour
 
     public void WheelDone(int flag)
     {
-        GameSession.Current!.SpinDone();
         button.SetActive(true);
         wheelOfFortune.GetComponent<Animator>()!.SetTrigger("Hide");
     }

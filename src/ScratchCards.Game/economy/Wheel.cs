@@ -5,7 +5,7 @@ namespace ScratchCards.Game.Economy;
 
 /// <summary>
 /// The wheel of fortune: each time it appears it spins from a random offset at 720°/s, slows by 100°/s²
-/// until it stops (about 7 s), and pays the prize of the segment under the pointer.
+/// until it stops (7.2 s), and pays the prize of the segment under the pointer.
 /// </summary>
 public sealed class Wheel : Behaviour
 {
@@ -57,30 +57,54 @@ public sealed class Wheel : Behaviour
 
     private static float Normalised(float a) => ((a % 360f) + 360f) % 360f;
 
+    private const float StartSpeed = 720f;
+    private const float Slowing = 100f;
+    private const float SpinSeconds = StartSpeed / Slowing;
+
+    /// <summary>How far a spin has turned the wheel after <paramref name="seconds"/> (2592° once it has stopped).</summary>
+    private static float Travel(float seconds) => (StartSpeed - Slowing / 2f * seconds) * seconds;
+
+    /// <summary>Where a spin from <paramref name="start"/> degrees on a wheel standing at <paramref name="rotation"/> thousandths of one stops.</summary>
+    public static float RestingAngle(int start, int rotation) =>
+        (float)(((rotation / 1000.0 + start - (double)Travel(SpinSeconds)) % 360.0 + 360.0) % 360.0);
+
+    /// <summary>
+    /// The spin: the random start and where the wheel stood are stored with the pending spin before it moves, and the
+    /// angle follows the time spun, not the frames that time came in, so where it stops is settled from its first
+    /// frame: a spin cut short by a quit or a crash is replayed from the same two numbers to the same stop. At 60
+    /// frames a second each frame turns it by its speed times the frame, as the speed falls by 100°/s², to within
+    /// 0.014°; the stop is taken from the two numbers, so the wheel rests exactly on it.
+    /// </summary>
     private IEnumerator<Wait> Rotate()
     {
-        Transform.Rotate(Scene.Random.Range(0, 360));
-        speed = new System.Numerics.Vector3(0f, 0f, -720f);
+        var session = GameSession.Current!;
+        var (start, rotation) = session.BeginSpin(() => Scene.Random.Range(0, 360), Transform.EulerZ);
+        Transform.Rotate(rotation / 1000f - Transform.EulerZ + start);
+        var from = Transform.LocalRotation;
+        var spun = 0f;
+        speed = new System.Numerics.Vector3(0f, 0f, -StartSpeed);
         do
         {
-            var dt = Scene.Clock.DeltaTime;
-            Transform.Rotate(speed.Z * dt);
-            speed = speed with { Z = speed.Z + 100f * dt };
+            spun = MathF.Min(spun + Scene.Clock.DeltaTime, SpinSeconds);
+            Transform.LocalRotation = from - Travel(spun);
+            speed = speed with { Z = Slowing * spun - StartSpeed };
             yield return Wait.NextFrame;
         }
         while (speed.Z < 0f);
 
-        var prize = PrizeAt(Transform.EulerZ);
-        Transform.Rotate(OffDivider(Transform.EulerZ) - Transform.EulerZ);
-        if (prize > 0)
+        var rest = RestingAngle(start, rotation);
+        var prize = PrizeAt(rest);
+        Transform.Rotate(OffDivider(rest) - Transform.EulerZ);
+        // The spin is done, 0 included, in the write that pays its prize: a quit after the stop offers it no more.
+        session.SpinStopped(prize, () =>
         {
-            // The prize and the end of its pending spin are stored together, so a crash pays it once.
-            var session = GameSession.Current!;
-            using (session.Batch())
+            if (prize > 0)
             {
-                session.SpinPaid();
                 foreach (var h in WinBonusHandlers.Raise()) h(prize);
             }
+        });
+        if (prize > 0)
+        {
             yield return Wait.ForSeconds(1f);
             yield return Wait.ForSeconds(1.5f);
         }

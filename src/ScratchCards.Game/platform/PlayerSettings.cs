@@ -38,6 +38,12 @@ public sealed class PlayerSettings(IPreferenceStore store)
         get => store.GetInt(SaveSchema.Fullscreen) != 0;
         set => store.SetInt(SaveSchema.Fullscreen, value ? 1 : 0);
     }
+
+    public bool MusicOff
+    {
+        get => store.GetInt(SaveSchema.MusicOff) != 0;
+        set => store.SetInt(SaveSchema.MusicOff, value ? 1 : 0);
+    }
 }
 
 /// <summary>A rectangle of the desktop in its pixels: its top-left corner and its size.</summary>

@@ -11,7 +11,8 @@ namespace ScratchCards.Game.Platform;
 ///
 /// Versions. <see cref="VersionKey"/> holds the shape the progress was written in, set with the first write of a
 /// launch. A file without it was written before the key existed and reads as version 1, unchanged: every shape the
-/// game has written is a subset of today's keys with the same meanings.
+/// game has written is a subset of today's keys with the same meanings. Version 3 adds the player's statistics (the
+/// keys that begin with "Stats"); a file of an earlier shape has none, and its statistics count from its next ticket.
 ///
 /// The coin ledger. Every change of the balance is reported to analytics as a resource event numbered from 1 by
 /// <see cref="AnalyticsLedger"/>: the next number is stored with the balance and the rest of that change in one
@@ -26,7 +27,7 @@ namespace ScratchCards.Game.Platform;
 public static class SaveSchema
 {
     /// <summary>The shape this build writes.</summary>
-    public const int Version = 1;
+    public const int Version = 3;
 
     public const string VersionKey = "SaveVersion";
 
@@ -53,8 +54,48 @@ public static class SaveSchema
     /// <summary>A level (from 1) whose wheel has not paid yet; 0 for none.</summary>
     public const string PendingSpin = "PendingSpin";
 
+    /// <summary>
+    /// Since version 2, a spin begun and not stopped: the pending level it is for (0 for none), its random start in
+    /// whole degrees, and where the wheel stood before it in thousandths of a degree. Together they decide where the
+    /// spin stops, so a spin cut short by a quit or a crash is replayed to that stop and is no second chance.
+    /// </summary>
+    public const string SpinLevel = "SpinLevel";
+
+    public const string SpinStart = "SpinStart";
+
+    public const string SpinRotation = "SpinRotation";
+
     /// <summary>The number of the last coin event whose change the store keeps (see the ledger above).</summary>
     public const string AnalyticsLedger = "AnalyticsLedger";
+
+    /// <summary>
+    /// The player's statistics of one ticket type (from 1), each counted when a ticket is settled, in the write that
+    /// pays it or ends it as a loss.
+    /// </summary>
+    public static TypeStatsKeys Stats(int type) => new(type);
+
+    /// <summary>The run of winning tickets the player is on, of any type, and the longest run so far.</summary>
+    public const string StatsStreak = "StatsStreak";
+
+    public const string StatsBestStreak = "StatsBestStreak";
+
+    /// <summary>The wheel's spins and the coins they paid, each counted in the write that ends its pending spin.</summary>
+    public const string StatsSpins = "StatsSpins";
+
+    public const string StatsSpinCoins = "StatsSpinCoins";
+
+    /// <summary>The bonuses collected (a day's bonus, an emptied purse refilled) and their coins, counted with their coins.</summary>
+    public const string StatsBonuses = "StatsBonuses";
+
+    public const string StatsBonusCoins = "StatsBonusCoins";
+
+    /// <summary>
+    /// The balance each of the last tickets left, as a ring: the n-th ticket settled (from 0, all types counted) writes
+    /// its slot n mod the ring's length, so a ticket changes one key and shifts none. Thirty are what the chart can
+    /// space out readably on a phone's width; they are some 600 bytes of a file the store rewrites whole at every
+    /// bet and payout (the flush to disk, not the size, sets that write's time), so the file stays a short page.
+    /// </summary>
+    public static readonly IReadOnlyList<string> StatsBalances = [.. Enumerable.Range(0, 30).Select(i => "StatsBalance" + i)];
 
     /// <summary>In <c>settings.txt</c>: 1 when every sound is muted.</summary>
     public const string Muted = "Muted";
@@ -73,4 +114,30 @@ public static class SaveSchema
 
     /// <summary>In <c>settings.txt</c>: 1 when the game last closed full screen.</summary>
     public const string Fullscreen = "Fullscreen";
+
+    /// <summary>In <c>settings.txt</c>: 1 when the music is off (the effects may still sound). A file without it plays music.</summary>
+    public const string MusicOff = "MusicOff";
+}
+
+/// <summary>The keys of one ticket type's statistics, named after the figure and the type ("StatsTickets2").</summary>
+public readonly record struct TypeStatsKeys(int Type)
+{
+    /// <summary>Tickets settled.</summary>
+    public string Tickets => "StatsTickets" + Type;
+
+    /// <summary>Tickets that paid something.</summary>
+    public string Wins => "StatsWins" + Type;
+
+    /// <summary>The most coins one ticket paid.</summary>
+    public string BiggestWin => "StatsBiggestWin" + Type;
+
+    /// <summary>The coins bet on the tickets settled, and the coins they paid.</summary>
+    public string Bet => "StatsBet" + Type;
+
+    public string Won => "StatsWon" + Type;
+
+    /// <summary>The run of winning tickets of this type the player is on, and the longest so far.</summary>
+    public string Streak => "StatsStreak" + Type;
+
+    public string BestStreak => "StatsBestStreak" + Type;
 }

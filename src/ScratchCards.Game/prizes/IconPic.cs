@@ -38,6 +38,9 @@ public sealed class IconPic : Behaviour
     /// <summary>Called by the burn clip as it starts.</summary>
     public void Smoulder() => Effects().Smoulder();
 
+    /// <summary>Called by the burn clip once the symbol has charred: its flames die down.</summary>
+    public void BurnOut() => Effects().BurnOut();
+
     public void Glow(string name)
     {
         if (IsCopyOf(name)) anim.SetTrigger("Glow");

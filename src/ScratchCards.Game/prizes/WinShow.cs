@@ -5,14 +5,11 @@ namespace ScratchCards.Game.Prizes;
 
 /// <summary>
 /// The win window's own show: its clip calls <see cref="Ready"/> as it opens and <see cref="Burst"/> and
-/// <see cref="CountUp"/> when the money is paid, so the amount climbs from 0 in gold digits in time with the
-/// balance while coins spout from the window. Set up for each win by <see cref="WinCelebration"/>.
+/// <see cref="CountUp"/> when the money is paid, so the amount climbs from 0 in gold digits as the balance counts
+/// it in while coins spout from the window. Set up for each win by <see cref="WinCelebration"/>.
 /// </summary>
 public sealed class WinShow : Behaviour
 {
-    /// <summary>As long as the balance takes to count a win in.</summary>
-    private const float CountSeconds = 1f;
-
     public TextLabel amountLabel { get; set; } = null!;
     public ParticleEmitter fountain { get; set; } = null!;
 
@@ -21,6 +18,9 @@ public sealed class WinShow : Behaviour
 
     /// <summary>How many coins spout.</summary>
     public int coins { get; set; }
+
+    /// <summary>How long the digits climb: as long as the balance takes (a second) for most wins, longer for big ones.</summary>
+    public float countSeconds { get; set; } = 1f;
 
     public void Ready() => amountLabel.Text = "0";
 
@@ -31,7 +31,7 @@ public sealed class WinShow : Behaviour
     private IEnumerator<Wait> Count()
     {
         var start = Scene.Clock.Time;
-        for (var t = 0f; t < 1f; t = (Scene.Clock.Time - start) / CountSeconds)
+        for (var t = 0f; t < 1f; t = (Scene.Clock.Time - start) / countSeconds)
         {
             amountLabel.Text = ((int)(amount * t)).ToString(CultureInfo.InvariantCulture);
             yield return Wait.NextFrame;

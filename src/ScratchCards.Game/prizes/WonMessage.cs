@@ -45,15 +45,18 @@ public sealed class WonMessage : Behaviour
         myAmount.Text = Payout(mul).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The payout and the end of its ticket are stored together, so a crash pays it once.</summary>
+    /// <summary>
+    /// The payout and the end of its ticket are stored together, so a crash pays it once; the ticket is settled once
+    /// the coins are in, so its statistics keep the balance it left.
+    /// </summary>
     public void CountMoney()
     {
         var session = GameSession.Current!;
         var payout = Payout(multiplier);
         using (session.Batch())
         {
-            session.SettleTicket();
             foreach (var h in WonPrizeNotifierHandlers.Raise()) h(payout);
+            session.SettleTicket(payout);
         }
     }
 

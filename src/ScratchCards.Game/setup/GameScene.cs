@@ -2,6 +2,7 @@ using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Prizes;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup.Tickets;
 using ScratchCards.Game.UI;
@@ -16,7 +17,7 @@ namespace ScratchCards.Game.Setup;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Every sound the scene may play, for a host with a sound device to synthesise ahead of play.</summary>
+    /// <summary>Every effect the scene may play, for a host with a sound device to synthesise ahead of play (the music loops, and is made when first played).</summary>
     public static IReadOnlyList<AudioClip> Clips => SceneContent.Sounds.All;
 
     /// <summary>
@@ -57,14 +58,29 @@ public static class GameScene
             m.matchedIcons = sounds.Chime;
             m.scratchSound = sounds.Scratch;
         });
+        var grain = scene.Root("ScratchGrain");
+        grain.AddComponent<AudioSource>();
+        grain.AddComponent<ScratchGrain>(g =>
+        {
+            g.grain = sounds.ScratchGrain;
+            // At a brisk stroke its ticks peak at two thirds of the rasp's at full volume.
+            g.level = 0.4f;
+        });
 
         var canvas = scene.Root("Canvas", Layout.ScreenCentre.X, Layout.ScreenCentre.Y);
         canvas.Transform.Size = new Vector2(Layout.Width, Layout.Height);
         var cashier = GameScreen.Make(canvas, catalogue);
         LevelMap.Make(canvas, catalogue).source = cashier.GameObject.GetComponent<TextLabel>()!;
-        NewLevelWindow.Make(canvas, catalogue);
-        Popups.Bonus(canvas);
+        var levelUp = NewLevelWindow.Make(canvas, catalogue);
+        var bonus = Popups.Bonus(canvas);
+        Popups.PurseFull(canvas);
         Hud.Speaker(scene);
+        Hud.Music(scene,
+        [
+            canvas.GetComponentInChildren<WinCelebration>(includeInactive: true)!.fanfare.Source,
+            levelUp.GameObject.GetComponent<SoundCue>()!.Source,
+            bonus.GameObject.GetComponent<BonusSounds>()!.source,
+        ]);
         Resume(scene, canvas);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Scratch;
+using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.UI;
 using static ScratchCards.Game.Setup.SceneKit;
 
@@ -75,25 +76,56 @@ internal static class Hud
                 t.label = label;
             });
         }
-        var drop = xp.Label("LevelDrop", "Level 1", 52, Gold, Layers.Hud + 4, 0, 62);
+        // A level-up reads as a promotion: the old label floats up and away as the new one bursts in, gold-lit.
+        var drop = xp.Label("LevelDrop", "Level 1", 52, Color.White, Layers.Hud + 4, 0, 62);
         drop.Outline = Color.FromHex(0x2A1650);
         drop.GameObject.AddComponent<LabelDrop>();
-        var fall = new AnimationClip("Drop", 0.9f)
-            .Track("", AnimatedProperty.PositionY, K(0, 62, Ease.EaseIn), K(0.9f, -260))
-            .Track("", AnimatedProperty.Rotation, K(0, 0, Ease.EaseIn), K(0.9f, -24))
-            .Track("", AnimatedProperty.Alpha, K(0, 1), K(0.5f, 1, Ease.EaseIn), K(0.9f, 0))
-            .Call(0.9f, nameof(LabelDrop.DisableMe));
+        var rise = new AnimationClip("Drop", 0.5f)
+            .Track("", AnimatedProperty.PositionY, K(0, 62, Ease.EaseOut), K(0.5f, 118))
+            .Track("", AnimatedProperty.Scale, K(0, 1, Ease.EaseIn), K(0.5f, 0.7f))
+            .Track("", AnimatedProperty.Alpha, K(0, 1, Ease.EaseIn), K(0.3f, 0))
+            .Call(0.5f, nameof(LabelDrop.DisableMe));
         var controller = new AnimatorController();
-        controller.State("Drop", fall);
+        controller.State("Drop", rise);
         controller.State("Gone");
         controller.On(null, "Drop", "Gone");
         drop.GameObject.AddComponent<Animator>(a => a.Controller = controller);
         drop.GameObject.SetActive(false);
+        Promotion(label.GameObject, art);
         return xp.AddComponent<XPTracker>(t =>
         {
             t.label = label;
             t.labelDrop = drop;
         });
+    }
+
+    /// <summary>The new level's label bursting in over a gold glow and sparkles, as the old one has floated away.</summary>
+    private static void Promotion(GameObject label, GameArt art)
+    {
+        var glow = label.Picture("Glow", art.Glow, Layers.Hud + 2, 0, 0, 320, 130);
+        glow.Color = Color.FromHex(0xFFC83A);
+        glow.Transform.Alpha = 0f;
+        var sparkles = label.Child("Sparkles").AddComponent<ParticleEmitter>();
+        sparkles.Sprite = art.Sparkle;
+        sparkles.Color = Color.FromHex(0xFFF3B0);
+        sparkles.SortingOrder = Layers.Hud + 5;
+        sparkles.MaxParticles = 24;
+        sparkles.SpawnArea = new Vector2(220, 40);
+        sparkles.Speed = new Vector2(60, 200);
+        sparkles.Spread = 180;
+        sparkles.Lifetime = new Vector2(0.4f, 0.8f);
+        sparkles.StartSize = new Vector2(22, 44);
+        sparkles.EndSizeFactor = 0.2f;
+        var burst = new AnimationClip("Promote", 1f)
+            .Track("", AnimatedProperty.Scale, K(0, 0f), K(0.2f, 0f, Ease.BackOut), K(0.55f, 1.3f, Ease.EaseInOut), K(0.85f, 1f))
+            .Track("Glow", AnimatedProperty.Alpha, K(0, 0f), K(0.2f, 0f, Ease.EaseOut), K(0.45f, 1f, Ease.EaseIn), K(1f, 0f))
+            .Call(0.3f, nameof(LevelPromotion.Sparkle));
+        var controller = new AnimatorController();
+        controller.State("Idle");
+        controller.State("Promote", burst);
+        controller.On("Promote", null, "Promote").On(null, "Promote", "Idle");
+        label.AddComponent<Animator>(a => a.Controller = controller);
+        label.AddComponent<LevelPromotion>().sparkles = sparkles;
     }
 
     public static BetButton Bet(GameObject screen)
@@ -134,6 +166,9 @@ internal static class Hud
         return button.AddComponent<InstaScratchButton>();
     }
 
+    /// <summary>The music's volume: at its loudest some 3 dB under the loss, the quietest result, and 12 under a plain win.</summary>
+    private const float MusicLevel = 0.15f;
+
     /// <summary>The speaker in the screen's top corner, over both screens: M or a tap mutes every sound.</summary>
     public static SoundSwitch Speaker(Scene scene)
     {
@@ -146,6 +181,27 @@ internal static class Hud
             s.icon = icon;
             s.soundOn = art.IconSound;
             s.soundOff = art.IconMuted;
+        });
+    }
+
+    /// <summary>The music's note beside the speaker, and the looping music it turns on and off and steps back under <paramref name="duckUnder"/>.</summary>
+    public static MusicSwitch Music(Scene scene, IReadOnlyList<AudioSource> duckUnder)
+    {
+        var art = SceneContent.Art;
+        var music = scene.Root("Music").AddComponent<AudioSource>();
+        music.Clip = SceneContent.Sounds.Music;
+        music.Loop = true;
+        var note = scene.Root("MusicSwitch", Layout.Width - 154, Layout.Height - 58);
+        note.ButtonFace(art.ButtonRound, Layers.Overlay, 80, 80).WithClick();
+        var icon = note.Picture("Icon", art.IconMusic, Layers.Overlay + 1, 0, 3, 44, 44);
+        return note.AddComponent<MusicSwitch>(s =>
+        {
+            s.icon = icon;
+            s.musicOn = art.IconMusic;
+            s.musicOff = art.IconMusicOff;
+            s.music = music;
+            s.level = MusicLevel;
+            s.duckUnder = duckUnder;
         });
     }
 }

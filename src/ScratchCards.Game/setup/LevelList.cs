@@ -79,6 +79,11 @@ internal static class LevelList
         bets.Outline = Outline;
         // Between the picture and the badge, however many bets a type has.
         bets.FitWidth = 440;
+        // The locked look says when the type opens: at the player's level that is its number. Beside the button rather
+        // than on it, so the locked button's greying leaves it bright.
+        var opens = content.Label("Opens" + type, "OPENS AT LEVEL " + type.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Gold, Order + 4, 72, y - 142);
+        opens.Outline = Outline;
+        opens.FitWidth = 440;
         go.AddComponent<LevelButton>(b =>
         {
             b.levelID = type;
@@ -89,6 +94,7 @@ internal static class LevelList
             b.openButton = kind.Art.LevelFace;
             b.openTicket = kind.Art.Front;
             b.openButtonColor = Color.White;
+            b.lockedNote = opens.GameObject;
         });
     }
 

@@ -9,8 +9,8 @@ namespace ScratchCards.Game.Setup;
 
 /// <summary>
 /// The level map, the home screen: a lobby backdrop with a warm glow behind the list, a header with the
-/// balance and the level like the game screen's, the scrolling list of ticket types, and the confirmation
-/// behind its reset control.
+/// balance and the level like the game screen's, the scrolling list of ticket types, the confirmation
+/// behind its reset control, and the button of the player's statistics with their window.
 /// </summary>
 internal static class LevelMap
 {
@@ -34,6 +34,8 @@ internal static class LevelMap
         var balance = Hud.BalanceDisplay(map).AddComponent<TextMirror>();
         Hud.Experience(map, passive: true);
         var list = LevelList.Make(map, ResetDialog.Make(map), catalogue);
+        var statistics = StatsScreen.Make(map, catalogue);
+        var statsButton = StatsButton(map, art, statistics);
 
         // Catches the taps that would reach the list while the map leaves.
         var shield = map.Child("Shield");
@@ -48,6 +50,7 @@ internal static class LevelMap
         {
             m.blured = glow;
             m.shield = shield;
+            m.statistics = statistics;
         });
         var levels = new List<LevelButton>();
         list.GameObject.GetComponentsInChildren(levels);
@@ -56,8 +59,23 @@ internal static class LevelMap
             k.map = panel;
             k.list = list;
             k.buttons = [.. levels.OrderBy(b => b.levelID).Select(b => b.GameObject.GetComponent<Button>()!)];
+            k.statistics = statistics;
+            k.statsButton = statsButton;
         });
         return balance;
+    }
+
+    /// <summary>A round button in the screen's lower corner, over the list's end, clear of the level buttons' play badges at every stop.</summary>
+    private static Button StatsButton(GameObject map, GameArt art, StatsPanel statistics)
+    {
+        var go = map.Child("StatsButton", 432, ListBottom + 92);
+        var button = go.ButtonFace(art.ButtonRound, Layers.Hud + 1, 150, 150).WithClick();
+        go.Picture("Icon", art.IconStats, Layers.Hud + 2, 0, 12, 62, 62);
+        var caption = go.Label("Caption", "STATS", 26, Color.White, Layers.Hud + 2, 0, -52);
+        caption.Outline = Color.FromHex(0x0D2A66);
+        caption.FitWidth = 130;
+        button.Clicked += statistics.Open;
+        return button;
     }
 
     /// <summary>Slow golden sparkles drifting up through the glow.</summary>

@@ -5,6 +5,7 @@ using ScratchCards.Game.Economy;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Sounds;
 using ScratchCards.Game.Setup.Tickets;
+using ScratchCards.Game.UI;
 using static ScratchCards.Game.Setup.SceneKit;
 
 namespace ScratchCards.Game.Setup;
@@ -21,6 +22,9 @@ internal static class NewLevelWindow
 
     private const int Order = Layers.Window;
 
+    /// <summary>The balance's layers in the bar (the bar's own + 1 to + 5) lifted over the window's dim, just under the window.</summary>
+    private const int BalanceLift = Order - 6 - Layers.Hud;
+
     public static NewLevelMessage Make(GameObject screen, TicketCatalogue catalogue)
     {
         var art = SceneContent.Art;
@@ -28,8 +32,14 @@ internal static class NewLevelWindow
         var window = screen.Child("NewLevelWindow");
 
         var panel = window.Child("Panel");
-        // The window is modal: nothing under it takes a tap while it is open.
-        panel.Dim(Order - 1, 0.6f, 3 * Layout.Width, 3 * Layout.Height);
+        // The window is modal: nothing under it takes a tap while it is open. The balance stays lit, so the wheel's
+        // prize is seen arriving in it.
+        panel.Dim(Order - 6, 0.6f, 3 * Layout.Width, 3 * Layout.Height);
+        panel.AddComponent<Spotlight>(s =>
+        {
+            s.lit = BalanceRenderers(screen);
+            s.lift = BalanceLift;
+        });
         panel.Picture("Window", art.NewLevelPanel, Order, 0, 40);
         var title = panel.Label("Title", "LEVEL UP!", 110, Gold, Order + 2, 0, 560);
         title.Outline = Color.FromHex(0x24104A);
@@ -137,7 +147,7 @@ internal static class NewLevelWindow
             label.Outline = Color.FromHex(0x1B0B33);
             label.Transform.LocalRotation = angle - 90f;
         }
-        disc.AddComponent<Wheel>();
+        var spinner = disc.AddComponent<Wheel>();
         var clicks = disc.AddComponent<AudioSource>();
         disc.AddComponent<WheelClicker>(c =>
         {
@@ -147,6 +157,7 @@ internal static class NewLevelWindow
         // Its own source: the last peg's tick must not cut it.
         disc.AddComponent<WheelPrizeSound>().cue = disc.Child("Ring").Cue(sounds.WheelWin, 0.45f);
         wheel.Picture("Pointer", art.WheelPointer, Order + 3, 0, 285, 88, 110);
+        Callout(wheel, spinner, art);
 
         var appear = new AnimationClip("Appear", 0.35f).Track("", AnimatedProperty.Scale, K(0, 0.2f, Ease.BackOut), K(0.35f, 1f));
         var hide = new AnimationClip("Hide", 0.4f).Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(0.4f, 0f));
@@ -159,6 +170,64 @@ internal static class NewLevelWindow
         wheel.AddComponent<Animator>(a => a.Controller = controller);
         wheel.SetActive(false);
         return wheel;
+    }
+
+    /// <summary>
+    /// The plate over the wheel's lower half that says what the spin paid; the segment under the pointer stays in
+    /// sight above it, and the confetti falls behind it.
+    /// </summary>
+    private static void Callout(GameObject wheel, Wheel spinner, GameArt art)
+    {
+        var callout = wheel.Child("Callout", 0, -70);
+        var coins = callout.Child("Coins", 0, 60).AddComponent<ParticleEmitter>();
+        coins.Sprite = art.Coin;
+        coins.SortingOrder = Order + 5;
+        coins.MaxParticles = 32;
+        coins.Lifetime = new Vector2(0.9f, 1.3f);
+        coins.Speed = new Vector2(550, 950);
+        coins.Angle = 90;
+        coins.Spread = 40;
+        coins.Gravity = new Vector2(0, -1700);
+        coins.StartSize = new Vector2(40, 64);
+        coins.EndColor = Color.White;
+        coins.Spin = 420;
+        coins.SpawnArea = new Vector2(300, 10);
+        callout.Picture("Panel", art.WinWindow, Order + 6, 0, 0, 600, 315);
+        var title = callout.Label("Title", "YOU WON", 66, Gold, Order + 7, 0, 100);
+        title.Outline = Color.FromHex(0x5A0A06);
+        var row = callout.Child("Prize", 0, -5);
+        row.Picture("Coin", art.Coin, Order + 7, -165, 0, 96, 96);
+        var amount = row.Label("Amount", "+0", 120, Gold, Order + 7, 45, 0);
+        amount.Outline = Color.FromHex(0x5A0A06);
+        amount.FitWidth = 330;
+        var note = callout.Label("Note", "", 36, Cream, Order + 7, 0, -95);
+        note.Outline = Color.FromHex(0x3A0603, 0.7f);
+        var pop = new AnimationClip("Pop", 0.35f).Track("", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(0.35f, 1f));
+        var controller = new AnimatorController();
+        controller.State("Pop", pop);
+        controller.State("Shown");
+        controller.On(null, "Pop", "Shown");
+        callout.AddComponent<Animator>(a => a.Controller = controller);
+        callout.SetActive(false);
+        wheel.AddComponent<WheelCallout>(c =>
+        {
+            c.wheel = spinner;
+            c.callout = callout;
+            c.title = title;
+            c.prizeRow = row;
+            c.amount = amount;
+            c.note = note;
+            c.coins = coins;
+        });
+    }
+
+    /// <summary>What draws the balance on either screen: its pill, coin and number, and the coins that stream from it.</summary>
+    private static Renderer[] BalanceRenderers(GameObject canvas)
+    {
+        var lit = new List<Renderer>();
+        foreach (var path in new[] { "GameUI/Balance", "GameUI/BalanceCoins", "LevelUI/Balance" })
+            canvas.Transform.Find(path)!.GameObject.GetComponentsInChildren(lit, includeInactive: true);
+        return [.. lit];
     }
 
     private static GameObject Confetti(GameObject window, GameArt art)

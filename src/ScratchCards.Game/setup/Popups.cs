@@ -7,8 +7,8 @@ using static ScratchCards.Game.Setup.SceneKit;
 namespace ScratchCards.Game.Setup;
 
 /// <summary>
-/// The passing messages: the daily bonus, which pops up over both screens until a tap sends it off, and the
-/// notice on the game screen asking to finish the ticket first.
+/// The passing messages: the daily bonus, which pops up over both screens until a tap sends it off, the notice on
+/// the game screen asking to finish the ticket first, and the one over both screens saying a purse is full.
 /// </summary>
 internal static class Popups
 {
@@ -39,10 +39,12 @@ internal static class Popups
 
         var show = new AnimationClip("Show", BonusShow)
             .Track("Window", AnimatedProperty.Scale, K(0, 0f, Ease.BackOut), K(BonusShow, 1f))
-            .Track("Dim", AnimatedProperty.Alpha, K(0, 0f), K(BonusShow * 0.5f, 1f));
+            .Track("Dim", AnimatedProperty.Alpha, K(0, 0f), K(BonusShow * 0.5f, 1f))
+            .Call(0f, nameof(BonusSounds.Reveal));
         var leave = new AnimationClip("Leave", BonusLeave)
             .Track("Window", AnimatedProperty.Scale, K(0, 1f, Ease.EaseIn), K(BonusLeave, 0f))
             .Track("", AnimatedProperty.Alpha, K(0, 1f), K(BonusLeave, 0f))
+            .Call(0f, nameof(BonusSounds.CoinsIn))
             .Call(BonusLeave, nameof(DailyBonus.DisableMe));
         var controller = new AnimatorController();
         controller.State("Show", show);
@@ -50,9 +52,41 @@ internal static class Popups
         controller.State("Leave", leave);
         controller.On(null, "Show", "Shown").On("Hide", "Shown", "Leave");
         var animator = popup.AddComponent<Animator>(a => a.Controller = controller);
-        popup.AddComponent<Button>().WithClick().Clicked += () => animator.SetTrigger("Hide");
         window.Transform.LocalScale = Vector3.Zero;
-        return popup.AddComponent<DailyBonus>(b => b.myText = amount);
+        // Played from a root of their own: the pop-up hides itself as the coins go in, and a hidden source falls silent.
+        var source = canvas.Scene.Root("BonusSource").AddComponent<AudioSource>();
+        popup.AddComponent<BonusSounds>(s =>
+        {
+            s.source = source;
+            s.reveal = SceneContent.Sounds.BonusReveal;
+            s.revealVolume = 0.4f;
+            s.coinsIn = SceneContent.Sounds.BonusCoins;
+            s.coinsVolume = 0.5f;
+        });
+        var bonus = popup.AddComponent<DailyBonus>(b => b.myText = amount);
+        popup.AddComponent<Button>().WithClick().Clicked += () =>
+        {
+            bonus.Take();
+            animator.SetTrigger("Hide");
+        };
+        return bonus;
+    }
+
+    /// <summary>Over both screens and the windows on them, where the coins that did not fit were won.</summary>
+    public static PurseFullNotice PurseFull(GameObject canvas)
+    {
+        var art = SceneContent.Art;
+        var order = Layers.Overlay + 20;
+        var notice = canvas.Child("PurseFullNotice", 0, Layout.TopBarY - 230);
+        var panel = notice.Picture("Panel", art.NoticePill, order, 0, 0, 960, 150);
+        panel.Color = Color.Clear;
+        var text = notice.Label("Text", "", 50, Color.White.WithAlpha(0f), order + 1);
+        text.FitWidth = 880;
+        return notice.AddComponent<PurseFullNotice>(n =>
+        {
+            n.panel = panel;
+            n.text = text;
+        });
     }
 
     public static CompleteNotice Notice(GameObject screen)

@@ -1,234 +1,170 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using ScratchCards.Engine;
-using ScratchCards.Game.Core;
-using ScratchCards.Game.Prizes;
-using ScratchCards.Game.Scratch;
-using ScratchCards.Game.Setup;
-using ScratchCards.Game.Tickets;
 using ScratchCards.Game.Types;
-using ScratchCards.Game.Types.Lottery;
 
 namespace ScratchCards.Game.Simulation;
 
 /// <summary>
-/// `simulate --type T --tickets N --seed S [--scene] [--json]`: plays N tickets of type T headless and prints
-/// the outcome figures, to check the odds and to measure how fast tickets are made. It deals the type's prize
-/// rule alone; with `--scene` every ticket goes through the dispenser's real template instead — laid out by
-/// its rule behaviour, revealed, and thrown away — which, for the same seed, pays exactly the same tickets.
+/// `simulate`: plays tickets headless and sets what they paid beside the exact odds of their rule, each figure
+/// with its standard error and z, and the whole distribution with a chi-square fit; to check the odds, to tune
+/// a type, and to measure how fast tickets are made. It deals the type's prize rule alone, on every core; with
+/// `--scene` every ticket goes through the dispenser's real template instead — laid out by its rule behaviour,
+/// revealed, and thrown away — which, for the same seed, pays exactly the same tickets.
 /// </summary>
 public static class SimulateCommand
 {
-    private const string Usage = "usage: simulate --type T --tickets N [--seed S] [--scene] [--json]";
-    private const int WarmUpTickets = 20_000;
+    public const int UsageError = 64, CannotWrite = 73;
 
-    public static int Run(string[] args)
+    /// <param name="writeChart">Draws the chart into a PNG file; the desktop program has the font and the PNG writer.</param>
+    public static int Run(string[] args, Action<OddsChart, string>? writeChart = null)
     {
-        int type = 1, tickets = 100_000;
-        ulong seed = 1;
-        bool json = false, scene = false;
-        if (args is ["--help" or "-h"])
+        var (options, error) = SimulateOptions.Parse(args);
+        if (options is null)
         {
-            Console.Out.WriteLine(Usage);
+            Console.Error.WriteLine("simulate: " + error);
+            return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(SimulateOptions.Usage);
             return 0;
         }
-        for (var i = 0; i < args.Length; i++)
+        var results = TicketSimulation.Run(options.Types, options.Tickets, options.Seed, options.Scene, options.Workers,
+            progress: Console.Error);
+        Console.Out.WriteLine(options.Json ? ToJson(results) : ToText(results));
+        if (options.Plot is not { } plot) return 0;
+        if (writeChart is null)
         {
-            var ok = args[i] switch
-            {
-                "--type" => ++i < args.Length && int.TryParse(args[i], CultureInfo.InvariantCulture, out type),
-                "--tickets" => ++i < args.Length && int.TryParse(args[i], CultureInfo.InvariantCulture, out tickets) && tickets > 0,
-                "--seed" => ++i < args.Length && ulong.TryParse(args[i], CultureInfo.InvariantCulture, out seed),
-                "--scene" => scene = true,
-                "--json" => json = true,
-                _ => false,
-            };
-            if (!ok) return Fail($"bad argument '{args[Math.Min(i, args.Length - 1)]}'");
+            Console.Error.WriteLine("simulate: this program cannot draw charts");
+            return UsageError;
         }
-        var types = StandardTickets.Catalogue.Count;
-        if (type < 1 || type > types) return Fail($"ticket type {type} has no ticket; the types are 1 to {types}");
-
-        // A throwaway run through the scene first lets the runtime finish optimising the hot path, so the
-        // figure measures tickets rather than the compiler; it has its own scene, so the seeded run is unchanged.
-        // Five thousand tickets were too few: the background compiler was still at work for the first of ten thousand.
-        if (scene) TicketSimulation.Run(type, WarmUpTickets, seed + 1, scene: true, progress: null);
-        var result = TicketSimulation.Run(type, tickets, seed, scene, progress: json ? null : Console.Error);
-        Console.Out.WriteLine(json ? ToJson(result) : ToText(result));
+        try
+        {
+            writeChart(new OddsChart(results), plot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"simulate: cannot write the chart to {plot}: {e.Message}");
+            return CannotWrite;
+        }
         return 0;
     }
 
-    private static int Fail(string message)
+    private static string ToText(IReadOnlyList<SimulationResult> results)
     {
-        Console.Error.WriteLine("simulate: " + message);
-        Console.Error.WriteLine(Usage);
-        return 64;
-    }
-
-    private static string ToText(SimulationResult r)
-    {
-        var lines = new List<string>
+        var lines = new List<string>();
+        foreach (var r in results)
         {
-            $"ticket type: {r.Type}",
-            $"tickets: {r.Tickets}",
-            $"win share: {r.WinShare:P2}",
-            $"mean multiplier: {r.MeanMultiplier:F4}",
-            $"tickets per second: {r.TicketsPerSecond:F0}",
-        };
-        if (r.PlayerSpots is { } spots) lines.Add($"player's numbers: {spots}");
-        lines.Add("results:");
-        lines.AddRange(r.Results.Select(kv => $"  {kv.Key,-7} {kv.Value}"));
-        lines.Add("multipliers:");
-        lines.AddRange(r.Multipliers.Select(kv => $"  x{kv.Key,-6} {kv.Value}"));
+            var odds = r.Odds;
+            lines.Add(F($"{StandardTickets.Catalogue[r.Type].Name} (ticket type {r.Type}): {r.Tickets:N0} tickets, seed {r.Seed}"));
+            if (r.PlayerSpots is { } spots) lines.Add(F($"  player's numbers: {spots}"));
+            lines.Add(F($"  {"",-18}{"simulated",14}{"exact",14}{"std. error",14}{"z",8}"));
+            lines.Add(Row("win share", r.WinShareEstimate, percent: true));
+            lines.Add(Row("mean multiplier", r.MeanEstimate, percent: false));
+            lines.Add(F($"  {"paid",-18}{"tickets",14}{"simulated",14}{"exact",14}{"z",8}"));
+            foreach (var multiplier in odds.Distribution.Select(c => c.Multiplier).Union(r.Multipliers.Keys).Order())
+            {
+                var share = r.ShareOf(multiplier);
+                lines.Add(F($"    x{multiplier,-15}{r.Multipliers.GetValueOrDefault(multiplier),14:N0}{share.Simulated * 100,12:F4} %{share.Exact * 100,12:F4} %{Signed(share.Z),8}"));
+            }
+            lines.Add("  " + FitLine(r.Fit));
+            lines.Add("  results: " + string.Join(", ", r.Results.Select(kv => F($"{kv.Key} {kv.Value:N0}"))));
+        }
+        var last = results[^1];
+        lines.Add(F($"{last.TicketsPerSecond:N0} tickets a second on {last.Workers} {(last.Workers == 1 ? "worker" : "workers")}"));
         return string.Join(Environment.NewLine, lines);
     }
 
-    private static string ToJson(SimulationResult r)
+    private static string Row(string name, Estimate e, bool percent) => percent
+        ? F($"  {name,-18}{e.Simulated * 100,12:F4} %{e.Exact * 100,12:F4} %{e.StandardError * 100,12:F4} %{Signed(e.Z),8}")
+        : F($"  {name,-18}{e.Simulated,14:F6}{e.Exact,14:F6}{e.StandardError,14:F6}{Signed(e.Z),8}");
+
+    private static string FitLine(ChiSquareFit fit)
+    {
+        if (fit.Impossible.Count > 0)
+            return "fit: FAILED, paid what no card can pay: " + string.Join(", ", fit.Impossible.Select(m => F($"x{m}")));
+        var pooled = fit.Cells.Where(c => c.From != c.To).Select(c => F($"x{c.From}–x{c.To}")).ToList();
+        return F($"fit: chi-square {fit.ChiSquare:F2} with {fit.DegreesOfFreedom} degrees of freedom, p = {fit.P:F3}")
+            + (pooled.Count > 0 ? "; pooled " + string.Join(", ", pooled) : "");
+    }
+
+    private static string Signed(double z) => double.IsNaN(z) ? "—" : z.ToString("+0.00;-0.00;0.00", CultureInfo.InvariantCulture);
+
+    private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    private static string ToJson(IReadOnlyList<SimulationResult> results)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
-            w.WriteStartObject();
-            w.WriteNumber("type", r.Type);
-            w.WriteNumber("tickets", r.Tickets);
-            w.WriteNumber("winShare", r.WinShare);
-            w.WriteNumber("meanMultiplier", r.MeanMultiplier);
-            w.WriteStartObject("results");
-            foreach (var (key, count) in r.Results) w.WriteNumber(key, count);
-            w.WriteEndObject();
-            w.WriteStartObject("multipliers");
-            foreach (var (multiplier, count) in r.Multipliers) w.WriteNumber(multiplier.ToString(CultureInfo.InvariantCulture), count);
-            w.WriteEndObject();
-            w.WriteNumber("ticketsPerSecond", r.TicketsPerSecond);
-            if (r.PlayerSpots is { } spots) w.WriteNumber("playerSpots", spots);
-            w.WriteEndObject();
+            if (results.Count > 1) w.WriteStartArray();
+            foreach (var r in results) WriteResult(w, r);
+            if (results.Count > 1) w.WriteEndArray();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
-}
 
-/// <param name="Results">How often each result name came up: the fruit card's symbols, "win" and "lost" for the others.</param>
-/// <param name="Multipliers">How often each multiplier was paid, in increasing order.</param>
-/// <param name="PlayerSpots">For the winning-numbers card, how many numbers of the player's it holds.</param>
-public sealed record SimulationResult(int Type, int Tickets, double WinShare, double MeanMultiplier,
-    IReadOnlyDictionary<string, int> Results, IReadOnlyDictionary<int, int> Multipliers, double TicketsPerSecond, int? PlayerSpots);
-
-/// <summary>The simulation itself: deals tickets from the type's rule, or plays them on a <see cref="TicketTable"/>, and counts what they paid.</summary>
-public static class TicketSimulation
-{
-    public static SimulationResult Run(int type, int tickets, ulong seed, bool scene, TextWriter? progress)
+    private static void WriteResult(Utf8JsonWriter w, SimulationResult r)
     {
-        var rule = StandardTickets.Catalogue[type].Rule;
-        using var table = scene ? new TicketTable(type, seed) : null;
-        var random = new GameRandom(seed);
-        var card = rule.NewCard();
-        var tally = new Tally();
-        var clock = Stopwatch.StartNew();
-        var reported = clock.Elapsed;
-        for (var i = 0; i < tickets; i++)
+        var odds = r.Odds;
+        w.WriteStartObject();
+        w.WriteNumber("type", r.Type);
+        w.WriteNumber("tickets", r.Tickets);
+        w.WriteNumber("seed", r.Seed);
+        w.WriteNumber("winShare", r.WinShare);
+        w.WriteNumber("meanMultiplier", r.MeanMultiplier);
+        WriteEstimate(w, "winShareCheck", r.WinShareEstimate);
+        WriteEstimate(w, "meanMultiplierCheck", r.MeanEstimate);
+        w.WriteStartObject("exact");
+        w.WriteString("winShare", odds.WinShare.ToString());
+        w.WriteString("meanMultiplier", odds.Return.ToString());
+        w.WriteNumber("variance", odds.Variance.ToDouble());
+        w.WriteNumber("topPrize", odds.TopPrize);
+        w.WriteStartObject("multipliers");
+        foreach (var (multiplier, chance) in odds.Distribution) w.WriteString(multiplier.ToString(CultureInfo.InvariantCulture), chance.ToString());
+        w.WriteEndObject();
+        w.WriteEndObject();
+        var fit = r.Fit;
+        w.WriteStartObject("fit");
+        if (double.IsFinite(fit.ChiSquare)) w.WriteNumber("chiSquare", fit.ChiSquare);
+        else w.WriteNull("chiSquare");
+        w.WriteNumber("degreesOfFreedom", fit.DegreesOfFreedom);
+        w.WriteNumber("p", fit.P);
+        w.WriteStartArray("cells");
+        foreach (var c in fit.Cells)
         {
-            tally.Add(table?.PlayOne() ?? rule.Deal(random, card));
-            // The clock is read every thousand tickets or so: a rule deals one in a fraction of a reading's time.
-            if (progress is not null && (i & 1023) == 1023 && clock.Elapsed - reported > TimeSpan.FromSeconds(1))
-            {
-                reported = clock.Elapsed;
-                progress.WriteLine($"simulate: {i + 1} of {tickets} tickets ({(i + 1) / clock.Elapsed.TotalSeconds:F0} a second)");
-            }
+            w.WriteStartObject();
+            w.WriteNumber("from", c.From);
+            w.WriteNumber("to", c.To);
+            w.WriteNumber("observed", c.Observed);
+            w.WriteNumber("expected", c.Expected);
+            w.WriteEndObject();
         }
-        var seconds = clock.Elapsed.TotalSeconds;
-        var playerSpots = table is not null ? table.PlayerSpots : (rule as LotteryRule)?.PlayerSpots;
-        return tally.Result(type, tickets, tickets / seconds, playerSpots);
+        w.WriteEndArray();
+        w.WriteStartArray("impossible");
+        foreach (var m in fit.Impossible) w.WriteNumberValue(m);
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.WriteStartObject("results");
+        foreach (var (key, count) in r.Results) w.WriteNumber(key, count);
+        w.WriteEndObject();
+        w.WriteStartObject("multipliers");
+        foreach (var (multiplier, count) in r.Multipliers) w.WriteNumber(multiplier.ToString(CultureInfo.InvariantCulture), count);
+        w.WriteEndObject();
+        w.WriteNumber("ticketsPerSecond", r.TicketsPerSecond);
+        w.WriteNumber("workers", r.Workers);
+        if (r.PlayerSpots is { } spots) w.WriteNumber("playerSpots", spots);
+        w.WriteEndObject();
     }
 
-    /// <summary>
-    /// Counts results and multipliers without a lookup per ticket: a rule names its results from a handful
-    /// of strings of its own, and multipliers are small.
-    /// </summary>
-    private sealed class Tally
+    private static void WriteEstimate(Utf8JsonWriter w, string name, Estimate e)
     {
-        private readonly List<string> names = [];
-        private readonly List<int> nameCounts = [];
-        private int[] byMultiplier = new int[128];
-
-        public void Add(Judgement judgement)
-        {
-            var m = judgement.Multiplier;
-            if (m >= byMultiplier.Length) Array.Resize(ref byMultiplier, Math.Max(m + 1, 2 * byMultiplier.Length));
-            byMultiplier[m]++;
-            var i = 0;
-            while (i < names.Count && names[i] != judgement.Result) i++;
-            if (i == names.Count)
-            {
-                names.Add(judgement.Result);
-                nameCounts.Add(0);
-            }
-            nameCounts[i]++;
-        }
-
-        public SimulationResult Result(int type, int tickets, double ticketsPerSecond, int? playerSpots)
-        {
-            var results = new SortedDictionary<string, int>(StringComparer.Ordinal);
-            for (var i = 0; i < names.Count; i++) results[names[i]] = nameCounts[i];
-            var multipliers = new SortedDictionary<int, int>();
-            long wins = 0, total = 0;
-            for (var m = 0; m < byMultiplier.Length; m++)
-            {
-                if (byMultiplier[m] == 0) continue;
-                multipliers[m] = byMultiplier[m];
-                total += (long)m * byMultiplier[m];
-                if (m > 0) wins += byMultiplier[m];
-            }
-            return new SimulationResult(type, tickets, wins / (double)tickets, total / (double)tickets, results, multipliers, ticketsPerSecond, playerSpots);
-        }
-    }
-}
-
-/// <summary>
-/// A bare scene with the settings and the dispenser, and nothing else listening: each ticket is dispensed
-/// from the type's real template, laid out by its rule, revealed, and thrown away.
-/// </summary>
-public sealed class TicketTable : IDisposable
-{
-    private readonly Scene scene;
-    private readonly TicketSpowner dispenser;
-    private readonly PrizeManager.PrizeAction onPrize;
-    private int last;
-
-    public TicketTable(int type, ulong seed)
-    {
-        var services = new SceneServices(new MemoryLog(), new MemoryPreferenceStore(), new RecordingAnalytics(), seed, () => default);
-        var catalogue = StandardTickets.Catalogue;
-        scene = new Scene(services);
-        GameSession.Open(scene, catalogue.Terms);
-        scene.Root("Settings").AddComponent<SetupSettings>();
-        dispenser = GameScreen.Dispenser(scene.Root("Table", Layout.ScreenCentre.X, Layout.ScreenCentre.Y), catalogue);
-        scene.Start();
-        dispenser.SetTicket(type);
-        onPrize = mul => last = mul;
-        PrizeManager.PrizeMessage += onPrize;
-    }
-
-    /// <summary>For the winning-numbers card, how many of the player's numbers the last ticket drew.</summary>
-    public int? PlayerSpots { get; private set; }
-
-    /// <summary>One ticket from dispensing to disposal: the multiplier it announced and its result's name.</summary>
-    public Judgement PlayOne()
-    {
-        dispenser.Spown();
-        scene.Settle();
-        var ticket = ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!;
-        var rule = ticket.GameObject.GetComponentInChildren<PrizeManager>()!;
-        rule.DefinePrizes();
-        var result = new Judgement(last, rule.choosen);
-        if (rule is PrizeManager4 lottery) PlayerSpots = lottery.myNumbers.Count;
-        ticket.OnTrashed();
-        scene.Settle();
-        return result;
-    }
-
-    public void Dispose()
-    {
-        PrizeManager.PrizeMessage -= onPrize;
-        scene.Unload();
+        w.WriteStartObject(name);
+        w.WriteNumber("simulated", e.Simulated);
+        w.WriteNumber("exact", e.Exact);
+        w.WriteNumber("standardError", e.StandardError);
+        if (double.IsFinite(e.Z)) w.WriteNumber("z", e.Z);
+        else w.WriteNull("z");
+        w.WriteEndObject();
     }
 }

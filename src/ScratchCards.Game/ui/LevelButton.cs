@@ -7,8 +7,8 @@ using ScratchCards.Game.Economy;
 namespace ScratchCards.Game.UI;
 
 /// <summary>
-/// One ticket type's button on the level map: its number and bets, locked (the scene's look) until the
-/// player's level reaches it and open from then on, when a tap starts play of that type.
+/// One ticket type's button on the level map: its number and bets, locked (the scene's look, with a note of the level
+/// that opens it) until the player's level reaches it and open from then on, when a tap starts play of that type.
 /// </summary>
 public sealed class LevelButton : Behaviour
 {
@@ -30,6 +30,9 @@ public sealed class LevelButton : Behaviour
     public Sprite openButton { get; set; } = null!;
     public Sprite openTicket { get; set; } = null!;
     public Color openButtonColor { get; set; }
+
+    /// <summary>The locked look's note of the level that opens the type; it goes when the button opens.</summary>
+    public GameObject? lockedNote { get; set; }
     public bool interactable { get; private set; }
     private Button myButton = null!;
 
@@ -55,6 +58,7 @@ public sealed class LevelButton : Behaviour
         button.Sprite = openButton;
         ticket.Sprite = openTicket;
         levelLabel.Color = openButtonColor;
+        lockedNote?.SetActive(false);
         interactable = true;
         myButton.Interactable = true;
     }

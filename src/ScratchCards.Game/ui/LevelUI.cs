@@ -6,7 +6,8 @@ namespace ScratchCards.Game.UI;
 /// <summary>
 /// The level map's panel, the home screen: in view at start, slides out to the left when a ticket type is
 /// chosen and back when play ends (its arrival lets the list ease to the type). While it is in view or
-/// coming back, Escape (a phone's Back) quits. While it leaves, its shield takes the taps, so a second tap
+/// coming back, Escape (a phone's Back) quits, but it first closes the statistics if they are open, as Back
+/// closes a window before it leaves a screen. While it leaves, its shield takes the taps, so a second tap
 /// on a level button cannot start play twice.
 /// </summary>
 public sealed class LevelUI : ScreenPanel
@@ -23,6 +24,7 @@ public sealed class LevelUI : ScreenPanel
 
     public GameObject blured { get; set; } = null!;
     public GameObject shield { get; set; } = null!;
+    public StatsPanel statistics { get; set; } = null!;
     public bool isHidden { get; private set; }
 
     protected override void Listen(Subscriptions on)
@@ -33,7 +35,9 @@ public sealed class LevelUI : ScreenPanel
 
     protected override void Update()
     {
-        if (!isHidden && Scene.Input.EscapeDown) Scene.Quit();
+        if (isHidden || !Scene.Input.EscapeDown) return;
+        if (statistics.isOpen) statistics.Close();
+        else Scene.Quit();
     }
 
     public void UnloadMapGUI(int levelID)

@@ -89,7 +89,7 @@ public sealed class PointerFeedTests
         fixture.Frames();
     }
 
-    private sealed class Pad : Behaviour, IPointerTarget, IPointerPressHandler, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
+    internal sealed class Pad : Behaviour, IPointerTarget, IPointerPressHandler, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
     {
         public List<string> Journal { get; set; } = [];
         public bool BlocksPointer => true;

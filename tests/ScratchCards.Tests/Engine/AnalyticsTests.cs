@@ -142,17 +142,59 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
-    [Fact]
-    public void A_store_erased_whole_numbers_afresh_and_the_lines_before_it_stay()
+    /// <summary>
+    /// At launch only the last lines numbered on from the store's number, one by one to the last and queued by one run,
+    /// are unkept: a run killed before it stored them. Numbers that start over or lines of another run are not.
+    /// </summary>
+    [Theory]
+    [InlineData(0, new[] { 1, 2, 3 }, "aaa", new[] { 1, 2, 3 })]
+    [InlineData(1, new[] { 1, 2, 3 }, "aaa", new[] { 2, 3 })]
+    [InlineData(0, new[] { 1, 2, 3 }, "aab", new int[0])]
+    [InlineData(3, new[] { 1, 2, 3 }, "aaa", new int[0])]
+    [InlineData(2, new[] { 1, 2, 3, 1 }, "aaab", new int[0])]
+    [InlineData(1, new[] { 1, 2, 4 }, "aaa", new int[0])]
+    public void At_launch_only_a_run_numbered_on_from_the_store_and_queued_by_one_run_is_taken_back(int kept, int[] numbers, string sessions, int[] taken)
     {
-        var store = new FilePreferenceStore(folder, log);
-        var analytics = new FileAnalytics(folder, log, keptLedger: 0);
-        for (var i = 0; i < 3; i++) Keep(store, analytics, FlowType.Sink, 5, "Card", "Bet");
-        store.DeleteAll();
+        var lines = numbers.Select((n, i) => $"{{\"session\":\"{sessions[i]}\",\"kind\":\"resource\",\"ledger\":{n}}}\n{{\"kind\":\"design\"}}\n");
+        File.WriteAllText(QueuePath, string.Concat(lines));
 
-        var again = new FilePreferenceStore(folder, log);
-        Keep(again, new FileAnalytics(folder, log, keptLedger: again.GetInt(LedgerKey)), FlowType.Source, 50, "Bonus", "Daily");
-        Assert.Equal([1, 2, 3, 1], LedgerNumbers());
+        _ = new FileAnalytics(folder, log, keptLedger: kept);
+
+        Assert.Equal(numbers[..^taken.Length], LedgerNumbers());
+        Assert.Equal(2 * (numbers.Length - taken.Length), QueuedLines().Length);
+    }
+
+    /// <summary>
+    /// A write that fails leaves no torn line: the events wait and go in with the next one. Lines the store could not
+    /// keep are taken back and go in again, so the queue holds each event once, in order.
+    /// </summary>
+    [Fact]
+    public void Events_that_could_not_be_queued_or_were_taken_back_go_in_again_once_and_in_order()
+    {
+        var analytics = new FileAnalytics(folder, log, keptLedger: 0);
+        analytics.Resource(FlowType.Source, "Coins", 50, "Bonus", "Daily", 1);
+        Directory.CreateDirectory(QueuePath + ".away");
+        File.Move(QueuePath, Path.Combine(QueuePath + ".away", "queue"));
+        Directory.CreateDirectory(QueuePath);
+
+        analytics.Resource(FlowType.Sink, "Coins", 5, "Card", "Bet", 2);
+        analytics.Design("Between");
+        Assert.False(analytics.CatchUp());
+        Directory.Delete(QueuePath);
+        File.Move(Path.Combine(QueuePath + ".away", "queue"), QueuePath);
+        Assert.Equal([1], LedgerNumbers());
+        Assert.True(analytics.CatchUp());
+        Assert.Equal([1, 2], LedgerNumbers());
+
+        analytics.Resource(FlowType.Source, "Coins", 30, "Gameplay", "Win", 3);
+        analytics.TakeBack(1);
+        Assert.Equal([1], LedgerNumbers());
+        Assert.True(analytics.CatchUp());
+        analytics.Design("After");
+        Assert.Equal([1, 2, 3], LedgerNumbers());
+        Assert.Equal(["Between", "After"], QueuedLines().Where(l => l.TryGetProperty("eventId", out _)).Select(l => l.GetProperty("eventId").GetString()));
+        Assert.Equal(File.ReadAllLines(QueuePath).Length, QueuedLines().Length);
+        Assert.Contains("cannot be queued", Assert.Single(log.Warnings));
     }
 
     [Theory]

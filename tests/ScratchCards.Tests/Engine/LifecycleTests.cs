@@ -141,14 +141,14 @@ public sealed class LifecycleTests
         Assert.Equal(0f, f.Scene.Clock.DeltaTime);
     }
 
-    private sealed class OnDisableHook : Behaviour
+    internal sealed class OnDisableHook : Behaviour
     {
         public Action Hook { get; set; } = () => { };
 
         protected override void OnDisable() => Hook();
     }
 
-    private sealed class Counter : Behaviour
+    internal sealed class Counter : Behaviour
     {
         public int Count { get; private set; }
 

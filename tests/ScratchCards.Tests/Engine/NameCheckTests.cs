@@ -70,7 +70,7 @@ public sealed class NameCheckTests
         Assert.Throws<InvalidOperationException>(() => bare.IsInState("Idle"));
     }
 
-    private sealed class Counter : Behaviour
+    internal sealed class Counter : Behaviour
     {
         public int Count { get; private set; }
 

@@ -150,7 +150,9 @@ public sealed class PreferenceStoreTests : IDisposable
         { "Balance=120\nLevelID=3\n"u8.ToArray(), new() { ["Balance"] = 120, ["LevelID"] = 3 } },
         { "ScratchCards preferences 2\nBalance=120\n"u8.ToArray(), new() { ["Balance"] = 120 } },
         { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=three\nCurrentXP=45\n"), new() { ["Balance"] = 120, ["CurrentXP"] = 45 } },
-        { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=99999999999\n"), new() { ["Balance"] = 120 } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=99999999999\n"), new() { ["Balance"] = 120, ["LevelID"] = int.MaxValue } },
+        { Encoding.UTF8.GetBytes(Header + "Balance=99999999999\n"), new() { ["Balance"] = int.MaxValue } },
+        { Encoding.UTF8.GetBytes(Header + "Balance = -00000000000000000000099999999999\n"), new() { ["Balance"] = int.MinValue } },
         { [.. Encoding.UTF8.GetBytes(Header + "Balance=120\n"), 0xC3, 0x28, .. "=1\nLevelID=3\n"u8], new() { ["Balance"] = 120, ["LevelID"] = 3 } },
         { Encoding.UTF8.GetBytes(Header + "Balance=5\nBalance=120\n"), new() { ["Balance"] = 120 } },
         { Encoding.UTF8.GetBytes(Header + "Balance=120\nLevelID=3"), new() { ["Balance"] = 120, ["LevelID"] = 3 } },
@@ -159,7 +161,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { [], [] },
         { new byte[64], [] },
         { Encoding.UTF8.GetBytes(Header + "Balance=five\n"), [] },
-        { Encoding.UTF8.GetBytes(Header + "Balance=99999999999\n"), [] },
+        { Encoding.UTF8.GetBytes(Header + "Balance=9.5\n"), [] },
         { Encoding.UTF8.GetBytes(Header + "=5\n"), [] },
     };
 
@@ -199,31 +201,73 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_far_larger_than_any_save_is_moved_aside_unread_with_one_warning()
+    public void A_good_save_swollen_far_past_any_save_keeps_its_lines_and_the_whole_file_is_set_aside()
     {
         using (var large = File.Create(PrefsPath))
         {
-            large.Write(Encoding.UTF8.GetBytes(Header + "Balance=120\n"));
-            large.SetLength((1 << 20) + 1);
+            large.Write(Encoding.UTF8.GetBytes(Header + "Balance=3000\nLevelID=1\n"));
+            large.SetLength(1_100_000);
         }
 
         var store = Open();
 
-        Assert.Equal(0, store.GetInt("Balance"));
-        Assert.False(File.Exists(PrefsPath));
-        Assert.Equal((1 << 20) + 1, new FileInfo(SingleAsideAndWarning()).Length);
+        Assert.Equal((3000, 1), (store.GetInt("Balance"), store.GetInt("LevelID")));
+        Assert.Equal(1_100_000, new FileInfo(SingleAsideAndWarning()).Length);
+        Assert.Contains("1100000 bytes", Assert.Single(log.Warnings));
+        Assert.Equal(Header + "Balance=3000\nLevelID=1\n", File.ReadAllText(PrefsPath));
+    }
+
+    /// <summary>
+    /// A file the store cannot read may hold every coin the player has: it is not moved, copied over or replaced,
+    /// whatever the game then changes, and the one warning says why. (A link to this process's own memory is a
+    /// regular file whose read fails even for root, who may read any file that merely lacks permission.)
+    /// </summary>
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_says_why()
+    {
+        File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
+
+        var store = Open();
+        store.SetInt("Balance", 100);
+        using (store.Batch()) store.SetInt("LevelID", 0);
+        store.DeleteAll();
+
+        Assert.NotNull(store.Unreadable);
+        Assert.Equal("/proc/self/mem", new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(folder));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(store.Unreadable, warning);
     }
 
     [Fact]
-    public void A_temp_file_left_by_a_killed_write_is_ignored_and_cleaned()
+    public void Temp_files_left_by_killed_writes_are_ignored_and_cleaned()
     {
         Open().SetInt("Balance", 70);
         File.WriteAllBytes(Path.Combine(folder, "prefs.txt.tmp"), [0xDE, 0xAD]);
+        File.WriteAllBytes(Path.Combine(folder, "prefs.txt.00c0ffee00c0ffee.tmp"), [0xDE, 0xAD]);
 
         var store = Open();
 
         Assert.Equal(70, store.GetInt("Balance"));
         Assert.Equal([PrefsPath], Directory.GetFiles(folder));
+        Assert.Empty(log.Warnings);
+    }
+
+    /// <summary>What sits in the temp name's place and is not a file the store left is not its own: saves go on around it.</summary>
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Something_in_the_temp_files_place_is_left_alone_and_saves_go_on(string kind)
+    {
+        var stray = PrefsPath + ".tmp";
+        SpecialFiles.Make(stray, kind);
+
+        var store = Open();
+        store.SetInt("Balance", 40);
+        store.SetInt("Balance", 45);
+
+        Assert.Equal(45, Open().GetInt("Balance"));
+        Assert.True(Path.Exists(stray));
         Assert.Empty(log.Warnings);
     }
 
@@ -260,11 +304,15 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("Balance", 500);
         store.SetInt("LevelID", 2);
-        // A folder where the temp file goes makes the write fail after the old file is in place.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        // A file where the folder was makes the write fail, as root may write anywhere else; the folder comes back after.
+        var away = folder + "-away";
+        Directory.Move(folder, away);
+        File.WriteAllText(folder, "");
 
         store.DeleteAll();
         store.DeleteAll();
+        File.Delete(folder);
+        Directory.Move(away, folder);
 
         Assert.Equal(0, store.GetInt("Balance"));
         Assert.Equal(2, log.Warnings.Count(w => w.Contains("could not be erased") && w.Contains(PrefsPath)));

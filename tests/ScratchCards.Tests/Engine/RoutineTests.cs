@@ -4,7 +4,7 @@ namespace ScratchCards.Tests.Engine;
 
 public sealed class RoutineTests
 {
-    private sealed class Host : Behaviour
+    internal sealed class Host : Behaviour
     {
         public List<long> Steps { get; } = [];
 

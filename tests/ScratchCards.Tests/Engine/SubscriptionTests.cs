@@ -56,7 +56,7 @@ public sealed class SubscriptionTests
         Assert.Equal(["b heard !", "b echoed !", "a heard !", "a echoed !", "c(Clone) heard !", "c(Clone) echoed !"], f.Journal);
     }
 
-    private sealed class Listener : Behaviour
+    internal sealed class Listener : Behaviour
     {
         public HandlerList<Action<string>> Said { get; set; } = null!;
         public List<string> Journal { get; set; } = [];

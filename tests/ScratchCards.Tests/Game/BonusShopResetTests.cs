@@ -1,6 +1,7 @@
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
+using ScratchCards.Game.Platform;
 using ScratchCards.Game.UI;
 using ScratchCards.Tests.Harness;
 
@@ -9,7 +10,11 @@ namespace ScratchCards.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class BonusShopResetTests
 {
-    /// <summary>Only the day of the year counts: a new year's first day pays, the same day a year later does not.</summary>
+    /// <summary>
+    /// Only the day of the year counts: a new year's first day pays, the same day a year later does not. The coins are
+    /// stored and reported as the pop-up opens, while the map's header keeps the balance before them until the
+    /// pop-up is taken, and then counts up to it.
+    /// </summary>
     [Theory]
     [InlineData(0, 2026, 12, 22, true)]
     [InlineData(356, 2026, 12, 22, false)]
@@ -20,20 +25,36 @@ public sealed class BonusShopResetTests
     {
         var today = new DateOnly(year, month, day);
         using var h = new GameHarness(map: true, dailyBonus: true, today: today, prefs: storedDay == 0 ? null : Stores.With(("LastBonus", storedDay)));
-        h.Seconds(1f);
+        var header = h.Get<TextMirror>().GameObject.GetComponent<TextLabel>()!;
+        var shown = new List<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            shown.Add(header.Text);
+            h.Frames();
+        }
         Assert.Equal(today.DayOfYear, h.Prefs.GetInt("LastBonus"));
         Assert.Equal(pays ? 150 : 0, h.Prefs.GetInt("Balance"));
         Assert.Equal(pays, h.Screen.ShowsText("50"));
-        Assert.Equal(pays ? 150 : 100, int.Parse(h.Get<Cashier>().myText.Text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(pays, h.Analytics.Events.Contains(new AnalyticsEvent("resource", Flow: FlowType.Source, Currency: "PrimaryCurrency", Amount: 50, ItemType: "Bonus", ItemId: "daily_bonus")));
-        Assert.True(h.Screen.ShowsText(pays ? "150" : "100"), "the map's header shows the balance");
+        Assert.All(shown, text => Assert.Equal("100", text));
+        Assert.True(h.Screen.ShowsText("100"), "the map's header shows the balance before the bonus");
 
         h.Seconds(4f);
         Assert.Equal(pays, h.TryFind("DailyBonus") is not null);
         if (!pays) return;
         h.Tap("Great");
-        h.Seconds(0.5f);
+        shown.Clear();
+        for (var i = 0; i < 40; i++)
+        {
+            h.Frames();
+            shown.Add(header.Text);
+        }
+        var counted = shown.Select(text => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(counted.Order(), counted);
+        Assert.True(counted.Distinct().Count() > 10, "the coins are seen counting in");
+        Assert.Equal(150, counted[^1]);
         Assert.Null(h.TryFind("DailyBonus"));
+        Assert.Equal(150, h.Prefs.GetInt("Balance"));
     }
 
     [Fact]
@@ -95,17 +116,41 @@ public sealed class BonusShopResetTests
     [InlineData(3, 1, 5, 1, "Tap BET to play it for $2.\nOr come back tomorrow\nfor 50 free coins.")]
     [InlineData(3, 2, 8, 2, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
     [InlineData(4, 3, 5, 3, "Go BACK and play\nLevel 1 from $1.\nOr come back tomorrow\nfor 50 free coins.")]
-    [InlineData(0, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
+    [InlineData(-3, 1, 1, 2, "Come back tomorrow\nfor 50 free coins.")]
+    [InlineData(0, 2, 4, 2, "Your purse is empty:\nstart the game again\nfor 100 free coins.")]
     public void The_shop_advises_a_lower_bet_then_a_cheaper_open_type_then_tomorrow(int balance, int type, int bet, int openTypes, string advice)
     {
         using var h = new GameHarness(map: true);
-        Assert.Equal(advice, ShopAdvice.Advise(SetupSettings.GetLevelBetStructure(type), bet, openTypes, b => balance >= b));
+        Assert.Equal(advice, ShopAdvice.Advise(SetupSettings.GetLevelBetStructure(type), bet, openTypes, balance));
+    }
+
+    /// <summary>The shop tells a player whose last coins are gone what the game does: the next launch refills the purse.</summary>
+    [Fact]
+    public void At_no_coins_the_shop_says_the_next_launch_refills_the_purse_and_it_does()
+    {
+        var store = Stores.With(("Balance", 5));
+        using (var h = new GameHarness(prefs: store, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            var first = Play.Tracker;
+            h.ScratchAll();
+            h.Until(() => first.IsDestroyed, 10);
+            h.UntilReady();
+            Assert.Equal(0, store.GetInt("Balance"));
+            h.ScratchALittle();
+            Assert.True(h.Screen.ShowsText("Your purse is empty:\nstart the game again\nfor 100 free coins."));
+        }
+        using var again = new GameHarness(prefs: store, map: true);
+        again.Frames();
+        Assert.Equal(100, store.GetInt("Balance"));
+        Assert.True(again.Screen.ShowsText("100"));
     }
 
     [Fact]
     public void Reset_asks_first_then_erases_everything_and_quits_and_the_next_launch_is_a_first_one()
     {
-        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77));
+        var store = Stores.With(("Balance", 420), ("LevelID", 2), ("CurrentXP", 77), (SaveSchema.AnalyticsLedger, 7),
+            (SaveSchema.Stats(1).Tickets, 12), (SaveSchema.StatsBalances[0], 420));
         using (var h = new GameHarness(map: true, prefs: store))
         {
             var list = h.Get<LevelScroll>();
@@ -122,6 +167,9 @@ public sealed class BonusShopResetTests
             h.Tap("Erase");
             Assert.True(h.Scene.QuitRequested);
             Assert.Equal([0, 0, 0, 0], new[] { "Balance", "LevelID", "CurrentXP", "LastBonus" }.Select(store.GetInt));
+            // The queue's numbering goes on, so its lines from before the reset are never taken for unkept ones.
+            Assert.Equal(7, store.GetInt(SaveSchema.AnalyticsLedger));
+            Assert.False(store.Has(SaveSchema.Stats(1).Tickets) || store.Has(SaveSchema.StatsBalances[0]));
         }
 
         using var again = new GameHarness(map: true, dailyBonus: true, prefs: store);
@@ -130,5 +178,9 @@ public sealed class BonusShopResetTests
         Assert.True(again.Screen.ShowsText("Level 1"));
         Assert.Equal([true, false, false, false],
             Enumerable.Range(1, 4).Select(t => again.Find("LevelButton" + t).GetComponent<LevelButton>()!.interactable));
+        again.Tap("Great");
+        again.Seconds(0.5f);
+        again.Tap("StatsButton");
+        Assert.Equal(("0", "1"), (again.Get<StatsPanel>().cells[(int)StatsPanel.Figure.Played][4].Text, again.Get<StatsPanel>().bonuses.Text));
     }
 }

@@ -37,5 +37,25 @@ public sealed class CardFaceTests
         Assert.False(h.Screen.ShowsText(topPrize));
     }
 
+    /// <summary>The odds each info side prints, as worked out by hand from its rules: 206 wins in 1000 and 0.948 back,
+    /// some 35.2 % and 0.969, some 20.30 % and 8/9, some 66.39 % and 95/99.</summary>
+    [Theory]
+    [InlineData(1, "1 in 4.9 tickets wins", "Pays back 94.8 % of bets", "Top prize x100")]
+    [InlineData(2, "1 in 2.8 tickets wins", "Pays back 96.9 % of bets", "Top prize x16")]
+    [InlineData(3, "1 in 4.9 tickets wins", "Pays back 88.9 % of bets", "Top prize x80")]
+    [InlineData(4, "1 in 1.5 tickets wins", "Pays back 96.0 % of bets", "Top prize x5")]
+    public void The_info_side_prints_the_exact_odds_under_the_rules(int type, string chance, string payBack, string topPrize)
+    {
+        using var h = new GameHarness(type: type);
+        h.UntilReady();
+        h.Frames();
+        Assert.False(h.Screen.ShowsText(chance));
+        h.Tap("InfoButton");
+        h.Frames(30);
+        Assert.True(h.Screen.ShowsText(chance));
+        Assert.True(h.Screen.ShowsText(payBack));
+        Assert.True(h.Screen.ShowsText(topPrize));
+    }
+
     private static string Times(int multiplier) => "x" + multiplier.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Scratch;
 using ScratchCards.Game.Setup;
@@ -34,6 +35,48 @@ public sealed class FeedbackTests
         Assert.Equal((fx.matchedIcons, 0.3f, 1.2f, true), (fx.myAudio.Clip, fx.myAudio.Volume, fx.myAudio.Pitch, fx.myAudio.IsPlaying));
         // Played by the game clock alone: with no sound device, nothing was synthesised (other tests may have made some).
         Assert.DoesNotContain(unmade, c => c.IsSynthesised);
+    }
+
+    [Fact]
+    public void The_grain_under_the_scratching_grates_louder_and_higher_as_the_stroke_speeds_up_and_falls_silent_when_the_coin_stops()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss]);
+        h.UntilReady();
+        var grain = h.Get<ScratchGrain>().myAudio;
+        var (centre, size) = (h.CoverCentre(), h.CoverSize());
+        // Two strokes over fresh foil, a quarter of the cover from its top and from its bottom: one slow, one fast.
+        List<(float Volume, float Pitch)> Stroke(float y, float pixelsPerFrame)
+        {
+            var heard = new List<(float, float)>();
+            var at = new Vector2(centre.X - size.X / 2 + 20, y);
+            h.Scene.Input.PointerDown(at);
+            h.Frames();
+            for (; at.X < centre.X + size.X / 2 - 20; at.X += pixelsPerFrame)
+            {
+                h.Scene.Input.PointerMove(at);
+                h.Frames();
+                if (grain.IsPlaying) heard.Add((grain.Volume, grain.Pitch));
+            }
+            // The coin held still on the card.
+            for (var i = 0; i < 15; i++)
+            {
+                h.Scene.Input.PointerMove(at);
+                h.Frames();
+            }
+            Assert.False(grain.IsPlaying, "the grain sounds on under a coin held still");
+            h.Scene.Input.PointerUp(at);
+            h.Frames();
+            return heard.Skip(heard.Count / 4).ToList();
+        }
+
+        var slow = Stroke(centre.Y + size.Y / 4, 4);
+        var fast = Stroke(centre.Y - size.Y / 4, 24);
+
+        Assert.True(fast.Average(s => s.Volume) > 1.5 * slow.Average(s => s.Volume), $"fast {fast.Average(s => s.Volume)}, slow {slow.Average(s => s.Volume)}");
+        Assert.True(fast.Average(s => s.Pitch) > slow.Average(s => s.Pitch) + 0.1, $"fast {fast.Average(s => s.Pitch)}, slow {slow.Average(s => s.Pitch)}");
+        Assert.All(slow.Concat(fast), s => Assert.InRange(s.Volume, 0.01f, h.Get<ScratchGrain>().level));
+        h.ScratchAll();
+        Assert.False(grain.IsPlaying);
     }
 
     [Fact]

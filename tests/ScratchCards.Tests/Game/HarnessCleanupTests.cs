@@ -52,5 +52,6 @@ public sealed class HarnessCleanupTests
         public void SetInt(string name, int value) => inner.SetInt(name, value);
         public void DeleteAll() => inner.DeleteAll();
         public IDisposable Batch() => inner.Batch();
+        public bool IsSaved => inner.IsSaved;
     }
 }

@@ -74,6 +74,19 @@ public sealed class KeysTests
         Assert.Equal("Ticket2(Clone)", ScratchTracker.instance!.GameObject.GetComponentInParent<Ticket>()!.GameObject.Name);
     }
 
+    /// <summary>The first frames of a launch are slow, so presses arrive together: each moves the list one step.</summary>
+    [Theory]
+    [InlineData(new[] { Key.Up, Key.Up }, 1)]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up }, 0)]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Down }, 1)]
+    public void Arrows_pressed_within_one_frame_of_the_launch_each_move_one_step(Key[] presses, int inView)
+    {
+        using var h = new GameHarness(map: true, prefs: Stores.With(("LevelID", 3)));
+        foreach (var key in presses) h.Scene.Input.Press(key);
+        h.Seconds(1f);
+        Assert.Equal(inView, h.Get<LevelScroll>().TypeInView());
+    }
+
     /// <summary>A window that takes every tap takes the keys too, so play cannot start behind it.</summary>
     [Theory]
     [InlineData("WheelButton")]
@@ -88,8 +101,10 @@ public sealed class KeysTests
         var inView = list.TypeInView();
         h.Press(inView == 0 ? Key.Down : Key.Up);
         h.Press(Key.Enter);
+        h.Press(Key.S);
         h.Seconds(1f);
         Assert.Equal(inView, list.TypeInView());
+        Assert.Null(h.TryFind("Statistics"));
         Assert.False(h.Get<LevelUI>().isHidden);
     }
 
@@ -126,5 +141,41 @@ public sealed class KeysTests
         using var again = new GameHarness(settings: settings);
         Assert.Equal(0f, again.Scene.MasterVolume);
         Assert.Equal(1, settings.GetInt(SaveSchema.Muted));
+    }
+
+    [Fact]
+    public void The_music_swells_in_after_launch_M_silences_it_with_the_rest_and_its_note_fades_it_alone_a_choice_kept_like_the_speakers()
+    {
+        var settings = new MemoryPreferenceStore();
+        using (var h = new GameHarness(map: true, settings: settings))
+        {
+            var music = h.Find("Music").GetComponent<AudioSource>()!;
+            var level = h.Get<MusicSwitch>().level;
+            h.Frames();
+            Assert.False(music.IsPlaying);
+            h.Seconds(2f);
+            Assert.True(music.IsPlaying);
+            Assert.InRange(music.Volume, 0.1f * level, 0.9f * level);
+            h.Seconds(2f);
+            Assert.Equal((true, level), (music.Loop, music.Volume));
+
+            h.Press(Key.M);
+            Assert.Equal((0f, true, level), (h.Scene.MasterVolume, music.IsPlaying, music.Volume));
+            h.Press(Key.M);
+            h.Tap("MusicSwitch");
+            Assert.InRange(music.Volume, 0.5f * level, level);
+            h.Seconds(1f);
+            Assert.Equal((1f, false), (h.Scene.MasterVolume, music.IsPlaying));
+            h.Prefs.DeleteAll();
+        }
+        Assert.Equal(1, settings.GetInt(SaveSchema.MusicOff));
+        using var again = new GameHarness(map: true, settings: settings);
+        var quiet = again.Find("Music").GetComponent<AudioSource>()!;
+        again.Seconds(4f);
+        Assert.False(quiet.IsPlaying);
+        again.Tap("MusicSwitch");
+        again.Seconds(2.5f);
+        Assert.Equal((true, again.Get<MusicSwitch>().level), (quiet.IsPlaying, quiet.Volume));
+        Assert.Equal(0, settings.GetInt(SaveSchema.MusicOff));
     }
 }

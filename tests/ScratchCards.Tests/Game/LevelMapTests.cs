@@ -76,6 +76,9 @@ public sealed class LevelMapTests
         Assert.True(h.Screen.ShowsText("Level 4"));
         Assert.True(h.Screen.ShowsText("BET: $2,$4,$6,$9"));
         Assert.True(h.Screen.ShowsText("BET: $5,$7,$10"));
+        // The locked look says at which level it opens; open buttons carry no such note.
+        Assert.True(h.Screen.ShowsText("OPENS AT LEVEL 4"));
+        Assert.All(Enumerable.Range(1, 3), t => Assert.False(h.Screen.ShowsText($"OPENS AT LEVEL {t}")));
 
         var loads = 0;
         LevelButton.LevelAction onLoad = _ => loads++;

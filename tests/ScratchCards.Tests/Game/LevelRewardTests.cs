@@ -79,6 +79,51 @@ public sealed class LevelRewardTests
         Assert.Equal(0f, tracker.mySlider.Value);
     }
 
+    /// <summary>
+    /// At a level-up the old label floats up and fades before the new one grows in past its size and settles, so the two
+    /// never stand legibly over each other: it reads as a promotion, not a glitch.
+    /// </summary>
+    [Fact]
+    public void The_new_level_label_bursts_in_as_the_old_one_floats_away()
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 48)));
+        h.UntilReady();
+        h.ScratchALittle();
+        float? startY = null;
+        var lowest = float.MaxValue;
+        var largest = 0f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            h.Frames();
+            var old = OnScreen(h, "Level 1");
+            var fresh = OnScreen(h, "Level 2");
+            if (old is { } o)
+            {
+                startY ??= o.Y;
+                lowest = MathF.Min(lowest, o.Y);
+            }
+            if (fresh is { } f) largest = MathF.Max(largest, f.Scale);
+            Assert.False(old is { Alpha: > 0.5f } && fresh is { Scale: > 0.5f }, $"both labels stand at frame {frame}");
+        }
+        Assert.NotNull(startY);
+        Assert.True(lowest >= startY - 0.01f, "the old label rises, it does not fall");
+        Assert.True(largest > 1.1f, "the new label bursts in");
+        Assert.Equal(1f, OnScreen(h, "Level 2")!.Value.Scale, 3);
+        Assert.Null(OnScreen(h, "Level 1"));
+    }
+
+    // A label as the game screen shows it: its height, alpha and scale.
+    private static (float Y, float Alpha, float Scale)? OnScreen(GameHarness h, string text)
+    {
+        foreach (var item in h.Screen.Items)
+        {
+            if (item.Kind != DrawKind.Text || item.Text != text || item.Color.A <= 0.01f) continue;
+            var scale = MathF.Sqrt(item.World.M11 * item.World.M11 + item.World.M12 * item.World.M12);
+            if (item.World.M31 is >= 0 and <= 1080 && scale > 0.01f) return (item.World.M32, item.Color.A, scale);
+        }
+        return null;
+    }
+
     [Fact]
     public void Below_the_threshold_the_bar_just_grows_and_is_stored()
     {
@@ -133,6 +178,7 @@ public sealed class LevelRewardTests
         Assert.False(h.Screen.ShowsText("LEVEL UP!"));
         Assert.Equal(2f / 3f, list.myScroll.NormalizedPosition, 0.01f);
         Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
+        Assert.False(h.Screen.ShowsText("OPENS AT LEVEL 2"));
         Assert.Null(ScratchTracker.instance is { IsDestroyed: false } ? ScratchTracker.instance : null);
     }
 
@@ -168,6 +214,59 @@ public sealed class LevelRewardTests
         h.Tap("WheelButton");
         h.Frames(30);
         Assert.NotNull(h.TryFind("WheelOfFortune"));
+    }
+
+    /// <summary>
+    /// The wheel's first draw is its offset, which fixes where it stops. The prize is called out over the wheel from
+    /// the frame after it stops, counted up as the balance counts it in, and the balance stays lit over the window's
+    /// dim so the coins are seen arriving; all before continue.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 300, "YOU WON")]
+    [InlineData(150, 0, "NO PRIZE")]
+    public void The_wheel_calls_out_what_it_paid_as_it_stops_and_the_balance_is_seen_counting_it_in(int offset, int prize, string title)
+    {
+        using var h = new GameHarness(draws: [FruitDraws.Loss], prefs: Stores.With(("CurrentXP", 49)));
+        h.UntilReady();
+        h.ScratchAll();
+        h.Until(() => h.TryFind("WheelButton") is not null, 10);
+        // The window grows in before its button takes a tap.
+        h.Frames(30);
+        var before = h.Prefs.GetInt("Balance");
+        h.Scene.Random.Script(offset);
+        h.Tap("WheelButton");
+        var wheel = h.Get<Wheel>();
+        h.Until(() =>
+        {
+            Assert.False(h.Screen.ShowsText(title), "nothing is called out while the wheel turns");
+            return wheel.speed.Z >= 0;
+        }, 10);
+        Assert.Equal(prize, Wheel.PrizeAt(wheel.Transform.EulerZ));
+        h.Frames(2);
+        Assert.True(h.Screen.ShowsText(title));
+
+        var called = new List<int>();
+        var balance = new List<int>();
+        var cashier = h.Get<Cashier>().myText;
+        while (h.TryFind("Continue") is null)
+        {
+            if (prize > 0) called.Add(int.Parse(h.Find("Callout").Transform.Find("Prize/Amount")!.GameObject.GetComponent<TextLabel>()!.Text, System.Globalization.CultureInfo.InvariantCulture));
+            balance.Add(int.Parse(cashier.Text, System.Globalization.CultureInfo.InvariantCulture));
+            h.Frames();
+        }
+        Assert.Equal(before + prize, balance[^1]);
+        Assert.True(Lit(h, cashier.Text), "the balance is drawn over the window's dim");
+        if (prize == 0) return;
+        Assert.Equal(called.Order(), called);
+        Assert.Equal(prize, called[^1]);
+        Assert.True(balance.Distinct().Count() > 10, "the balance counts the prize in");
+    }
+
+    private static bool Lit(GameHarness h, string text)
+    {
+        foreach (var item in h.Screen.Items)
+            if (item.Kind == DrawKind.Text && item.Text == text) return item.Color.R > 0.95f;
+        return false;
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
 using ScratchCards.Game.Types.Pairs;
@@ -54,6 +55,58 @@ public sealed class ResumeTests
         using var last = new GameHarness(prefs: store, map: true);
         last.Frames(2);
         Assert.Null(last.TryFind("WheelButton"));
+    }
+
+    /// <summary>A spin that stopped is done in that frame, a stop on nothing included: closing the game then offers it no more.</summary>
+    [Fact]
+    public void A_spin_that_stopped_on_nothing_is_done_at_once_and_a_quit_right_after_offers_no_second()
+    {
+        var store = Stores.With(("Balance", 100), ("LevelID", 1), (SaveSchema.PendingSpin, 1));
+        using (var h = new GameHarness(prefs: store, map: true))
+        {
+            h.Frames(2);
+            // A start of 130 stops on 58°, the empty segment.
+            h.Scene.Random.Script(130);
+            h.Tap("WheelButton");
+            var wheel = h.Get<Wheel>();
+            // The frame after the speed reaches 0 is the one that finds the wheel stopped.
+            h.Until(() => wheel.speed.Z >= 0, 9);
+            h.Frames();
+            Assert.Equal(0, Wheel.PrizeAt(wheel.Transform.EulerZ));
+            Assert.Equal((0, 100), (store.GetInt(SaveSchema.PendingSpin), store.GetInt(SaveSchema.Balance)));
+        }
+        using var again = new GameHarness(prefs: store, map: true);
+        again.Seconds(1f);
+        Assert.Null(again.TryFind("WheelButton"));
+    }
+
+    /// <summary>A spin cut short by a quit is replayed from its own start at the next launch, to the stop it was heading for.</summary>
+    [Fact]
+    public void A_spin_cut_short_is_replayed_to_the_stop_it_was_heading_for_not_spun_anew()
+    {
+        (float Angle, int Balance) Spin(MemoryPreferenceStore store, int start, float cutAfter)
+        {
+            using var h = new GameHarness(prefs: store, map: true);
+            h.Frames(2);
+            h.Scene.Random.Script(start);
+            h.Tap("WheelButton");
+            var wheel = h.Get<Wheel>();
+            h.Until(() => wheel.speed.Z >= 0 || h.Scene.Clock.Time >= cutAfter, 9);
+            h.Frames();
+            return (wheel.Transform.EulerZ, store.GetInt(SaveSchema.Balance));
+        }
+        (string, int)[] owed = [("Balance", 100), ("LevelID", 1), (SaveSchema.PendingSpin, 1)];
+
+        var whole = Spin(Stores.With(owed), 40, float.MaxValue);
+        var store = Stores.With(owed);
+        Spin(store, 40, 3f);
+        Assert.Equal((1, 40), (store.GetInt(SaveSchema.SpinLevel), store.GetInt(SaveSchema.SpinStart)));
+        Assert.Equal(100, store.GetInt(SaveSchema.Balance));
+        var replayed = Spin(store, 200, float.MaxValue);
+
+        Assert.Equal(whole, replayed);
+        Assert.Equal(100 + 30, replayed.Balance);
+        Assert.Equal((0, 0), (store.GetInt(SaveSchema.PendingSpin), store.GetInt(SaveSchema.SpinLevel)));
     }
 
     [Fact]
@@ -164,6 +217,59 @@ public sealed class ResumeTests
             Assert.Equal(bet, events.Any(e => e.TryGetProperty("status", out var status) && status.GetString() == "complete"));
             var spinPaid = events.Count(e => Is(e, "some_win")) == 2;
             Assert.Equal(bet && !spinPaid ? 1 : 0, prefs.GetInt(SaveSchema.PendingSpin));
+        }
+    }
+
+    /// <summary>
+    /// Every state a kill could leave on disk while a first launch collects its bonus, loses a ticket that reaches a
+    /// level, spins the wheel and wins the next ticket opens with statistics that agree with the balance and the
+    /// queue: the coins bet, won, spun and given are the queue's, but for the bet of a ticket still in play; the
+    /// tickets counted are the bets but that one; a spin is counted or still owed; the chart holds the balances the
+    /// tickets counted left.
+    /// </summary>
+    [Fact]
+    public void Wherever_a_kill_lands_the_statistics_agree_with_the_balance_and_the_queue()
+    {
+        using var disk = new DiskMoments(("CurrentXP", 45));
+        var left = new List<int>();
+        using (var h = new GameHarness(prefs: disk.Prefs, analytics: disk.Analytics, dailyBonus: true, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => h.TryFind("WheelButton") is not null, 10);
+            left.Add(disk.Prefs.GetInt("Balance"));
+            h.Seconds(1f);
+            h.Tap("WheelButton");
+            h.Until(() => h.TryFind("Continue") is not null, 15);
+            h.Tap("Continue");
+            h.Until(() => !h.Get<LevelUI>().isHidden, 5);
+            h.Scene.Random.Script([FruitDraws.Orange]);
+            h.ChooseType(1);
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => disk.Prefs.GetInt(SaveSchema.TicketType) == 0, 10);
+            left.Add(disk.Prefs.GetInt("Balance"));
+        }
+
+        var final = new PlayerStats(new SaveGame(disk.Relaunch(disk.Moments[^1]).Prefs), 4);
+        Assert.Equal((2, 1, 15, 1), (final.All.Tickets, final.All.Wins, final.All.BiggestWin, final.Play.Spins));
+        Assert.Equal(left, final.RecentBalances);
+        foreach (var moment in disk.Moments)
+        {
+            var (prefs, queue, _) = disk.Relaunch(moment);
+            var stats = new PlayerStats(new SaveGame(prefs), 4);
+            var (all, play) = (stats.All, stats.Play);
+            var events = queue.Select(line => JsonDocument.Parse(line).RootElement).Where(e => e.TryGetProperty("amount", out _)).ToArray();
+            int Coins(string itemId) => events.Where(e => e.GetProperty("itemId").GetString() == itemId).Sum(e => (int)e.GetProperty("amount").GetDouble());
+            var inPlay = prefs.GetInt(SaveSchema.TicketType) == 0 ? 0 : prefs.GetInt(SaveSchema.TicketBet);
+            var balance = prefs.GetInt("Balance");
+            Assert.Equal(balance == 0 ? 100 : balance, 100 + all.Won + play.SpinCoins + play.BonusCoins - all.Bet - inPlay);
+            Assert.Equal(Coins("card_scratch"), all.Bet + inPlay);
+            Assert.Equal(Coins("some_win"), all.Won + play.SpinCoins);
+            Assert.Equal(Coins("daily_bonus"), play.BonusCoins);
+            Assert.Equal(events.Count(e => e.GetProperty("itemId").GetString() == "card_scratch"), all.Tickets + (inPlay > 0 ? 1 : 0));
+            Assert.Equal(prefs.GetInt("LevelID"), play.Spins + (prefs.GetInt(SaveSchema.PendingSpin) != 0 ? 1 : 0));
+            Assert.Equal(left.Take(all.Tickets), stats.RecentBalances);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ScratchCards.Engine;
+using ScratchCards.Game.Core;
 using ScratchCards.Game.Economy;
 using ScratchCards.Game.Platform;
 using ScratchCards.Game.UI;
@@ -9,7 +10,7 @@ namespace ScratchCards.Tests.Game;
 
 /// <summary>
 /// Progress files in every shape the game has written: the earliest without a version key read as version 1,
-/// unchanged, and the first write stamps the version beside what was there.
+/// unchanged, and the first write stamps the version beside what was there. Version 2 added the spin begun.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class SaveShapeTests : IDisposable
@@ -35,9 +36,17 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal(("Level 2", 12f, 160f), (bar.label.Text, bar.mySlider.Value, bar.mySlider.MaxValue));
         Assert.True(h.Find("LevelButton2").GetComponent<LevelButton>()!.interactable);
         Assert.Equal(1, new SaveGame(store).Version);
+        h.Tap("StatsButton");
+        var stats = h.Get<StatsPanel>();
+        Assert.Equal(["0", "0", "-", "-", "0", "0", "-", "-", "0"], stats.cells.Select(row => row[^1].Text));
+        Assert.Equal(("0", "0"), (stats.spins.Text, stats.bonuses.Text));
+        Assert.True(h.Screen.ShowsText("Your balance shows here\nafter your first ticket."));
     }
 
-    /// <summary>With a ticket bought and not settled, and a spin owed: the second shape.</summary>
+    /// <summary>
+    /// With a ticket bought and not settled, and a spin owed: the second shape. The statistics start with that ticket,
+    /// on the bet it was bought for.
+    /// </summary>
     [Fact]
     public void A_file_with_a_ticket_paid_for_brings_it_back_without_taking_its_bet_again_and_then_offers_the_spin()
     {
@@ -50,8 +59,13 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal("$4", h.Get<BetButton>().label.Text);
         h.Tap("InstaScratchButton");
         h.Until(() => store.GetInt(SaveSchema.TicketType) == 0, 8);
-        Assert.InRange(store.GetInt(SaveSchema.Balance), 92, 92 + 16 * 4);
+        var balance = store.GetInt(SaveSchema.Balance);
+        Assert.InRange(balance, 92, 92 + 16 * 4);
+        var stats = new PlayerStats(new SaveGame(store), 4);
+        Assert.Equal((1, 4, balance - 92), (stats.Of(2).Tickets, stats.Of(2).Bet, stats.Of(2).Won));
+        Assert.Equal([balance], stats.RecentBalances);
         h.Until(() => h.TryFind("WheelButton") is not null, 8);
+        Assert.Equal(SaveSchema.Version, new SaveGame(store).Version);
     }
 
     /// <summary>With the coin ledger's number: the third shape numbers its next coin event on from it.</summary>
@@ -69,7 +83,26 @@ public sealed class SaveShapeTests : IDisposable
         Assert.Equal((130, 8), (store.GetInt(SaveSchema.Balance), store.GetInt(SaveSchema.AnalyticsLedger)));
         Assert.Contains("\"ledger\":8", File.ReadAllText(Path.Combine(folder, "analytics-queue.jsonl")));
         var text = File.ReadAllText(Path.Combine(folder, "prefs.txt"));
-        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=1\n", text);
+        Assert.Equal(Header + "AnalyticsLedger=8\nBalance=130\nCurrentXP=3\nLastBonus=" + GameHarness.DefaultDay.DayOfYear + "\nLevelID=0\nSaveVersion=3\nStatsBonusCoins=50\nStatsBonuses=1\n", text);
+    }
+
+    /// <summary>With a spin begun and not stopped (version 2): it turns from its stored start to its stop and pays that.</summary>
+    [Fact]
+    public void A_file_with_a_spin_begun_spins_it_from_where_it_began_to_the_same_stop()
+    {
+        var day = GameHarness.DefaultDay.DayOfYear;
+        var store = Write($"Balance=500\nLastBonus={day}\nLevelID=1\nPendingSpin=1\nSaveVersion=2\nSpinLevel=1\nSpinRotation=123456\nSpinStart=200\n");
+
+        using var h = new GameHarness(prefs: store, map: true);
+        h.Frames(2);
+        h.Tap("WheelButton");
+        var wheel = h.Get<Wheel>();
+        h.Until(() => wheel.speed.Z >= 0, 9);
+        h.Frames();
+        var rest = Wheel.RestingAngle(200, 123456);
+        Assert.Equal(Wheel.OffDivider(rest), wheel.Transform.EulerZ, 0.01f);
+        Assert.Equal(500 + Wheel.PrizeAt(rest), store.GetInt(SaveSchema.Balance));
+        Assert.Equal((0, 0), (store.GetInt(SaveSchema.PendingSpin), store.GetInt(SaveSchema.SpinLevel)));
     }
 
     /// <summary>
@@ -100,6 +133,36 @@ public sealed class SaveShapeTests : IDisposable
             .Where(e => e.TryGetProperty("ledger", out _)).Select(e => e.GetProperty("ledger").GetInt32());
         Assert.Equal([1, 2], numbers);
         Assert.Equal(2, new FilePreferenceStore(folder, log).GetInt(SaveSchema.AnalyticsLedger));
+    }
+
+    /// <summary>With the statistics: this build's shape, its keys as they are on disk.</summary>
+    [Fact]
+    public void A_file_with_statistics_shows_them_and_the_next_ticket_counts_on_from_them()
+    {
+        var day = GameHarness.DefaultDay.DayOfYear;
+        var store = Write($"Balance=140\nLastBonus={day}\nLevelID=0\nSaveVersion=3\nStatsBalance0=90\nStatsBalance1=140\nStatsBestStreak=1\n"
+            + "StatsBestStreak1=1\nStatsBet1=10\nStatsBiggestWin1=50\nStatsBonusCoins=50\nStatsBonuses=1\nStatsStreak=1\nStatsStreak1=1\n"
+            + "StatsTickets1=2\nStatsWins1=1\nStatsWon1=50\n");
+
+        using (var h = new GameHarness(prefs: store, map: true))
+        {
+            h.Frames(2);
+            h.Tap("StatsButton");
+            var stats = h.Get<StatsPanel>();
+            Assert.Equal(["2", "1", "50.0%", "50", "10", "50", "500%", "94.8%", "1"], stats.cells.Select(row => row[0].Text));
+            Assert.Equal(("1", "50"), (stats.bonuses.Text, stats.bonusCoins.Text));
+            Assert.Equal(2, stats.chart.points.Count(p => p.GameObject.ActiveSelf));
+        }
+
+        using (var h = new GameHarness(prefs: store, draws: [FruitDraws.Loss]))
+        {
+            h.UntilReady();
+            h.ScratchAll();
+            h.Until(() => store.GetInt(SaveSchema.TicketType) == 0, 5);
+        }
+        var after = new PlayerStats(new SaveGame(store), 4);
+        Assert.Equal(new TicketStats(3, 1, 50, 15, 50, Streak: 0, BestStreak: 1), after.Of(1));
+        Assert.Equal([90, 140, 135], after.RecentBalances);
     }
 
     [Fact]

@@ -78,6 +78,8 @@ public sealed class DiskMoments : IDisposable
 
         public IDisposable Batch() => new Scope(inner.Batch(), copy);
 
+        public bool IsSaved => inner.IsSaved;
+
         private sealed class Scope(IDisposable inner, Action copy) : IDisposable
         {
             public void Dispose()
@@ -111,6 +113,19 @@ public sealed class DiskMoments : IDisposable
         public void Resource(FlowType flow, string currency, float amount, string itemType, string itemId, int? ledger = null)
         {
             inner.Resource(flow, currency, amount, itemType, itemId, ledger);
+            copy();
+        }
+
+        public bool CatchUp()
+        {
+            var caught = inner.CatchUp();
+            copy();
+            return caught;
+        }
+
+        public void TakeBack(int kept)
+        {
+            inner.TakeBack(kept);
             copy();
         }
     }

@@ -17,7 +17,9 @@ namespace ScratchCards.Tests.Harness;
 /// the stored level is opened first by raising the stored "LevelID". <paramref name="draws"/> are the first
 /// integer draws of the game's random source, which fix the first ticket's outcome (nothing draws before the
 /// first card is laid out). Today's bonus counts as paid, so tests start at the coins they store, unless
-/// <paramref name="dailyBonus"/> leaves the store's "LastBonus" as it is.
+/// <paramref name="dailyBonus"/> leaves the store's "LastBonus" as it is. A test may bring the scene's
+/// <paramref name="services"/> whole instead (a recorded session on a data folder's files, <c>GameFolder</c>): the
+/// harness then writes nothing to its stores, and the launch is what the folder holds.
 /// Disposing tears the scene down and checks that no game-event subscription outlived it. A failure leaves the
 /// next test a clean process: a harness that throws while it is built unloads the scene if it has one yet, and
 /// both it and Dispose empty every event slot and reset the shared values before the failure goes on.
@@ -28,18 +30,19 @@ public sealed class GameHarness : IDisposable
     public static readonly DateOnly DefaultDay = new(2026, 12, 22);
 
     public GameHarness(ulong seed = 1, IPreferenceStore? prefs = null, DateOnly? today = null, int type = 1, int[]? draws = null,
-        bool map = false, bool dailyBonus = false, MemoryPreferenceStore? settings = null, IAnalytics? analytics = null, TicketCatalogue? catalogue = null)
+        bool map = false, bool dailyBonus = false, IPreferenceStore? settings = null, IAnalytics? analytics = null, TicketCatalogue? catalogue = null,
+        SceneServices? services = null)
     {
         Catalogue = catalogue ?? StandardTickets.Catalogue;
-        Prefs = prefs ?? new MemoryPreferenceStore();
-        Settings = settings ?? new MemoryPreferenceStore();
+        Prefs = services?.Prefs ?? prefs ?? new MemoryPreferenceStore();
+        Settings = services?.Settings ?? settings ?? new MemoryPreferenceStore();
         TicketType = type;
         var day = today ?? DefaultDay;
-        if (!dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
-        if (!map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
+        if (services is null && !dailyBonus) Prefs.SetInt("LastBonus", day.DayOfYear);
+        if (services is null && !map && Prefs.GetInt("LevelID") < type - 1) Prefs.SetInt("LevelID", type - 1);
         try
         {
-            Scene = GameScene.Create(new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings }, Catalogue);
+            Scene = GameScene.Create(services ?? new SceneServices(Log, Prefs, analytics ?? Analytics, seed, () => day) { Settings = Settings }, Catalogue);
             if (draws is not null) Scene.Random.Script(draws);
             Frames();
             if (!map) BeginPlay(type);
@@ -73,7 +76,7 @@ public sealed class GameHarness : IDisposable
 
     public MemoryLog Log { get; } = new();
     public IPreferenceStore Prefs { get; }
-    public MemoryPreferenceStore Settings { get; }
+    public IPreferenceStore Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public ScratchCards.Engine.Scene Scene { get; }
     public DrawList Screen { get; } = new();

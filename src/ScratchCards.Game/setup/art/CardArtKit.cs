@@ -29,8 +29,26 @@ internal static class CardArtKit
     /// <summary>Where the info side's title sits: the scene prints it on the banner.</summary>
     public static readonly ArtRect BackBanner = new(40, 40, 780, 210);
 
-    /// <summary>The info side's panel for the rules text.</summary>
+    /// <summary>The least room a title or a header leaves to the ornaments at its ends.</summary>
+    public const float TitleMargin = 28;
+
+    /// <summary>
+    /// The room for a title on <paramref name="banner"/> whose ornaments reach <paramref name="reach"/> in from its
+    /// ends, <see cref="TitleMargin"/> kept clear of them: the scene fits the title to its width.
+    /// </summary>
+    public static ArtRect TitleIn(ArtRect banner, float reach) =>
+        new(banner.X + reach + TitleMargin, banner.Y + 12, banner.Width - 2 * (reach + TitleMargin), banner.Height - 24);
+
+    /// <summary>The info side's panel: the rules, and under a rule line the odds.</summary>
     public static readonly ArtRect RulesPanel = new(60, 280, 740, 830);
+
+    /// <summary>Where the rules text sits, in the panel's upper part.</summary>
+    public static readonly ArtRect RulesText = new(60, 300, 740, 540);
+
+    /// <summary>Where the odds sit, under the rule line that parts them from the rules.</summary>
+    public static readonly ArtRect OddsText = new(60, 880, 740, 210);
+
+    private const float OddsRuleY = 858;
 
     private static readonly ArtRect BarcodeArea = new(230, 1140, 400, 110);
 
@@ -71,7 +89,19 @@ internal static class CardArtKit
         c.Fill(studs, theme.StudColour);
         banner(c, BackBanner);
         DarkInset(c, RulesPanel, 30, theme.PanelTop, theme.PanelBottom, theme.PanelGlow, theme.Trim);
+        PanelRule(c, OddsRuleY, RulesPanel, theme.Trim);
         Barcode(c, BarcodeArea);
+    }
+
+    /// <summary>A thin metal line across a panel, fading out towards its ends, with a gem at its middle.</summary>
+    private static void PanelRule(Canvas c, float y, ArtRect panel, Metal metal)
+    {
+        float left = panel.X + 70, right = panel.Right - 70, middle = (left + right) / 2;
+        var fade = new LinearGradient(new Vector2(left, 0), new Vector2(right, 0),
+            new GradientStop(0, metal.Mid.WithAlpha(0)), new GradientStop(0.3f, metal.Mid), new GradientStop(0.7f, metal.Mid), new GradientStop(1, metal.Mid.WithAlpha(0)));
+        c.Fill(Shapes.RoundRect(left, y - 1.5f, right - left, 3, 1.5f), fade);
+        c.Fill(Shapes.RoundRect(left, y + 1.5f, right - left, 2, 1), Color.Black.WithAlpha(0.35f));
+        Gem(c, middle, y, 10, metal);
     }
 
     /// <summary>A raised sign for a title: a drop shadow, a metal frame and a glossy face, darker in its

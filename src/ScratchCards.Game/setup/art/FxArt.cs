@@ -69,5 +69,63 @@ internal static class FxArt
             new GradientStop(0, Palette.Hex(0xFFF8D0, 0.7f)), new GradientStop(1, Palette.Hex(0xFFD060, 0))));
     }
 
+    /// <summary>A gold frame glowing round a paytable's row, its middle clear so the row's print shows through.</summary>
+    public static void DrawRowLight(Canvas c)
+    {
+        var frame = Shapes.RoundRect(16, 16, c.Width - 32, c.Height - 32, 24);
+        c.Fill(c.StrokeMask(frame, 12).Blurred(7), Palette.Hex(0xFFC83A, 0.95f));
+        c.Fill(c.StrokeMask(frame, 5), Palette.Hex(0xFFF6C8));
+    }
+
+    /// <summary>
+    /// A gold plate that lights a winning symbol's cell from behind: what shows of it round the symbol glows, brightest at
+    /// its rim, and it ends just inside its box.
+    /// </summary>
+    public static void DrawCellGlow(Canvas c)
+    {
+        float w = c.Width, inset = w * 0.06f;
+        var plate = Shapes.RoundRect(inset, inset, w - 2 * inset, c.Height - 2 * inset, w * 0.24f);
+        c.Fill(c.MaskOf(plate).Blurred(w * 0.035f), new RadialGradient(Centre(c), new Vector2(w / 2f, c.Height / 2f),
+            new GradientStop(0, Palette.Hex(0xFFF8D0, 0.95f)), new GradientStop(0.7f, Palette.Hex(0xFFD24A, 0.92f)),
+            new GradientStop(1, Palette.Hex(0xFFA814, 0.9f))));
+        c.Fill(c.StrokeMask(plate, w * 0.03f), Palette.Hex(0xFFF6C8, 0.95f));
+    }
+
+    /// <summary>A tongue of flame, a yellow-white core at its root in orange licking up to a red tip that fades out.</summary>
+    public static void DrawFlame(Canvas c)
+    {
+        float w = c.Width, h = c.Height;
+        VectorPath Tongue(float s) => new VectorPath().MoveTo(w / 2, h * (1 - 0.96f * s))
+            .CubicTo(w / 2 + w * 0.12f * s, h * (1 - 0.62f * s), w / 2 + w * 0.46f * s, h * (1 - 0.42f * s), w / 2 + w * 0.38f * s, h * (1 - 0.18f * s))
+            .CubicTo(w / 2 + w * 0.3f * s, h * (1 - 0.02f * s), w / 2 - w * 0.3f * s, h * (1 - 0.02f * s), w / 2 - w * 0.38f * s, h * (1 - 0.18f * s))
+            .CubicTo(w / 2 - w * 0.46f * s, h * (1 - 0.42f * s), w / 2 - w * 0.12f * s, h * (1 - 0.62f * s), w / 2, h * (1 - 0.96f * s)).Close();
+        c.Fill(c.MaskOf(Tongue(0.97f)).Blurred(w * 0.025f), LinearGradient.Vertical(0, h,
+            Palette.Hex(0xD81E08, 0), Palette.Hex(0xFF4A0E, 0.85f), Palette.Hex(0xFF9A1A), Palette.Hex(0xFFC640)));
+        c.Fill(c.MaskOf(Tongue(0.55f)).Blurred(w * 0.03f), LinearGradient.Vertical(h * 0.45f, h,
+            Palette.Hex(0xFFE070, 0.2f), Palette.Hex(0xFFF4B8), Palette.Hex(0xFFFDE8)));
+    }
+
+    /// <summary>
+    /// A burnt patch: a charred middle flecked with ash, a ragged edge glowing orange where it still burns, and a
+    /// brown singe fading out round it.
+    /// </summary>
+    public static void DrawScorch(Canvas c)
+    {
+        var centre = Centre(c);
+        float radius = c.Width / 2f;
+        c.Fill(c.Everything(), new PatternPaint((x, y) =>
+        {
+            // The ragged edge: the distance from the middle, stretched by smooth noise.
+            float ragged = 0.78f + 0.2f * (ValueNoise.Smooth(x / 18f, y / 18f, 71) - 0.5f) + 0.08f * (ValueNoise.Smooth(x / 6f, y / 6f, 72) - 0.5f);
+            float d = Vector2.Distance(new Vector2(x, y), centre) / radius / ragged;
+            if (d >= 1.25f) return Color.Clear;
+            float ash = ValueNoise.Smooth(x / 4f, y / 4f, 73);
+            var soot = Color.Lerp(Color.FromHex(0x140A04), Color.FromHex(0x3A2416), ash * 0.6f);
+            if (d < 0.82f) return soot.WithAlpha(0.92f);
+            if (d < 1f) return Color.Lerp(soot, Color.FromHex(0xFF7A1A), (d - 0.82f) / 0.18f).WithAlpha(0.92f);
+            return Color.FromHex(0x6A3410).WithAlpha(0.6f * (1.25f - d) / 0.25f);
+        }));
+    }
+
     private static Vector2 Centre(Canvas c) => new(c.Width / 2f, c.Height / 2f);
 }

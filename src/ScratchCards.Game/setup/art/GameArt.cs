@@ -23,6 +23,10 @@ public sealed class GameArt
             (nameof(Sparkle), 64, 64, FxArt.DrawSparkle),
             (nameof(Dust), 16, 16, FxArt.DrawDust),
             (nameof(Confetti), 24, 14, FxArt.DrawConfetti),
+            (nameof(RowLight), 180, 180, FxArt.DrawRowLight),
+            (nameof(CellGlow), 128, 128, FxArt.DrawCellGlow),
+            (nameof(Flame), 48, 72, FxArt.DrawFlame),
+            (nameof(Scorch), 256, 256, FxArt.DrawScorch),
             (nameof(Dot), 8, 8, c => c.Fill(c.Everything(), Color.White)),
             (nameof(Table), 1080, 1920, TableArt.Draw),
             (nameof(TopBar), 1080, 240, c => BarArt.Draw(c, towardsTableAtBottom: true)),
@@ -38,6 +42,8 @@ public sealed class GameArt
             (nameof(IconInstant), 90, 90, UiArt.DrawIconInstant),
             (nameof(IconSound), 90, 90, UiArt.DrawIconSound),
             (nameof(IconMuted), 90, 90, UiArt.DrawIconMuted),
+            (nameof(IconMusic), 90, 90, UiArt.DrawIconMusic),
+            (nameof(IconMusicOff), 90, 90, UiArt.DrawIconMusicOff),
             (nameof(WinWindow), 820, 430, WindowArt.DrawWinWindow),
             (nameof(Rays), 1200, 1200, FxArt.DrawRays),
             (nameof(LossStamp), 560, 260, WindowArt.DrawLossStamp),
@@ -54,7 +60,12 @@ public sealed class GameArt
             (nameof(ButtonPillRed), 420, 150, PopupArt.DrawPillRed),
             (nameof(IconReset), 90, 90, PopupArt.DrawIconReset),
             (nameof(IconVideo), 90, 90, PopupArt.DrawIconVideo),
+            (nameof(IconStats), 90, 90, UiArt.DrawIconStats),
+            (nameof(StatsPanel), StatsArt.Width, StatsArt.Height, StatsArt.DrawPanel),
+            (nameof(ChartPoint), 32, 32, StatsArt.DrawChartPoint),
+            (nameof(TableBand), 140, (int)StatsArt.Table.Height, StatsArt.DrawBand),
         };
+        recipes.AddRange(StatsArt.LineLengths.Select(length => ($"ChartLine{length}", length, 8, (Action<Canvas>)StatsArt.DrawLine)));
         sprites = recipes.ToDictionary(r => r.Name, r => new Sprite(r.Name, r.Width, r.Height, r.Draw));
     }
 
@@ -69,6 +80,10 @@ public sealed class GameArt
     public Sprite Sparkle => sprites[nameof(Sparkle)];
     public Sprite Dust => sprites[nameof(Dust)];
     public Sprite Confetti => sprites[nameof(Confetti)];
+    public Sprite RowLight => sprites[nameof(RowLight)];
+    public Sprite CellGlow => sprites[nameof(CellGlow)];
+    public Sprite Flame => sprites[nameof(Flame)];
+    public Sprite Scorch => sprites[nameof(Scorch)];
     public Sprite Dot => sprites[nameof(Dot)];
     public Sprite Table => sprites[nameof(Table)];
     public Sprite TopBar => sprites[nameof(TopBar)];
@@ -84,6 +99,8 @@ public sealed class GameArt
     public Sprite IconInstant => sprites[nameof(IconInstant)];
     public Sprite IconSound => sprites[nameof(IconSound)];
     public Sprite IconMuted => sprites[nameof(IconMuted)];
+    public Sprite IconMusic => sprites[nameof(IconMusic)];
+    public Sprite IconMusicOff => sprites[nameof(IconMusicOff)];
     public Sprite WinWindow => sprites[nameof(WinWindow)];
     public Sprite Rays => sprites[nameof(Rays)];
     public Sprite LossStamp => sprites[nameof(LossStamp)];
@@ -100,6 +117,13 @@ public sealed class GameArt
     public Sprite ButtonPillRed => sprites[nameof(ButtonPillRed)];
     public Sprite IconReset => sprites[nameof(IconReset)];
     public Sprite IconVideo => sprites[nameof(IconVideo)];
+    public Sprite IconStats => sprites[nameof(IconStats)];
+    public Sprite StatsPanel => sprites[nameof(StatsPanel)];
+    public Sprite ChartPoint => sprites[nameof(ChartPoint)];
+
+    /// <summary>The chart's lines, shortest first.</summary>
+    public IReadOnlyList<Sprite> ChartLines => [.. StatsArt.LineLengths.Select(length => sprites[$"ChartLine{length}"])];
+    public Sprite TableBand => sprites[nameof(TableBand)];
 }
 
 /// <summary>How one ticket type's card is drawn: its front, its info side and its foil (at the cover's size).</summary>

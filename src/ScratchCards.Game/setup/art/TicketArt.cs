@@ -12,12 +12,16 @@ internal sealed class TicketArt
 
     public TicketArt(int type, CardArt card, ArtRect cover, MapTheme theme, SymbolSet symbolSet)
     {
+        Theme = theme;
         Front = new Sprite($"Card{type}-Front", CardGeometry.Width, CardGeometry.Height, card.DrawFront);
         Back = new Sprite($"Card{type}-Back", CardGeometry.Width, CardGeometry.Height, card.DrawBack);
         Cover = new Sprite($"Card{type}-Cover", (int)cover.Width, (int)cover.Height, card.DrawCover);
         LevelFace = new Sprite($"LevelFace{type}", 960, 440, c => MapArt.DrawOpenFace(c, theme));
         symbols = symbolSet.Keys.ToDictionary(key => key, key => new Sprite("Symbol-" + key, symbolSet.Size, symbolSet.Size, c => symbolSet.Draw(c, key)));
     }
+
+    /// <summary>The type's colours, which the level map and the odds lab's chart show it in.</summary>
+    public MapTheme Theme { get; }
 
     public Sprite Front { get; }
     public Sprite Back { get; }

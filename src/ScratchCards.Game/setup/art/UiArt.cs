@@ -89,6 +89,32 @@ internal static class UiArt
         Icon(c, c.MaskOf(Shapes.RoundedPolygon(cone, 3 * s)).Union(c.StrokeMask(marks, 8 * s)));
     }
 
+    /// <summary>Two beamed quavers: music on.</summary>
+    public static void DrawIconMusic(Canvas c) => Quavers(c, silenced: false);
+
+    /// <summary>The quavers struck through: music off.</summary>
+    public static void DrawIconMusicOff(Canvas c) => Quavers(c, silenced: true);
+
+    private static void Quavers(Canvas c, bool silenced)
+    {
+        float s = c.Width / 90f;
+        // Heads tilted as engravers draw them, each stem rising from its head's right side to the beam.
+        var tilt = Matrix3x2.CreateRotation(-0.35f);
+        var heads = Shapes.Ellipse(0, 0, 12 * s, 8.5f * s).Transformed(tilt * Matrix3x2.CreateTranslation(27 * s, 69 * s))
+            .Add(Shapes.Ellipse(0, 0, 12 * s, 8.5f * s).Transformed(tilt * Matrix3x2.CreateTranslation(65 * s, 61 * s)));
+        Vector2[] beam = [new(33 * s, 18 * s), new(77 * s, 9 * s), new(77 * s, 22 * s), new(33 * s, 31 * s)];
+        var glyph = c.MaskOf(heads.Add(Shapes.RoundRect(33 * s, 24 * s, 5.5f * s, 44 * s, 2 * s))
+            .Add(Shapes.RoundRect(71.5f * s, 15 * s, 5.5f * s, 44 * s, 2 * s))
+            .Add(Shapes.Polygon(beam)));
+        if (silenced)
+        {
+            // A gap either side of the stroke keeps it readable over the notes.
+            var slash = Shapes.Line(12 * s, 12 * s, 80 * s, 80 * s);
+            glyph = glyph.Subtract(c.StrokeMask(slash, 18 * s)).Union(c.StrokeMask(slash, 8 * s));
+        }
+        Icon(c, glyph);
+    }
+
     /// <summary>A lightning bolt: the instant scratch.</summary>
     public static void DrawIconInstant(Canvas c)
     {
@@ -100,6 +126,16 @@ internal static class UiArt
         for (int i = 0; i < bolt.Length; i++)
             bolt[i] *= s;
         Icon(c, Shapes.RoundedPolygon(bolt, 3 * s));
+    }
+
+    /// <summary>Three bars rising over a baseline: the statistics.</summary>
+    public static void DrawIconStats(Canvas c)
+    {
+        float s = c.Width / 90f;
+        var glyph = Shapes.RoundRect(6 * s, 76 * s, 78 * s, 8 * s, 4 * s);
+        (float X, float Top)[] bars = [(12, 50), (36, 30), (60, 10)];
+        foreach (var (x, top) in bars) glyph.Add(Shapes.RoundRect(x * s, top * s, 18 * s, (70 - top) * s, 5 * s));
+        Icon(c, glyph);
     }
 
     /// <summary>A white glyph with a soft dark shadow so it reads on any button colour.</summary>

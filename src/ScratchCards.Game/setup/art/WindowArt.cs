@@ -22,7 +22,7 @@ internal static class WindowArt
 
     /// <summary>A rounded panel with a drop shadow, gold frame, a radial coloured face with faint rays
     /// and a glossy top; the middle stays clean for text.</summary>
-    private static void GoldPanel(Canvas c, float x, float y, float w, float h, float r, float frame,
+    internal static void GoldPanel(Canvas c, float x, float y, float w, float h, float r, float frame,
         Color light, Color mid, Color dark)
     {
         var outerMask = c.MaskOf(Shapes.RoundRectGrown(x, y, w, h, r, 4));
@@ -63,7 +63,7 @@ internal static class WindowArt
     }
 
     /// <summary>A red banner with folded tails across the top of a panel, clean in the middle for a title.</summary>
-    private static void Ribbon(Canvas c, float cx, float cy, float width, float height)
+    internal static void Ribbon(Canvas c, float cx, float cy, float width, float height)
     {
         float half = width / 2, bodyHalf = half - 70, hh = height / 2;
         foreach (int side in new[] { -1, 1 })

@@ -41,6 +41,30 @@ internal static class ClickSounds
         return buffer.ToSamples(fadeIn: 0.0005, fadeOut: 0.004, peak: 0.95);
     });
 
+    /// <summary>
+    /// The daily bonus's coins poured into the purse as they are counted in: a run of clinks, close at first and
+    /// thinning out, landing on the heap.
+    /// </summary>
+    public static AudioClip BonusCoins() => SampleBuffer.Clip("bonus-coins", 0.75, buffer =>
+    {
+        var noise = new Noise(0xC014);
+        Coins(buffer, noise, 0, 0.5, 16, 1);
+        Foley.Thud(buffer, noise, 0.5, 420, 260, 0.01, 0.025, 0.25);
+        return buffer.ToSamples(fadeIn: 0.0005, fadeOut: 0.08);
+    });
+
+    /// <summary><paramref name="count"/> coins landing over <paramref name="span"/> seconds from <paramref name="start"/>, bunched at first.</summary>
+    public static void Coins(SampleBuffer buffer, Noise noise, double start, double span, int count, double gain)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            double at = start + span * Math.Pow(k / (double)count, 1.4) + noise.Range(0, 0.012);
+            double g = gain * noise.Range(0.45, 1) * (1 - 0.4 * k / count);
+            Instruments.Bell(buffer, at, noise.Range(2300, 3600), g, noise.Range(0.04, 0.08), Coin, detuneCents: 8);
+            Foley.Burst(buffer, noise, at, 6000, 1.5, 0.001, 0.4 * g);
+        }
+    }
+
     /// <summary>A control's press; the same level whether the sound manager plays it (the info button) or the controls' own source.</summary>
     public static AudioClip Click() => SampleBuffer.Clip("click", 0.04, buffer =>
     {

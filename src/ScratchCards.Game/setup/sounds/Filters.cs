@@ -64,3 +64,55 @@ internal sealed class LowPass
         return y;
     }
 }
+
+/// <summary>
+/// A small room: four damped feedback combs in parallel, then two all-passes that smear their echoes into a
+/// tail of about a second. Its delays are primes apart, so no two combs ring on the same pitch.
+/// </summary>
+internal sealed class Room
+{
+    private const double Diffusion = 0.5;
+
+    private Comb a = new(1559), b = new(1621), c = new(1493), d = new(1423);
+    private AllPass first = new(557), second = new(223);
+
+    public double Process(double x)
+    {
+        double y = 0.25 * (a.Process(x) + b.Process(x) + c.Process(x) + d.Process(x));
+        return second.Process(first.Process(y));
+    }
+
+    private struct Comb(int length)
+    {
+        private const double Feedback = 0.8, Damping = 0.35;
+
+        private readonly double[] line = new double[length];
+        private double low;
+        private int at;
+
+        public double Process(double x)
+        {
+            double delayed = line[at];
+            // Each echo comes back a little duller, as off soft walls.
+            low = delayed + Damping * (low - delayed);
+            line[at] = x + Feedback * low;
+            if (++at == line.Length) at = 0;
+            return delayed;
+        }
+    }
+
+    private struct AllPass(int length)
+    {
+        private readonly double[] line = new double[length];
+        private int at;
+
+        public double Process(double x)
+        {
+            double delayed = line[at];
+            double v = x + Diffusion * delayed;
+            line[at] = v;
+            if (++at == line.Length) at = 0;
+            return delayed - Diffusion * v;
+        }
+    }
+}

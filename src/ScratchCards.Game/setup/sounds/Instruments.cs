@@ -12,12 +12,14 @@ internal static class Instruments
 
     /// <summary>
     /// A struck voice: each partial rings and decays on its own. A non-zero detune plays every partial as
-    /// a pair that far apart, whose slow beating keeps long notes alive.
+    /// a pair that far apart, whose slow beating keeps long notes alive. A finite <paramref name="hold"/> lets
+    /// the note go then, damped to die within seven <paramref name="release"/>s (60 dB): a key released, a bar stilled.
     /// </summary>
     public static void Bell(SampleBuffer buffer, double start, double frequency, double gain, double decay,
-        ReadOnlySpan<Partial> partials, double detuneCents = 0)
+        ReadOnlySpan<Partial> partials, double detuneCents = 0, double hold = double.PositiveInfinity, double release = 0)
     {
         int attack = SampleBuffer.SampleOf(0.002);
+        int held = double.IsFinite(hold) ? SampleBuffer.SampleOf(hold) : int.MaxValue;
         double spread = Math.Pow(2, detuneCents / 2400);
         int voices = detuneCents == 0 ? 1 : 2;
         foreach (var p in partials)
@@ -25,9 +27,9 @@ internal static class Instruments
             double f = frequency * p.Ratio, partialDecay = decay / p.DecayScale;
             if (f * spread >= 0.45 * SampleBuffer.Rate) continue;
             // Rung until 80 dB down, or the clip ends.
-            var target = buffer.Window(start, 9.2 * partialDecay);
-            Oscillators.Ring(target, f * spread, gain * p.Gain / voices, partialDecay, attack);
-            if (voices == 2) Oscillators.Ring(target, f / spread, gain * p.Gain / voices, partialDecay, attack);
+            var target = buffer.Window(start, Math.Min(9.2 * partialDecay, hold + 7 * release));
+            Oscillators.Ring(target, f * spread, gain * p.Gain / voices, partialDecay, attack, held, release);
+            if (voices == 2) Oscillators.Ring(target, f / spread, gain * p.Gain / voices, partialDecay, attack, held, release);
         }
     }
 

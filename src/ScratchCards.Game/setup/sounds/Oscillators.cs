@@ -12,13 +12,14 @@ internal struct Rotor
     private double im;
 
     /// <param name="decaySeconds">Time to fall to 1/e; infinity for a steady sine.</param>
-    public Rotor(double frequency, double amplitude, double decaySeconds)
+    /// <param name="phase">Where in its turn it starts, in radians.</param>
+    public Rotor(double frequency, double amplitude, double decaySeconds, double phase = 0)
     {
         double w = 2 * Math.PI * frequency / SampleBuffer.Rate;
         double k = Math.Exp(-1 / (decaySeconds * SampleBuffer.Rate));
         cos = k * Math.Cos(w);
         sin = k * Math.Sin(w);
-        re = amplitude;
+        (im, re) = phase == 0 ? (0, amplitude) : (amplitude * Math.Sin(phase), amplitude * Math.Cos(phase));
     }
 
     public readonly double Sin => im;
@@ -51,13 +52,19 @@ internal static class Oscillators
 
     public static int MaxHarmonics => InverseOrder.Length;
 
-    /// <summary>Adds a decaying sine into <paramref name="target"/>, faded in over <paramref name="attackSamples"/>.</summary>
-    public static void Ring(Span<double> target, double frequency, double amplitude, double decaySeconds, int attackSamples)
+    /// <summary>
+    /// Adds a decaying sine into <paramref name="target"/>, faded in over <paramref name="attackSamples"/>; from
+    /// <paramref name="holdSamples"/> on it is damped as well, falling to 1/e in each <paramref name="releaseSeconds"/>.
+    /// </summary>
+    public static void Ring(Span<double> target, double frequency, double amplitude, double decaySeconds, int attackSamples,
+        int holdSamples = int.MaxValue, double releaseSeconds = 0)
     {
         var rotor = new Rotor(frequency, amplitude, decaySeconds);
-        int rise = Math.Min(attackSamples, target.Length);
+        int rise = Math.Min(attackSamples, target.Length), hold = Math.Clamp(holdSamples, rise, target.Length);
         for (int i = 0; i < rise; i++) target[i] += rotor.Next() * i / attackSamples;
-        for (int i = rise; i < target.Length; i++) target[i] += rotor.Next();
+        for (int i = rise; i < hold; i++) target[i] += rotor.Next();
+        double damp = 1, fall = hold < target.Length ? Math.Exp(-1 / (releaseSeconds * SampleBuffer.Rate)) : 1;
+        for (int i = hold; i < target.Length; i++) target[i] += rotor.Next() * (damp *= fall);
     }
 
     /// <summary>

@@ -49,4 +49,48 @@ internal sealed class SampleBuffer
         for (int i = 0; i < samples.Length; i++) output[i] = (float)(samples[i] * gain);
         return output;
     }
+
+    /// <summary>
+    /// Rounds off the mix's peaks as a band's mixer would: the loudest peak taken to full and through a soft clip of
+    /// <paramref name="drive"/>, so a dense mix whose drum hits and chord attacks coincide is not held quiet by them.
+    /// </summary>
+    public void Saturate(double drive)
+    {
+        double loudest = 0;
+        foreach (double s in samples) loudest = Math.Max(loudest, Math.Abs(s));
+        if (loudest == 0) return;
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Tanh(drive * samples[i] / loudest);
+    }
+
+    /// <summary>
+    /// The finished samples of a loop of <paramref name="length"/> samples, mixed in a buffer longer by what its
+    /// voices ring on for: that tail is laid over the start, so the loop runs on into itself; at the peak every clip leaves at.
+    /// </summary>
+    public float[] ToLoop(int length)
+    {
+        var output = new float[length];
+        for (int i = 0; i < samples.Length; i++) output[i % length] += (float)samples[i];
+        Level(output);
+        return output;
+    }
+
+    /// <summary>Brings finished samples, made piece by piece elsewhere, to the peak every clip leaves at.</summary>
+    public static void Level(float[] samples)
+    {
+        float loudest = 0;
+        foreach (float s in samples) loudest = Math.Max(loudest, Math.Abs(s));
+        if (loudest == 0) return;
+        float gain = (float)(FullPeak / loudest);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    public void Clear() => Array.Clear(samples);
+
+    /// <summary>Moves what lies from <paramref name="count"/> on to the front and clears the rest: the next piece of a
+    /// long sound starts with what rings on from the last.</summary>
+    public void Advance(int count)
+    {
+        samples.AsSpan(count).CopyTo(samples);
+        samples.AsSpan(samples.Length - count).Clear();
+    }
 }

@@ -22,10 +22,9 @@ internal static class FruitTicket
         new MapTheme(Palette.Hex(0xFF6A5E), Palette.Red, Palette.Hex(0x6E0414), Metal.Gold), FruitSymbolArt.Fruit);
 
     private static readonly IReadOnlyDictionary<string, Template> Icons =
-        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize));
+        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize, FruitCardArt.Geometry.Spots));
 
-    private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.\n\n"
-        + $"Seven pays {Times(FruitRule.Table.Single(s => s.Key == "seven").Multiplier)}!";
+    private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.";
 
     private static readonly FruitRule Rule = new();
 
@@ -78,8 +77,10 @@ internal static class FruitTicket
     private static void PrintBack(PrintedSheet back)
     {
         back.Label("HOW TO PLAY", 90, Gold, new(0, 520), Color.FromHex(0x5A0A06));
-        back.Label(BackText, 52, Cream, new(0, 20));
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) => back.PrintIn(BackText, 50, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 
     private static string Times(int multiplier) => "x" + multiplier.ToString(CultureInfo.InvariantCulture);
 }

@@ -16,8 +16,15 @@ internal static class GardenCardArt
 
     public static readonly ArtRect Banner = new(40, 30, 780, 200);
 
+    // How far in from a banner's end its sprout's stalk stands, and how far its leaves reach from the stalk (the
+    // longer leaf, outline included), either side.
+    private const float SproutInset = 62, SproutReach = 40;
+
     /// <summary>The title label, in the banner between its sprouts.</summary>
-    public static readonly ArtRect Title = new(Banner.X + 120, Banner.Y + 12, Banner.Width - 240, Banner.Height - 24);
+    public static readonly ArtRect Title = CardArtKit.TitleIn(Banner, SproutInset + SproutReach);
+
+    /// <summary>The info side's title, on its banner between the same sprouts.</summary>
+    public static readonly ArtRect BackTitle = CardArtKit.TitleIn(CardArtKit.BackBanner, SproutInset + SproutReach);
 
     /// <summary>The paytable beside the cover: a heading ("3 IN A LINE" / "WINS") over six rows.</summary>
     public static readonly ArtRect Paytable = new(40, Geometry.Cover.Y, Geometry.Cover.X - 70, Geometry.Cover.Height);
@@ -130,7 +137,7 @@ internal static class GardenCardArt
         var face = CardArtKit.Banner(c, r, Metal.Amber, Palette.Hex(0xF08A1C), Palette.Hex(0xB04A04));
         c.Fill(face, new PatternPaint((x, y) => Palette.Hex(0xFFE0A0, (int)((x - y + 4000) / 14) % 2 == 0 ? 0.06f : 0)));
         float y = r.Y + r.Height / 2 + 30;
-        foreach (float x in new[] { r.X + 62, r.Right - 62 })
+        foreach (float x in new[] { r.X + SproutInset, r.Right - SproutInset })
         {
             var stalk = new VectorPath().MoveTo(x, y + 16).QuadTo(x - 2, y - 10, x, y - 30);
             c.Fill(c.StrokeMask(stalk, 13), Palette.Ink);

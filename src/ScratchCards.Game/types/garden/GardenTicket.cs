@@ -16,13 +16,14 @@ namespace ScratchCards.Game.Types.Garden;
 /// </summary>
 internal static class GardenTicket
 {
-    private const float VegetableSize = 120;
+    // A little narrower than the beds' cells, so a winner's glowing frame shows between it and its neighbours.
+    private const float VegetableSize = 112;
     private static readonly Color Soil = Color.FromHex(0x6A2A00);
 
     private static readonly TicketArt Art = new(3, GardenCardArt.Art, GardenCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0x8EE27A), Palette.Hex(0x2E9E3E), Palette.Hex(0x0C4A1C), Metal.Amber), VegetableArt.Vegetables);
 
-    private static readonly Template[] Vegetables = [.. GardenRule.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize))];
+    private static readonly Template[] Vegetables = [.. GardenRule.Table.Select(v => PrizeIcons.Make(v.Key, Art.Symbol(v.Key), VegetableSize, GardenCardArt.Geometry.Spots))];
 
     private static readonly Vegetable[] Dearest = [.. GardenRule.Table.OrderByDescending(v => v.Value)];
 
@@ -40,7 +41,7 @@ internal static class GardenTicket
     public static readonly TicketKind Kind = new(3, Terms, GardenCardArt.Geometry, Art, Rule, AddRule, PrintFront, PrintBack)
     {
         CompleteConditions = 0.62f,
-        DialogY = -660,
+        DialogY = 485,
     };
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager3>(r =>
@@ -65,8 +66,11 @@ internal static class GardenTicket
 
     private static void PrintBack(PrintedSheet back)
     {
-        back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Soil);
-        back.PrintIn("Scratch to reveal\nnine vegetables.\n\nThree alike in a row,\na column or a diagonal\nwin that vegetable's prize.\n\nEvery line counts:\nlines add up!",
-            50, Cream, CardArtKit.RulesPanel);
+        back.PrintIn("HOW TO PLAY", 90, Gold, GardenCardArt.BackTitle, outline: Soil);
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) =>
+        back.PrintIn("Scratch to reveal\nnine vegetables.\n\nThree alike in a row,\na column or a diagonal\nwin that vegetable's prize.\n\nEvery line counts:\nlines add up!",
+            46, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 }

@@ -21,11 +21,24 @@ internal static class LotteryCardArt
 
     public static readonly ArtRect Banner = new(40, 30, 780, 200);
 
-    /// <summary>The title label, in the banner between its stars.</summary>
-    public static readonly ArtRect Title = new(Banner.X + 120, Banner.Y + 12, Banner.Width - 240, Banner.Height - 24);
+    // The banner's stars: how far in from its ends they stand and their radius, their gold rim included.
+    private const float StarInset = 66, StarReach = 47;
 
-    /// <summary>The caption over the winning numbers ("WINNING NUMBERS"), on the ribbon's middle.</summary>
-    public static readonly ArtRect Caption = new(180, Banner.Bottom + 52, 500, Geometry.Cover.Y - Banner.Bottom - 110);
+    /// <summary>The title label, in the banner between its stars.</summary>
+    public static readonly ArtRect Title = CardArtKit.TitleIn(Banner, StarInset + StarReach);
+
+    /// <summary>The info side's title, on its banner between the same stars.</summary>
+    public static readonly ArtRect BackTitle = CardArtKit.TitleIn(CardArtKit.BackBanner, StarInset + StarReach);
+
+    /// <summary>The ribbon's middle, between the banner and the cover.</summary>
+    private static readonly ArtRect RibbonFace = new(130, Banner.Bottom + 52, 600, Geometry.Cover.Y - Banner.Bottom - 110);
+
+    // The arrows at the ribbon's ends: how far in from them they point, and their half-width.
+    private const float ArrowInset = 24, ArrowHalf = 13;
+
+    /// <summary>The caption over the winning numbers ("WINNING NUMBERS"), on the ribbon between its arrows.</summary>
+    public static readonly ArtRect Caption = new(RibbonFace.X + ArrowInset + ArrowHalf + CardArtKit.TitleMargin, RibbonFace.Y,
+        RibbonFace.Width - 2 * (ArrowInset + ArrowHalf + CardArtKit.TitleMargin), RibbonFace.Height);
 
     /// <summary>The match rule under the cover ("MATCH A WINNING NUMBER" / "x1 PER MATCH, UP TO x5").</summary>
     public static readonly ArtRect RuleStrip = new(60, Geometry.Cover.Bottom + 28, 740, CardArtKit.TrimTop - 12 - (Geometry.Cover.Bottom + 28));
@@ -74,7 +87,7 @@ internal static class LotteryCardArt
         c.Fill(face, new RadialGradient(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), new Vector2(r.Width * 0.42f, r.Height * 0.55f),
             new GradientStop(0, Palette.Hex(0xD8A8FF, 0.35f)), new GradientStop(1, Palette.Hex(0xD8A8FF, 0))));
         float y = r.Y + r.Height / 2;
-        foreach (float x in new[] { r.X + 66, r.Right - 66 })
+        foreach (float x in new[] { r.X + StarInset, r.Right - StarInset })
         {
             var star = Shapes.Star(x, y + 2, 42, 18, 5, 4);
             var body = ArtKit.Part(c, star, Metal.Gold.Band(y - 42, y + 38), 5);
@@ -87,7 +100,7 @@ internal static class LotteryCardArt
     /// <summary>A gold ribbon with folded tails across the space between the banner and the cover.</summary>
     private static void Ribbon(Canvas c)
     {
-        var r = Caption;
+        var r = RibbonFace;
         float top = r.Y - 14, bottom = r.Bottom + 14, mid = (top + bottom) / 2;
         foreach (int side in new[] { -1, 1 })
         {
@@ -102,8 +115,8 @@ internal static class LotteryCardArt
         c.Fill(Effects.InnerEdge(body, 0, 3, 1.5f), Color.White.WithAlpha(0.6f));
         c.Fill(c.StrokeMask(band.Transformed(Matrix3x2.CreateScale(0.97f, 0.8f, new Vector2(r.X + r.Width / 2, mid))), 2), Palette.GoldDark.WithAlpha(0.45f));
         // Arrows down to the winning numbers at each end of the ribbon.
-        foreach (float x in new[] { r.X + 40, r.Right - 40 })
-            c.Fill(Shapes.RoundedPolygon([new(x - 13, mid - 8), new(x + 13, mid - 8), new(x, mid + 10)], 3), Palette.Hex(0x6A3600, 0.8f));
+        foreach (float x in new[] { r.X + ArrowInset, r.Right - ArrowInset })
+            c.Fill(Shapes.RoundedPolygon([new(x - ArrowHalf, mid - 8), new(x + ArrowHalf, mid - 8), new(x, mid + 10)], 3), Palette.Hex(0x6A3600, 0.8f));
     }
 
     /// <summary>The gold band of the winning numbers: a starburst well under each.</summary>

@@ -35,6 +35,13 @@ public sealed class LotteryRule : PrizeRule<LotteryCard>
 
     public override LotteryCard NewCard() => new(PlayerSpots);
 
+    /// <summary>
+    /// Each list is drawn until its numbers are new, so it is any set of its size with the same chance, and the
+    /// matches follow the hypergeometric law: j of the winning numbers and the rest of the others.
+    /// </summary>
+    protected override ExactOdds ComputeOdds() => new(Enumerable.Range(0, WinningSpots + 1).Select(j =>
+        (PrizeOfMatches[j], ExactOdds.Binomial(WinningSpots, j) * ExactOdds.Binomial(Highest - WinningSpots, PlayerSpots - j))));
+
     public override Judgement Deal(GameRandom random, LotteryCard card)
     {
         var winningSet = default(NumberSet);

@@ -19,7 +19,7 @@ internal static class LotteryTicket
     private static readonly TicketArt Art = new(4, LotteryCardArt.Art, LotteryCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0xB98CFF), Palette.Hex(0x6A36D0), Palette.Hex(0x26105E), Metal.Gold with { Hairline = Palette.Hex(0x3A1060) }), BallArt.Ball);
 
-    private static readonly Template Ball = PrizeIcons.Make(LotteryRule.Ball, Art.Symbol(LotteryRule.Ball), BallSize, numberSize: 40);
+    private static readonly Template Ball = PrizeIcons.Make(LotteryRule.Ball, Art.Symbol(LotteryRule.Ball), BallSize, LotteryCardArt.Geometry.Spots, numberSize: 40);
 
     // The player's numbers fill the spots the winning ones leave.
     private static readonly LotteryRule Rule = new(LotteryCardArt.Geometry.Spots.Count - LotteryRule.WinningSpots);
@@ -35,7 +35,7 @@ internal static class LotteryTicket
     public static readonly TicketKind Kind = new(4, Terms, LotteryCardArt.Geometry, Art, Rule, AddRule, PrintFront, PrintBack)
     {
         CompleteConditions = 0.65f,
-        DialogY = -660,
+        DialogY = 445,
     };
 
     private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager4>(r =>
@@ -54,8 +54,11 @@ internal static class LotteryTicket
 
     private static void PrintBack(PrintedSheet back)
     {
-        back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Plum);
-        back.PrintIn($"Scratch to reveal\n{LotteryRule.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{LotteryRule.WinningSpots} matches pay x{LotteryRule.WinningSpots}!",
-            48, Cream, CardArtKit.RulesPanel);
+        back.PrintIn("HOW TO PLAY", 90, Gold, LotteryCardArt.BackTitle, outline: Plum);
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) =>
+        back.PrintIn($"Scratch to reveal\n{LotteryRule.WinningSpots} gold winning numbers\nand your own numbers.\n\nEach of your numbers\nthat matches a winning one\npays your bet once more.\n\n{LotteryRule.WinningSpots} matches pay x{LotteryRule.WinningSpots}!",
+            44, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 }

@@ -16,8 +16,17 @@ internal static class PairsCardArt
 
     public static readonly ArtRect Banner = new(40, 34, 780, 200);
 
+    // The banner's dice: how far in from its ends they stand, their size and their tilt (radians).
+    private const float DieInset = 70, BannerDie = 72, DieTilt = 0.3f;
+
+    /// <summary>How far in from a banner's end its tilted die reaches.</summary>
+    private static readonly float DieReach = DieInset + BannerDie / 2 * (MathF.Cos(DieTilt) + MathF.Sin(DieTilt));
+
     /// <summary>The title label, in the banner between its two dice.</summary>
-    public static readonly ArtRect Title = new(Banner.X + 130, Banner.Y + 12, Banner.Width - 260, Banner.Height - 24);
+    public static readonly ArtRect Title = CardArtKit.TitleIn(Banner, DieReach);
+
+    /// <summary>The info side's title, on its banner between the same dice.</summary>
+    public static readonly ArtRect BackTitle = CardArtKit.TitleIn(CardArtKit.BackBanner, DieReach);
 
     /// <summary>The multiplier ladder left of the cover, and its rungs from the top: 4, 3, 2 and 1 pairs
     /// making 7 (labels "4 PAIRS" / "x16" down to "1 PAIR" / "x2"); each rung's label goes in its upper
@@ -76,8 +85,8 @@ internal static class PairsCardArt
         c.Fill(face, new RadialGradient(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), new Vector2(r.Width * 0.45f, r.Height * 0.6f),
             new GradientStop(0, Palette.Hex(0x6FB0FF, 0.35f)), new GradientStop(1, Palette.Hex(0x6FB0FF, 0))));
         float y = r.Y + r.Height / 2;
-        DiceArt.Die(c, new Vector2(r.X + 70, y), 72, -0.3f, 5);
-        DiceArt.Die(c, new Vector2(r.Right - 70, y), 72, 0.3f, 2);
+        DiceArt.Die(c, new Vector2(r.X + DieInset, y), BannerDie, -DieTilt, 5);
+        DiceArt.Die(c, new Vector2(r.Right - DieInset, y), BannerDie, DieTilt, 2);
     }
 
     /// <summary>A white tray with a pearl rim holding one pair: a recessed well under each die.</summary>

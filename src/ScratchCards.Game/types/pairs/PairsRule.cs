@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
 
@@ -24,35 +25,71 @@ public sealed class PairsRule : PrizeRule<PairsCard>
     // Bit s set for every sum s that burns.
     private static readonly int BurningSums = Burning.Aggregate(0, (mask, sum) => mask | 1 << sum);
 
+    // A spot's number is drawn from 1 to 6 and held to the faces, which leaves it as it is.
+    private const int FirstDraw = 1, EndDraw = 7;
+
     public PairsRule() : base(Faces, CardSpots) { }
 
     public override PairsCard NewCard() => new();
 
+    /// <summary>
+    /// The card's odds pair by pair, as they are drawn and judged: each pair's 36 draws take the doubling so far to
+    /// the next, and a card pays what the four pairs leave it at.
+    /// </summary>
+    protected override ExactOdds ComputeOdds()
+    {
+        var ways = new Dictionary<int, long> { [1] = 1 };
+        for (var pair = 0; pair < CardSpots / 2; pair++)
+        {
+            var next = new Dictionary<int, long>();
+            foreach (var (multiplier, count) in ways)
+                for (var a = FirstDraw; a < EndDraw; a++)
+                    for (var b = FirstDraw; b < EndDraw; b++)
+                    {
+                        var after = Doubled(multiplier, Number(a) + Number(b));
+                        next[after] = next.GetValueOrDefault(after) + count;
+                    }
+            ways = next;
+        }
+        return new(ways.Select(kv => (Paid(kv.Key), (BigInteger)kv.Value)));
+    }
+
+    internal static int Number(int draw) => Math.Clamp(draw, 1, 6);
+
     public override Judgement Deal(GameRandom random, PairsCard card)
     {
         var numbers = card.Numbers;
-        for (var i = 0; i < numbers.Length; i++) numbers[i] = Math.Clamp(random.Range(1, 7), 1, 6);
-        int winning = 0, burning = 0, multiplier = 1;
-        for (var i = 0; i < numbers.Length; i += 2)
+        for (var i = 0; i < numbers.Length; i++) numbers[i] = Number(random.Range(FirstDraw, EndDraw));
+        var multiplier = Judge(numbers, out var winning, out var burning);
+        card.Winning = winning;
+        card.Burning = burning;
+        return multiplier != 0 ? new(multiplier, Win) : new(0, Lost);
+    }
+
+    /// <summary>What the numbers pay, and the spots whose pairs make seven and burn, a bit each.</summary>
+    internal static int Judge(ReadOnlySpan<int> numbers, out int winning, out int burning)
+    {
+        winning = 0;
+        burning = 0;
+        var multiplier = 1;
+        for (var i = 0; i + 1 < numbers.Length; i += 2)
         {
             var sum = numbers[i] + numbers[i + 1];
             var pair = 3 << i;
-            if ((BurningSums >> sum & 1) != 0)
-            {
-                burning |= pair;
-                multiplier = 0;
-            }
-            if (sum == Seven)
-            {
-                winning |= pair;
-                multiplier *= 2;
-            }
+            if (Burns(sum)) burning |= pair;
+            if (sum == Seven) winning |= pair;
+            multiplier = Doubled(multiplier, sum);
         }
-        card.Winning = winning;
-        card.Burning = burning;
-        // A card without a 7 pays nothing; a burnt one stays at 0 whatever its sevens doubled.
-        return multiplier > 1 ? new(multiplier, Win) : new(0, Lost);
+        return Paid(multiplier);
     }
+
+    private static bool Burns(int sum) => (BurningSums >> sum & 1) != 0;
+
+    /// <summary>The doubling a pair of <paramref name="sum"/> leaves: twice for a 7, nothing once burnt, and a 0 stays 0.</summary>
+    private static int Doubled(int multiplier, int sum) => Burns(sum) ? 0 : sum == Seven ? 2 * multiplier : multiplier;
+
+    // A card without a 7 pays nothing; a burnt one stays at 0 whatever its sevens doubled.
+    private static int Paid(int multiplier) => multiplier > 1 ? multiplier : 0;
 }
 
 /// <summary>A number-pairs card: its numbers and which spots' pairs make 7 or burn.</summary>

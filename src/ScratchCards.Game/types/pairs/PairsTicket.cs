@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using ScratchCards.Engine;
 using ScratchCards.Game.Core;
+using ScratchCards.Game.Prizes;
+using ScratchCards.Game.Setup;
 using ScratchCards.Game.Setup.Art;
 using ScratchCards.Game.Setup.Tickets;
 using static ScratchCards.Game.Setup.SceneKit;
@@ -21,7 +23,7 @@ internal static class PairsTicket
     private static readonly TicketArt Art = new(2, PairsCardArt.Art, PairsCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0x7CC4FF), Palette.Hex(0x2A78E0), Palette.Hex(0x0C2A78), Metal.Pearl), DiceArt.Dice);
 
-    private static readonly Template[] Dice = [.. PairsRule.Faces.Select(key => PrizeIcons.Make(key, Art.Symbol(key), DieSize))];
+    private static readonly Template[] Dice = [.. PairsRule.Faces.Select(key => PrizeIcons.Make(key, Art.Symbol(key), DieSize, PairsCardArt.Geometry.Spots))];
 
     private static readonly PairsRule Rule = new();
 
@@ -41,11 +43,73 @@ internal static class PairsTicket
 
     private static readonly string Burns = $"A PAIR OF {PairsRule.Burning[0]} OR {PairsRule.Burning[1]}";
 
-    private static void AddRule(GameObject prizes) => prizes.AddComponent<PrizeManager2>(r =>
+    /// <summary>The rule, and what shows its result on the card: at a win the ladder's rung that pays lights up, and
+    /// a burn chars the card.</summary>
+    private static void AddRule(GameObject prizes)
     {
-        r.rule = Rule;
-        r.icons = Dice;
-    });
+        prizes.AddComponent<PrizeManager2>(r =>
+        {
+            r.rule = Rule;
+            r.icons = Dice;
+        });
+        var art = SceneContent.Art;
+        var pairs = PairsRule.CardSpots / 2;
+        var rows = new Dictionary<int, GameObject>();
+        for (var rung = 0; rung < pairs; rung++)
+        {
+            var region = PairsCardArt.Rungs[rung];
+            var at = OnCover(region.Centre);
+            var light = prizes.Child($"Pays{1 << (pairs - rung)}", at.X, at.Y);
+            light.Picture(art.RowLight, Layers.Symbols - 1, region.Width + 34, region.Height + 34);
+            light.AddComponent<Animator>().Controller = RungPulse;
+            light.SetActive(false);
+            rows[1 << (pairs - rung)] = light;
+        }
+        prizes.AddComponent<PaytableLight>().rows = rows;
+
+        var card = OnCover(new Vector2(CardGeometry.Width / 2f, CardGeometry.Height / 2f));
+        var singe = prizes.Child("Singe", card.X, card.Y).Picture(Art.Front, Layers.Symbols - 1, CardGeometry.Width, CardGeometry.Height);
+        singe.Color = Color.FromHex(0x2A1405);
+        singe.GameObject.SetActive(false);
+        var embers = prizes.Child("Embers", card.X, card.Y).AddComponent<ParticleEmitter>();
+        embers.Sprite = art.Ember;
+        embers.Color = Color.FromHex(0xFFB040);
+        embers.EndColor = Color.FromHex(0xFF3A00, 0f);
+        embers.SortingOrder = Layers.Effects;
+        embers.MaxParticles = 60;
+        embers.SpawnArea = new Vector2(CardGeometry.Width - 80, CardGeometry.Height - 120);
+        embers.Angle = 90;
+        embers.Spread = 30;
+        embers.Speed = new Vector2(40, 140);
+        embers.Gravity = new Vector2(0, 120);
+        embers.Lifetime = new Vector2(1f, 1.8f);
+        embers.StartSize = new Vector2(10, 24);
+        embers.EndSizeFactor = 0.3f;
+        var crackle = prizes.Child("Fire").Cue(SceneContent.Sounds.Burn, 0.5f);
+        prizes.AddComponent<TicketBurn>(b =>
+        {
+            b.singe = singe;
+            b.scorch = art.Scorch;
+            b.scorchSize = 3.2f * DieSize;
+            b.embers = embers;
+            b.crackle = crackle;
+        });
+    }
+
+    /// <summary>A card pixel as a place on the rule's object, which sits at the cover's centre.</summary>
+    private static Vector2 OnCover(Vector2 cardPixel) => CardGeometry.ToLocal(cardPixel) - PairsCardArt.Geometry.CoverCentre;
+
+    private static readonly AnimatorController RungPulse = Pulse();
+
+    private static AnimatorController Pulse()
+    {
+        var glow = new AnimationClip("Glow", 0.9f, loop: true)
+            .Track("", AnimatedProperty.Alpha, K(0, 0.65f, Ease.EaseInOut), K(0.45f, 1f, Ease.EaseInOut), K(0.9f, 0.65f))
+            .Track("", AnimatedProperty.Scale, K(0, 1f, Ease.EaseInOut), K(0.45f, 1.04f, Ease.EaseInOut), K(0.9f, 1f));
+        var controller = new AnimatorController();
+        controller.State("Glow", glow);
+        return controller;
+    }
 
     private static void PrintFront(PrintedSheet front)
     {
@@ -68,8 +132,11 @@ internal static class PairsTicket
 
     private static void PrintBack(PrintedSheet back)
     {
-        back.PrintIn("HOW TO PLAY", 90, Gold, CardArtKit.BackBanner, outline: Color.FromHex(0x061E5C));
-        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PairsRule.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
-            48, Cream, CardArtKit.RulesPanel);
+        back.PrintIn("HOW TO PLAY", 90, Gold, PairsCardArt.BackTitle, outline: Color.FromHex(0x061E5C));
+        PrintRules(back);
     }
+
+    private static void PrintRules(PrintedSheet back) =>
+        back.PrintIn($"Scratch to reveal\nfour pairs of dice.\n\nA pair that makes {PairsRule.Seven}\ndoubles your prize:\none pair pays x2,\nall four pay x16!\n\n{Burns[0]}{Burns[1..].ToLowerInvariant()}\nburns the whole ticket.",
+            44, Cream, CardArtKit.RulesText).PrintOdds(Rule.Odds);
 }
