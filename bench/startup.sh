@@ -1,9 +1,12 @@
 #!/usr/bin/env bash
-# The desktop game against a plain Raylib-cs window (bench/ScratchCards.WindowFloor), side by side in one run:
+# The player's download against a plain Raylib-cs window (bench/ScratchCards.WindowFloor), both natively compiled
+# as release/build.sh builds the Linux download, side by side in one run:
 #   bench/startup.sh [ROUNDS]     ROUNDS rounds (default 5, at least 3); medians, ranges and ratios reported
 # Each round measures, in turn:
 #   start   the floor's `start` and the game's `--frames 1` (fresh data folder): wall seconds from launch to the
-#           first frame on screen, the CPU seconds (all threads) and the peak resident memory up to it;
+#           first frame on screen, the CPU seconds (all threads) and the peak resident memory up to it; the game
+#           twice, as the first launch of a build (an empty cache, so every picture is painted) and as a later one
+#           (the pictures read back from the cache an earlier launch filled);
 #   floor   the floor's frame program (a full-window background, 40 blended 200 × 200 sprites, text) for 5 s;
 #   game    one session played with the mouse through xdotool, as a new player with seed 17305 would: the daily
 #           bonus taken, 6 s idle on the map, then two tickets of the first type scratched by hand, the first a big
@@ -32,11 +35,17 @@ cleanup() {
   rm -rf "$work"
 }
 trap cleanup EXIT
-dotnet build src/ScratchCards.Desktop -c Release -v quiet -nologo >/dev/null
-dotnet build bench/ScratchCards.WindowFloor -c Release -v quiet -nologo >/dev/null
+. release/native-toolchain.sh
+native_toolchain
+release/build.sh linux-x64 >/dev/null
+dotnet publish bench/ScratchCards.WindowFloor -c Release -r linux-x64 --self-contained -p:PublishAot=true \
+  -p:PublishReadyToRun=false -p:CppCompilerAndLinker="$cc" -v quiet -nologo -o "$work/floor" >/dev/null
 gcc -shared -fPIC -O2 -o "$work/present-log.so" bench/present-log.c -ldl
-game=(dotnet src/ScratchCards.Desktop/bin/Release/net10.0/ScratchCards.dll)
-floor=(dotnet bench/ScratchCards.WindowFloor/bin/Release/net10.0/ScratchCards.WindowFloor.dll)
+game=(out/release/ScratchCards-linux-x64/ScratchCards)
+floor=("$work/floor/ScratchCards.WindowFloor")
+# The later launches' pictures, painted once here.
+export XDG_CACHE_HOME=$work/cache
+"${game[@]}" --frames 2 --data-dir "$work/warm-up" >/dev/null 2>&1
 results=$work/results
 tick=$(getconf CLK_TCK)
 
@@ -134,7 +143,7 @@ game_run() {
   begin
   sleep 4
   end big
-  sleep 2.5
+  sleep 4 # the win's celebration, and the next ticket coming in
   begin
   scratch
   end scratch
@@ -147,6 +156,7 @@ game_run() {
 
 for round in $(seq "$rounds"); do
   start_run floor "${floor[@]}" start
+  XDG_CACHE_HOME=$work/cold-$round start_run first "${game[@]}" --frames 1 --data-dir "$work/first-$round"
   start_run game "${game[@]}" --frames 1 --data-dir "$work/start-$round"
   floor_run
   game_run
@@ -191,9 +201,10 @@ def ratio(game, floor, minus=False):
 
 print(f"{rounds} rounds; median (range); ratios taken round by round")
 print(f"{'':34} {'game':>22} {'floor':>22}   game vs floor")
-for label, metric, minus in [("launch to first frame, s", "wall", False), ("its CPU, s", "cpu", False), ("peak memory at start, MiB", "rss", True)]:
-    g, f = per_round(f"start game {metric}"), per_round(f"start floor {metric}")
-    print(f"{label:34} {span(g):>22} {span(f):>22}   {ratio(g, f, minus)}")
+for launch, name in [("first launch", "first"), ("later launch", "game")]:
+    for label, metric, minus in [("to first frame, s", "wall", False), ("its CPU, s", "cpu", False), ("peak memory at start, MiB", "rss", True)]:
+        g, f = per_round(f"start {name} {metric}"), per_round(f"start floor {metric}")
+        print(f"{launch + ' ' + label:34} {span(g):>22} {span(f):>22}   {ratio(g, f, minus)}")
 floor_cpu, floor_fps = frame_cost("floor")
 for label, name in [("idle on the map", "idle"), ("scratching by hand", "scratch"), ("through a big win", "big"), ("through a mega win", "mega")]:
     cost, fps = frame_cost(name)

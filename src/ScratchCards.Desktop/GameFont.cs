@@ -40,11 +40,10 @@ public sealed class GameFont : IDisposable
     public static GameFont Load(Task<Rasterised?> rasterising)
     {
         if (rasterising.GetAwaiter().GetResult() is { } face)
-            return new GameFont(face.Font with { Texture = Upload(face.Atlas) }, ownsFace: true, spacing: 0f);
+            return new GameFont(face.Font with { Texture = face.Atlas.Upload() }, ownsFace: true, spacing: 0f);
         Console.Error.WriteLine("ScratchCards: no TrueType font found on this system: text uses raylib's built-in font");
         var builtIn = GetFontDefault();
-        var image = LoadImageFromTexture(builtIn.Texture);
-        return new GameFont(builtIn with { Texture = Upload(image) }, ownsFace: false, spacing: 0.1f);
+        return new GameFont(builtIn with { Texture = Atlas.Of(LoadImageFromTexture(builtIn.Texture)).Upload() }, ownsFace: false, spacing: 0.1f);
     }
 
     public void Dispose()
@@ -68,26 +67,33 @@ public sealed class GameFont : IDisposable
         if (glyphs is null) return null;
         Rectangle* recs;
         var atlas = GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
-        return new Rasterised(new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs }, atlas);
+        return new Rasterised(new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs }, Atlas.Of(atlas));
     }
 
-    /// <summary>A face's glyphs and their atlas image, not yet uploaded.</summary>
-    public sealed record Rasterised(Font Font, Image Atlas);
+    /// <summary>A face's glyphs and their atlas, not yet uploaded.</summary>
+    public sealed record Rasterised(Font Font, Atlas Atlas);
 
-    /// <summary>Premultiplies a glyph atlas (grey and alpha: white ink, coverage as alpha), uploads it and frees the image.</summary>
-    private static unsafe Texture2D Upload(Image atlas)
+    /// <summary>A glyph atlas ready to upload: premultiplied grey and alpha (white ink, coverage as alpha), with its mipmaps.</summary>
+    public sealed record Atlas(byte[] Chain, int Width, int Height)
     {
-        ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
-        var (width, height) = (atlas.Width, atlas.Height);
-        var straight = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
-        var chain = new byte[MipChain.Size(width, height, 2)];
-        for (var i = 0; i < straight.Length; i += 2)
+        /// <summary>Premultiplies the atlas image and frees it; no window is needed.</summary>
+        public static unsafe Atlas Of(Image image)
         {
-            var alpha = straight[i + 1];
-            chain[i] = (byte)((straight[i] * alpha + 127) / 255);
-            chain[i + 1] = alpha;
+            ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            var (width, height) = (image.Width, image.Height);
+            var straight = new ReadOnlySpan<byte>(image.Data, width * height * 2);
+            var chain = new byte[MipChain.Size(width, height, 2)];
+            for (var i = 0; i < straight.Length; i += 2)
+            {
+                var alpha = straight[i + 1];
+                chain[i] = (byte)((straight[i] * alpha + 127) / 255);
+                chain[i + 1] = alpha;
+            }
+            UnloadImage(image);
+            MipChain.Fill(chain, width, height, 2);
+            return new Atlas(chain, width, height);
         }
-        UnloadImage(atlas);
-        return SpriteTextures.Upload(chain, width, height, PixelFormat.UncompressedGrayAlpha);
+
+        public Texture2D Upload() => SpriteTextures.Upload(Chain, Width, Height, PixelFormat.UncompressedGrayAlpha);
     }
 }

@@ -45,44 +45,51 @@ public static class GameLoop
         var stepped = clock.Elapsed;
         var due = stepped;
 
-        // The first step is taken before the sound opens, so what it shows is drawn in the background meanwhile.
         var viewport = GameWindow.CurrentViewport();
         var minimised = Step(scene, driver, ref viewport, 0f);
         if (!minimised) renderer.PaintAhead(scene, viewport);
-        // Drawn once the first frame is up: nothing on screen waits for it.
+        // Both made once the first frame is up: nothing on screen waits for them, and the first step plays nothing.
         WindowIcon? icon = null;
-        using var sound = driver.Audible ? SoundPlayer.Open(clips) : SoundPlayer.Silent();
-        var unchanged = 0;
-        for (var frame = 1; ; frame++)
+        SoundPlayer? sound = null;
+        try
         {
-            sound.Sync(scene.AudioSources, scene.MasterVolume);
-            icon?.SetWhenDrawn();
-            var last = driver.Finished(scene) || frame >= limit;
-            // Minimised, the game keeps its clock and sounds going but there is nothing to see.
-            var changed = !minimised && renderer.Prepare(scene, viewport);
-            var shot = last && options.ScreenshotPath is not null;
-            if (!minimised && (changed || shot || ++unchanged >= RefreshSteps))
+            var unchanged = 0;
+            for (var frame = 1; ; frame++)
             {
-                unchanged = 0;
-                BeginDrawing();
-                renderer.Draw();
-                if (shot) shotError = Screenshot.Save(options.ScreenshotPath!, viewport);
-                // Not EndDrawing, which would also wait out raylib's own frame time and read the input too early.
-                Rlgl.DrawRenderBatchActive();
-                SwapScreenBuffer();
-                icon ??= WindowIcon.Draw();
-            }
-            if (last || WindowShouldClose()) break;
+                sound?.Sync(scene.AudioSources, scene.MasterVolume);
+                icon?.SetWhenDrawn();
+                var last = driver.Finished(scene) || frame >= limit;
+                // Minimised, the game keeps its clock and sounds going but there is nothing to see.
+                var changed = !minimised && renderer.Prepare(scene, viewport);
+                var shot = last && options.ScreenshotPath is not null;
+                if (!minimised && (changed || shot || ++unchanged >= RefreshSteps))
+                {
+                    unchanged = 0;
+                    BeginDrawing();
+                    renderer.Draw();
+                    if (shot) shotError = Screenshot.Save(options.ScreenshotPath!, viewport);
+                    // Not EndDrawing, which would also wait out raylib's own frame time and read the input too early.
+                    Rlgl.DrawRenderBatchActive();
+                    SwapScreenBuffer();
+                    icon ??= WindowIcon.Draw();
+                }
+                if (last || WindowShouldClose()) break;
+                sound ??= driver.Audible ? SoundPlayer.Open(clips) : SoundPlayer.Silent();
 
-            // On time, the next step waits for its moment; late, it goes at once and the ones after keep its pace.
-            due += StepTime;
-            var now = clock.Elapsed;
-            if (due > now) Thread.Sleep(due - now);
-            else due = now;
-            PollInputEvents();
-            now = clock.Elapsed;
-            minimised = Step(scene, driver, ref viewport, (float)(now - stepped).TotalSeconds);
-            stepped = now;
+                // On time, the next step waits for its moment; late, it goes at once and the ones after keep its pace.
+                due += StepTime;
+                var now = clock.Elapsed;
+                if (due > now) Thread.Sleep(due - now);
+                else due = now;
+                PollInputEvents();
+                now = clock.Elapsed;
+                minimised = Step(scene, driver, ref viewport, (float)(now - stepped).TotalSeconds);
+                stepped = now;
+            }
+        }
+        finally
+        {
+            sound?.Dispose();
         }
 
         if (options.ScreenshotPath is null || shotError is null) return 0;

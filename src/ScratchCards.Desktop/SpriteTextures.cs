@@ -88,14 +88,11 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all, ArtCa
     }
 
     /// <summary>
-    /// Uploads premultiplied pixels (level 0 at the start of a <see cref="MipChain"/>) with their mipmaps, clamped
-    /// and trilinear, for pictures drawn at any size (the font); a 1×1 texture has no mipmaps to blend.
+    /// Uploads premultiplied pixels with their mipmaps (a filled <see cref="MipChain"/>), clamped and trilinear, for
+    /// pictures drawn at any size (the font); a 1×1 texture has no mipmaps to blend.
     /// </summary>
-    public static Texture2D Upload(byte[] chain, int width, int height, PixelFormat format)
-    {
-        MipChain.Fill(chain, width, height, format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2);
-        return Load(chain, width, height, format, TextureFilter.Trilinear);
-    }
+    public static Texture2D Upload(byte[] chain, int width, int height, PixelFormat format) =>
+        Load(chain, width, height, format, TextureFilter.Trilinear);
 
     private static unsafe Texture2D Load(byte[] chain, int width, int height, PixelFormat format, TextureFilter filter)
     {
