@@ -28,7 +28,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Engine.DrawList drawList = new();
     private readonly SpriteTextures sprites;
     private readonly MaskTextures masks = new();
-    private readonly MaskShader maskShader = new();
+    // Compiled when the first masked item shows (a ticket), not before the first frame: a software GL driver takes a while.
+    private MaskShader? maskShader;
     private readonly FrameDamage damage = new();
     private readonly RetainedFrame retained = new();
     private readonly List<ItemLook> looks = [];
@@ -127,7 +128,7 @@ public sealed class SceneRenderer : IDisposable
     {
         sprites.Dispose();
         masks.Dispose();
-        maskShader.Dispose();
+        maskShader?.Dispose();
         retained.Dispose();
         font?.Dispose();
     }
@@ -182,7 +183,7 @@ public sealed class SceneRenderer : IDisposable
     {
         worldToMask = Matrix3x2.Identity;
         mask = null!;
-        if (!maskShader.Available || item.Mask is not { Target: not null } m || !m.TryGetWorldToMaskUv(out worldToMask)) return false;
+        if (item.Mask is not { Target: not null } m || !(maskShader ??= new()).Available || !m.TryGetWorldToMaskUv(out worldToMask)) return false;
         mask = m;
         return true;
     }
@@ -285,7 +286,7 @@ public sealed class SceneRenderer : IDisposable
             if (mask != activeMask)
             {
                 if (activeMask is not null) MaskShader.End();
-                if (mask is not null) maskShader.Begin(masks.Get(mask.Target!), framebufferToWorld * worldToMask);
+                if (mask is not null) maskShader!.Begin(masks.Get(mask.Target!), framebufferToWorld * worldToMask);
                 activeMask = mask;
             }
 
@@ -297,7 +298,7 @@ public sealed class SceneRenderer : IDisposable
                     Scissor(piece);
                     activeScissor = piece;
                 }
-                if (mask is not null) maskShader.Bind(masks.Get(mask.Target!));
+                if (mask is not null) maskShader!.Bind(masks.Get(mask.Target!));
                 if (item.Kind == Engine.DrawKind.Sprite) DrawSprite(item, toWindow);
                 else text!.Draw(item, toWindow);
             }
