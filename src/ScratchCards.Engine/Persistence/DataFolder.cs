@@ -35,9 +35,9 @@ public static class DataFolder
 
     /// <summary>
     /// Where what the game can make again is kept: <c>$XDG_CACHE_HOME/ScratchCards</c>, else
-    /// <c>~/.cache/ScratchCards</c>; on Windows and macOS a folder in the local application data. Never the data
-    /// folder, which holds only the player's own files, whichever data folder a launch is given. Made by whoever
-    /// writes there.
+    /// <c>~/.cache/ScratchCards</c>; on Windows and macOS <c>Cache</c> in the default data folder. Whichever data
+    /// folder a launch is given, so one given a fresh folder still finds what earlier launches made. Made by
+    /// whoever writes there.
     /// </summary>
     public static string Cache() => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName, "Cache")

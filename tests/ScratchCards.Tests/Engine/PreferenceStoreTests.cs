@@ -368,7 +368,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("/xdg-cache", "/home/p", "/xdg-cache/ScratchCards")]
     [InlineData("relative/cache", "/home/p", "/home/p/.cache/ScratchCards")]
     [InlineData(null, "/home/p", "/home/p/.cache/ScratchCards")]
-    public void The_cache_is_xdg_cache_home_else_home_and_never_the_data_folder(string? xdg, string home, string expected)
+    public void The_cache_is_xdg_cache_home_else_home_whatever_the_data_folder(string? xdg, string home, string expected)
     {
         var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["XDG_DATA_HOME"] = "/xdg", ["HOME"] = home };
 
