@@ -14,24 +14,7 @@ runtimes=("$@")
 out=out/release
 project=src/ScratchCards.Desktop
 
-# The C compiler Native AOT links with: Debian's plain `clang`, or else the newest versioned `clang-NN`.
-find_clang() {
-  command -v clang && return
-  compgen -c clang- | grep -E '^clang-[0-9]+$' | sort -t- -k2 -n | tail -1
-}
-
-native_toolchain() {
-  cc=$(find_clang || true)
-  [ -n "$cc" ] && return
-  if [ "$(id -u)" -ne 0 ]; then
-    echo "release/build.sh: Native AOT needs clang: apt-get install clang" >&2
-    exit 69
-  fi
-  echo "installing: clang"
-  apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq clang >/dev/null
-  cc=$(find_clang)
-}
+. release/native-toolchain.sh
 
 mib() { awk -v b="$(stat -c %s "$1")" 'BEGIN { printf "%.1f MiB", b / 1048576 }'; }
 

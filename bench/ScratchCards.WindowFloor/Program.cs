@@ -3,22 +3,22 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-// The floor that bench/startup.sh measures the game against: what a Raylib-cs window costs with nothing of
-// the game in it.
-//   start FILE  opens a window like the game's, draws one frame, writes it to FILE and exits;
-//   idle N      draws N frames of a full-window background, 40 blended 200 × 200 sprites and some text.
+// The floor that bench/startup.sh measures the game against: what a plain Raylib-cs window costs with nothing of
+// the game in it, opened as the game opens its own (no multisampling, which the game does not ask for either).
+//   start     opens the window, draws one frame and exits;
+//   idle N    draws N frames of a full-window background, 40 blended 200 × 200 sprites and some text.
 const int Width = 490;
 const int Height = 870;
 const int Sprites = 40;
 
-if (args is not (["start", _] or ["idle", _]) || (args[0] == "idle" && !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+if (args is not (["start"] or ["idle", _]) || (args[0] == "idle" && !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)))
 {
-    Console.Error.WriteLine("usage: ScratchCards.WindowFloor start FILE | idle FRAMES");
+    Console.Error.WriteLine("usage: ScratchCards.WindowFloor start | idle FRAMES");
     return 64;
 }
 
 SetTraceLogLevel(TraceLogLevel.Warning);
-SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 InitWindow(Width, Height, "ScratchCards floor");
 if (!IsWindowReady()) return 2;
 SetTargetFPS(60);
@@ -27,12 +27,9 @@ if (args[0] == "start")
 {
     BeginDrawing();
     ClearBackground(Color.DarkGreen);
-    var image = LoadImageFromScreen();
-    var written = ExportImage(image, args[1]);
-    UnloadImage(image);
     EndDrawing();
     CloseWindow();
-    return written ? 0 : 1;
+    return 0;
 }
 
 var background = Texture(GenImageGradientLinear(Width, Height, 0, new Color(40, 30, 90, 255), new Color(10, 80, 50, 255)));

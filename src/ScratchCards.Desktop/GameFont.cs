@@ -5,7 +5,8 @@ namespace ScratchCards.Desktop;
 
 /// <summary>
 /// The game's typeface, rasterised once at a large size and drawn scaled down through mipmaps. Its atlas is
-/// premultiplied before upload so text blends like the sprites do. Only printable ASCII is rasterised,
+/// premultiplied before upload so text blends like the sprites do. The face is found and rasterised on another
+/// thread from launch (<see cref="Rasterise"/>), while the window opens; only the upload waits for the window. Only printable ASCII is rasterised,
 /// because that is all the game's labels print; a label with another character would show '?' until the
 /// character is added to <see cref="FirstCodepoint"/>..<see cref="LastCodepoint"/>.
 /// </summary>
@@ -32,14 +33,17 @@ public sealed class GameFont : IDisposable
     /// <summary>Extra space between glyphs, as a share of the font size.</summary>
     public float Spacing { get; }
 
-    /// <summary>Loads the best system face; with none, the built-in font after one line on stderr.</summary>
-    public static GameFont Load()
+    /// <summary>Starts finding and rasterising the best system face, on another thread: no window is needed yet.</summary>
+    public static Task<Rasterised?> Rasterise() => Task.Run(() => FontFinder.Find() is { } path ? LoadTrueType(path) : null);
+
+    /// <summary>Uploads the rasterised face; without one, the built-in font after one line on stderr.</summary>
+    public static GameFont Load(Task<Rasterised?> rasterising)
     {
-        if (FontFinder.Find() is { } path && LoadTrueType(path) is { } face) return new GameFont(face, ownsFace: true, spacing: 0f);
+        if (rasterising.GetAwaiter().GetResult() is { } face)
+            return new GameFont(face.Font with { Texture = face.Atlas.Upload() }, ownsFace: true, spacing: 0f);
         Console.Error.WriteLine("ScratchCards: no TrueType font found on this system: text uses raylib's built-in font");
         var builtIn = GetFontDefault();
-        var image = LoadImageFromTexture(builtIn.Texture);
-        return new GameFont(builtIn with { Texture = Upload(image) }, ownsFace: false, spacing: 0.1f);
+        return new GameFont(builtIn with { Texture = Atlas.Of(LoadImageFromTexture(builtIn.Texture)).Upload() }, ownsFace: false, spacing: 0.1f);
     }
 
     public void Dispose()
@@ -49,8 +53,8 @@ public sealed class GameFont : IDisposable
     }
 
     // What raylib's LoadFontEx does, less its upload of the straight atlas and its copy of every glyph image
-    // out of the atlas, which the game never reads.
-    private static unsafe Font? LoadTrueType(string path)
+    // out of the atlas, which the game never reads; the atlas is uploaded later.
+    private static unsafe Rasterised? LoadTrueType(string path)
     {
         var size = 0;
         var file = LoadFileData(path, ref size);
@@ -63,23 +67,33 @@ public sealed class GameFont : IDisposable
         if (glyphs is null) return null;
         Rectangle* recs;
         var atlas = GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
-        return new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Texture = Upload(atlas), Recs = recs, Glyphs = glyphs };
+        return new Rasterised(new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs }, Atlas.Of(atlas));
     }
 
-    /// <summary>Premultiplies a glyph atlas (grey and alpha: white ink, coverage as alpha), uploads it and frees the image.</summary>
-    private static unsafe Texture2D Upload(Image atlas)
+    /// <summary>A face's glyphs and their atlas, not yet uploaded.</summary>
+    public sealed record Rasterised(Font Font, Atlas Atlas);
+
+    /// <summary>A glyph atlas ready to upload: premultiplied grey and alpha (white ink, coverage as alpha), with its mipmaps.</summary>
+    public sealed record Atlas(byte[] Chain, int Width, int Height)
     {
-        ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
-        var (width, height) = (atlas.Width, atlas.Height);
-        var straight = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
-        var chain = new byte[MipChain.Size(width, height, 2)];
-        for (var i = 0; i < straight.Length; i += 2)
+        /// <summary>Premultiplies the atlas image and frees it; no window is needed.</summary>
+        public static unsafe Atlas Of(Image image)
         {
-            var alpha = straight[i + 1];
-            chain[i] = (byte)((straight[i] * alpha + 127) / 255);
-            chain[i + 1] = alpha;
+            ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            var (width, height) = (image.Width, image.Height);
+            var straight = new ReadOnlySpan<byte>(image.Data, width * height * 2);
+            var chain = new byte[MipChain.Size(width, height, 2)];
+            for (var i = 0; i < straight.Length; i += 2)
+            {
+                var alpha = straight[i + 1];
+                chain[i] = (byte)((straight[i] * alpha + 127) / 255);
+                chain[i + 1] = alpha;
+            }
+            UnloadImage(image);
+            MipChain.Fill(chain, width, height, 2);
+            return new Atlas(chain, width, height);
         }
-        UnloadImage(atlas);
-        return SpriteTextures.Upload(chain, width, height, PixelFormat.UncompressedGrayAlpha);
+
+        public Texture2D Upload() => SpriteTextures.Upload(Chain, Width, Height, PixelFormat.UncompressedGrayAlpha);
     }
 }

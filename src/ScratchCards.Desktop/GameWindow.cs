@@ -44,7 +44,6 @@ public static class GameWindow
         if (!IsWindowReady() || GetWindowHandle() == null) return false;
 
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
         SetWindowMinSize(MinWidth, MinHeight);
         var monitors = Monitors();
         var current = GetCurrentMonitor();

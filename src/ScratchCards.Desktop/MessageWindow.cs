@@ -26,7 +26,9 @@ public static class MessageWindow
         if (!GameWindow.Open(new PlayerSettings(new MemoryPreferenceStore()), exitCode)) return false;
         try
         {
-            using var font = GameFont.Load();
+            using var font = GameFont.Load(GameFont.Rasterise());
+            // Unlike the game's loop, this one leaves its pace to raylib's end of frame.
+            SetTargetFPS(60);
             var limit = options.FrameLimit;
             for (var frame = 1; ; frame++)
             {

@@ -28,8 +28,8 @@ public static class Program
         if (options.ReplayPath is { } replay) return Replay(options, replay);
 
         // Before any file of the folder is touched: another copy may be playing from it, or its progress be unreadable.
-        // The window opens where the settings say, so the folder is opened first; the scene needs no window, so it is
-        // built while the window opens.
+        // The window opens where the settings say, so the folder is opened first; the scene and the font need no
+        // window, so they are made while the window opens.
         var log = new ConsoleLog();
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var (opened, refusal) = GameFolder.Open(dataDirectory, log, options.Seed, TimeProvider.System,
@@ -37,6 +37,7 @@ public static class Program
         if (opened is not { } folder) return Refuse(refusal!, options);
         var settings = new PlayerSettings(folder.HostSettings);
         var building = Task.Run(() => Game.Setup.GameScene.Create(folder.Services, StandardTickets.Catalogue));
+        var face = GameFont.Rasterise();
 
         // A window that failed to open has nothing to close: raylib would crash trying.
         if (!GameWindow.Open(settings))
@@ -51,7 +52,7 @@ public static class Program
         var closed = false;
         try
         {
-            using var renderer = new SceneRenderer(StandardTickets.Catalogue.Sprites);
+            using var renderer = NewRenderer(face);
             var scene = building.GetAwaiter().GetResult();
             try
             {
@@ -134,9 +135,14 @@ public static class Program
         return outcome.End == ReplayEnd.Drifted ? 1 : 0;
     }
 
+    // Called once the window is open: sprites painted by an earlier launch are read from the cache.
+    private static SceneRenderer NewRenderer(Task<GameFont.Rasterised?> face) =>
+        new(StandardTickets.Catalogue.Sprites, new ArtCache(DataFolder.Cache()), face);
+
     private static int ReplayInWindow(SessionRecord record, string path, string directory, ILog log, Options options)
     {
         var building = Task.Run(() => ReplayedGame.Start(record, directory, log, StandardTickets.Catalogue));
+        var face = GameFont.Rasterise();
         // The replay's window opens where a first launch's would: the player's own settings are not read.
         if (!GameWindow.Open(new PlayerSettings(new MemoryPreferenceStore())))
         {
@@ -146,7 +152,7 @@ public static class Program
         try
         {
             SetWindowTitle("ScratchCards (replay)");
-            using var renderer = new SceneRenderer(StandardTickets.Catalogue.Sprites);
+            using var renderer = NewRenderer(face);
             var game = building.GetAwaiter().GetResult();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             int code;

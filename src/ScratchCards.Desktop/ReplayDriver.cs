@@ -18,7 +18,7 @@ public sealed class ReplayDriver(ReplayedGame game, bool fast) : IFrameDriver
 
     public bool Finished(Engine.Scene scene) => done;
 
-    public void Step(Engine.Scene scene, Viewport viewport)
+    public void Step(Engine.Scene scene, Viewport viewport, float seconds)
     {
         var began = clock.Elapsed.TotalSeconds;
         while (!done && (fast || game.Seconds <= clock.Elapsed.TotalSeconds) && clock.Elapsed.TotalSeconds - began < WindowFrame)

@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
 
-/// <summary>Writes the viewport of the frame just drawn to a PNG; the loop calls it before EndDrawing swaps the buffers.</summary>
+/// <summary>Writes the viewport of the frame just drawn to a PNG; the loop calls it before it swaps the buffers.</summary>
 public static class Screenshot
 {
     /// <summary>Null on success, else why the file could not be written.</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 
 namespace ScratchCards.Desktop;
 
@@ -7,9 +6,9 @@ namespace ScratchCards.Desktop;
 /// Draws sprites off the main thread, each into an upload-ready premultiplied mip chain, for
 /// <see cref="SpriteTextures"/> to take between frames. A sprite the main thread needs at once is drawn by
 /// whoever gets to it first, and waited for if it is under way. A new batch (a new window size) cancels the
-/// one before.
+/// one before. A sprite painted at the same scale before, by this build, is read from the <see cref="ArtCache"/>.
 /// </summary>
-public sealed class SpritePainter : IDisposable
+public sealed class SpritePainter(ArtCache cache) : IDisposable
 {
     // Most of the cores: the software GL driver draws the frames on the rest meanwhile.
     private static readonly int Workers = Math.Max(1, Environment.ProcessorCount * 3 / 4);
@@ -28,7 +27,7 @@ public sealed class SpritePainter : IDisposable
         cancel = new CancellationTokenSource();
         var order = sprites.OrderByDescending(s => s.Width * s.Height).ToArray();
         var slots = new ConcurrentDictionary<Engine.Sprite, Lazy<PaintedSprite>>(ReferenceEqualityComparer.Instance);
-        foreach (var sprite in order) slots[sprite] = new Lazy<PaintedSprite>(() => PaintedSprite.Draw(sprite, scale));
+        foreach (var sprite in order) slots[sprite] = new Lazy<PaintedSprite>(() => cache.Get(sprite, scale));
         (batch, batchScale) = (slots, scale);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Workers, CancellationToken = cancel.Token };
         _ = Task.Run(() =>
@@ -49,7 +48,7 @@ public sealed class SpritePainter : IDisposable
 
     /// <summary>The sprite at <paramref name="scale"/> now: the batch's copy (waited for if under way), else drawn here.</summary>
     public PaintedSprite Get(Engine.Sprite sprite, float scale) =>
-        scale == batchScale && batch.TryRemove(sprite, out var slot) ? slot.Value : PaintedSprite.Draw(sprite, scale);
+        scale == batchScale && batch.TryRemove(sprite, out var slot) ? slot.Value : cache.Get(sprite, scale);
 
     /// <summary>The next sprite the background has drawn, no longer held here.</summary>
     public bool TryTake(out PaintedSprite painted)
@@ -61,25 +60,4 @@ public sealed class SpritePainter : IDisposable
 
     /// <summary>Stops the batch; the sprites under way finish on their own, and the process need not wait for them.</summary>
     public void Dispose() => cancel.Cancel();
-}
-
-/// <summary>
-/// One sprite drawn at one scale: its premultiplied level 0 followed by its mipmaps (<see cref="MipChain"/>), framed
-/// in a one-texel transparent border. The renderer draws the border just outside the sprite's rectangle, so a
-/// picture that fills its rectangle still has a soft edge when it turns; <see cref="Width"/> and
-/// <see cref="Height"/> are the sprite's own texels, without it.
-/// </summary>
-public sealed record PaintedSprite(Engine.Sprite Sprite, float Scale, byte[] Chain, int Width, int Height)
-{
-    public static PaintedSprite Draw(Engine.Sprite sprite, float scale)
-    {
-        var pixels = sprite.Draw(scale);
-        int w = pixels.Width, h = pixels.Height, stride = w + 2;
-        var chain = new byte[MipChain.Size(stride, h + 2, 4)];
-        var level0 = MemoryMarshal.Cast<byte, uint>(chain.AsSpan());
-        for (var y = 0; y < h; y++)
-            SpriteTextures.Premultiply(pixels.Pixels.AsSpan(y * w, w), level0.Slice((y + 1) * stride + 1, w));
-        MipChain.Fill(chain, stride, h + 2, 4);
-        return new PaintedSprite(sprite, scale, chain, w, h);
-    }
 }

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace ScratchCards.Desktop;
 
 /// <summary>
-/// Sprite → texture, drawn at the pixel size the sprite has in the window. What a frame shows and has no texture
+/// Sprite → texture, drawn at the pixel size the sprite has in the window, so that at rest each texel is one pixel
+/// (an animation that grows a picture stretches it a little meanwhile). What a frame shows and has no texture
 /// for is drawn before that frame, side by side on every core (the first frame's while the game finishes starting);
 /// once the first frame is on screen every other sprite of the game is drawn in the background, the largest first,
 /// and uploaded a few a frame (a frame that needs one of them first takes it from there, waiting if it is under
@@ -14,11 +16,8 @@ namespace ScratchCards.Desktop;
 /// Pixels are premultiplied on the way up so that filtering and mipmaps never pull the colour of transparent pixels
 /// into an edge; the renderer blends accordingly.
 /// </summary>
-public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDisposable
+public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all, ArtCache cache) : IDisposable
 {
-    // Animations scale some pictures up a little past their size at rest; drawn this much larger they stay sharp.
-    private const float Oversize = 1.1f;
-
     // A new window size is drawn for once it has held this many frames, so a drag-resize draws once, at its end.
     private const int SettleFrames = 20;
 
@@ -29,13 +28,14 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly Dictionary<Engine.Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly SpritePainter painter = new();
+    private readonly SpritePainter painter = new(cache);
     private readonly Dictionary<Engine.Sprite, float> missing = new(ReferenceEqualityComparer.Instance);
     private Task<PaintedSprite[]>? ahead;
     private float scale;
     private float seen;
     private int seenFrames;
     private int frames;
+    private long generation;
 
     /// <summary>
     /// Called by the renderer once the window is open and before the first frame, with what that frame will show:
@@ -44,11 +44,8 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     /// </summary>
     public void PaintAhead(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
-        scale = seen = pixelsPerUnit * Oversize;
-        // At the size they are shown, without the margin for growing animations: a sixth fewer pixels before the
-        // first frame, and the background brings the full size soon after.
+        scale = seen = pixelsPerUnit;
         var wanted = Wanted(items, view);
-        for (var i = 0; i < wanted.Length; i++) wanted[i] = new(wanted[i].Key, wanted[i].Value / Oversize);
         ahead = Task.Run(() => PaintNow(wanted));
     }
 
@@ -61,9 +58,9 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     /// </summary>
     public void Prepare(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
-        if (frames++ == 0 && ahead is null) scale = seen = pixelsPerUnit * Oversize;
+        if (frames++ == 0 && ahead is null) scale = seen = pixelsPerUnit;
         else if (frames == 2) painter.Paint(all.Where(s => !textures.TryGetValue(s, out var u) || u.Scale != scale), scale);
-        Settle(pixelsPerUnit * Oversize);
+        Settle(pixelsPerUnit);
         UploadPainted();
         if (ahead is { } first)
         {
@@ -76,7 +73,7 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     }
 
     /// <summary>The sprite's texture, which <see cref="Prepare"/> has made for every item of the frame in view.</summary>
-    public bool TryGet(Engine.Sprite sprite, out SpriteTexture texture)
+    public bool TryGet(Engine.Sprite sprite, [NotNullWhen(true)] out SpriteTexture? texture)
     {
         var found = textures.TryGetValue(sprite, out var uploaded);
         texture = uploaded.Texture;
@@ -91,33 +88,11 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     }
 
     /// <summary>
-    /// Uploads premultiplied pixels (level 0 at the start of a <see cref="MipChain"/>) with their mipmaps, clamped
-    /// and trilinear, for pictures drawn at any size (the font); a 1×1 texture has no mipmaps to blend.
+    /// Uploads premultiplied pixels with their mipmaps (a filled <see cref="MipChain"/>), clamped and trilinear, for
+    /// pictures drawn at any size (the font); a 1×1 texture has no mipmaps to blend.
     /// </summary>
-    public static Texture2D Upload(byte[] chain, int width, int height, PixelFormat format)
-    {
-        MipChain.Fill(chain, width, height, format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2);
-        return Load(chain, width, height, format, TextureFilter.Trilinear);
-    }
-
-    /// <summary>Packed straight RGBA (R in the low byte) to premultiplied.</summary>
-    public static void Premultiply(ReadOnlySpan<uint> straight, Span<uint> premultiplied)
-    {
-        for (var i = 0; i < straight.Length; i++)
-        {
-            var p = straight[i];
-            var a = p >> 24;
-            if (a == 255)
-            {
-                premultiplied[i] = p;
-                continue;
-            }
-            var r = ((p & 0xFF) * a + 127) / 255;
-            var g = (((p >> 8) & 0xFF) * a + 127) / 255;
-            var b = (((p >> 16) & 0xFF) * a + 127) / 255;
-            premultiplied[i] = r | (g << 8) | (b << 16) | (a << 24);
-        }
-    }
+    public static Texture2D Upload(byte[] chain, int width, int height, PixelFormat format) =>
+        Load(chain, width, height, format, TextureFilter.Trilinear);
 
     private static unsafe Texture2D Load(byte[] chain, int width, int height, PixelFormat format, TextureFilter filter)
     {
@@ -202,10 +177,8 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
             if (old.Scale == painted.Scale || old.Scale == scale) return;
             UnloadTexture(old.Texture.Texture);
         }
-        // Drawn near their own size, sprites read the nearest mipmap alone: half what blending two levels costs a
-        // software GL driver for every pixel, and as sharp.
         var texture = Load(painted.Chain, painted.Width + 2, painted.Height + 2, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear);
-        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height), painted.Scale, painted.Scale == scale);
+        textures[painted.Sprite] = new Uploaded(new SpriteTexture(texture, painted.Width, painted.Height, painted.Opaque, ++generation), painted.Scale, painted.Scale == scale);
     }
 
     // Half the unit square that sprite matrices map.
@@ -215,5 +188,48 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all) : IDi
     private readonly record struct Uploaded(SpriteTexture Texture, float Scale, bool Full);
 }
 
-/// <summary>A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border.</summary>
-public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
+/// <summary>
+/// A sprite's texture: <see cref="Width"/> × <see cref="Height"/> texels of picture inside a one-texel clear border,
+/// with its mipmaps; <see cref="Opaque"/> is where those texels are wholly opaque. <see cref="Generation"/> tells apart
+/// every texture the game has uploaded.
+/// </summary>
+public sealed class SpriteTexture(Texture2D texture, int width, int height, PixelRect opaque, long generation)
+{
+    private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
+    private const int LinearMipmapNearest = 0x2701;
+    private const float Sqrt2 = 1.41421356f;
+
+    // As uploaded: the nearest mipmap, filtered.
+    private Reading reading = Reading.NearestMipmap;
+
+    private enum Reading { Texels, Filtered, NearestMipmap }
+
+    public Texture2D Texture => texture;
+    public int Width => width;
+    public int Height => height;
+    public PixelRect Opaque => opaque;
+    public long Generation => generation;
+
+    /// <summary>
+    /// Sets how the quad about to be drawn reads the texture. Laid on the window texel for pixel it takes the texels
+    /// as they are. Otherwise it filters level 0 alone unless it shows the texture at less than 1/√2 of its size,
+    /// where the nearest mipmap is another level: below that the result is the same as reading the nearest mipmap.
+    /// A software GL driver pays a sixth less for each pixel when it need not choose a mipmap, and a fifth less again
+    /// when it need not filter.
+    /// </summary>
+    /// <param name="texelForPixel">The quad lies on whole pixels with one texel to each.</param>
+    /// <param name="texelsPerPixel">The most texels a window pixel spans along either of the quad's sides.</param>
+    public void ReadFor(bool texelForPixel, float texelsPerPixel)
+    {
+        var wanted = texelForPixel ? Reading.Texels : texelsPerPixel > Sqrt2 && texture.Mipmaps > 1 ? Reading.NearestMipmap : Reading.Filtered;
+        if (wanted == reading) return;
+        // The batch may hold quads of this texture that were meant to read it the other way.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.TextureParameters(texture.Id, MinFilter, wanted switch { Reading.Texels => Nearest, Reading.Filtered => Linear, _ => LinearMipmapNearest });
+        if ((wanted == Reading.Texels) != (reading == Reading.Texels)) Rlgl.TextureParameters(texture.Id, MagFilter, wanted == Reading.Texels ? Nearest : Linear);
+        reading = wanted;
+    }
+}

@@ -14,6 +14,9 @@ public sealed class TextDrawer(GameFont font)
 {
     private const float OutlineShare = 0.07f;
 
+    // How far, as a share of the size, a glyph's pixels may lie outside its line's advance and height.
+    private const float GlyphReach = 0.25f;
+
     private static readonly Vector2[] OutlineDirections =
         [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.707f, 0.707f), new(-0.707f, 0.707f), new(0.707f, -0.707f), new(-0.707f, -0.707f)];
 
@@ -39,6 +42,33 @@ public sealed class TextDrawer(GameFont font)
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// The window rectangle the label's pixels can reach: its lines' boxes as <see cref="Draw"/> lays them out, with
+    /// room for the outline and for glyphs that reach past their advance.
+    /// </summary>
+    public PixelRect Bounds(in Engine.DrawItem item, Matrix3x2 toWindow)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f) return default;
+        var lines = Lines(item.Text);
+        var size = Fitted(lines, item.FontSize, item.FitWidth);
+        var spacing = font.Spacing * size;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in lines)
+        {
+            if (line.Length == 0) continue;
+            var width = MeasureTextEx(font.Face, line, size, spacing).X;
+            var x = LineStart(item, width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+        }
+        if (left > right) return default;
+        var reach = size * (OutlineShare + GlyphReach);
+        var half = lines.Length * size / 2f;
+        var m = Matrix3x2.CreateScale(1f, -1f) * toWindow;
+        return PixelRect.Around(Vector2.Transform(new Vector2(left - reach, -half - reach), m), Vector2.Transform(new Vector2(right + reach, -half - reach), m),
+            Vector2.Transform(new Vector2(left - reach, half + reach), m), Vector2.Transform(new Vector2(right + reach, half + reach), m), 1);
+    }
+
     // Text space: x right, y down, origin at the label's centre.
     private void DrawLines(string[] lines, in Engine.DrawItem item, float size, float spacing, Vector2 offset, Color color)
     {
@@ -48,15 +78,17 @@ public sealed class TextDrawer(GameFont font)
             var line = lines[i];
             if (line.Length == 0) continue;
             var width = MeasureTextEx(font.Face, line, size, spacing).X;
-            var x = item.Align switch
-            {
-                Engine.TextAlign.Left => -item.Width / 2f,
-                Engine.TextAlign.Right => item.Width / 2f - width,
-                _ => -width / 2f,
-            };
+            var x = LineStart(item, width);
             DrawTextEx(font.Face, line, new Vector2(x, top + i * size) + offset, size, spacing, color);
         }
     }
+
+    private static float LineStart(in Engine.DrawItem item, float width) => item.Align switch
+    {
+        Engine.TextAlign.Left => -item.Width / 2f,
+        Engine.TextAlign.Right => item.Width / 2f - width,
+        _ => -width / 2f,
+    };
 
     /// <summary>The font size at which the widest line fits <paramref name="fit"/> (the size asked for when it already does).</summary>
     private float Fitted(string[] lines, float size, float fit)

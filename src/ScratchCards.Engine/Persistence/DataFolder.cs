@@ -28,18 +28,27 @@ public static class DataFolder
         return path;
     }
 
-    internal static string Choose(string? overrideDirectory, Func<string, string?> environment, bool useXdg)
+    internal static string Choose(string? overrideDirectory, Func<string, string?> environment, bool useXdg) =>
+        !string.IsNullOrWhiteSpace(overrideDirectory) ? overrideDirectory
+        : useXdg ? Xdg(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"))
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName);
+
+    /// <summary>
+    /// Where what the game can make again is kept: <c>$XDG_CACHE_HOME/ScratchCards</c>, else
+    /// <c>~/.cache/ScratchCards</c>; on Windows and macOS <c>Cache</c> in the default data folder. Whichever data
+    /// folder a launch is given, so one given a fresh folder still finds what earlier launches made. Made by
+    /// whoever writes there.
+    /// </summary>
+    public static string Cache() => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName, "Cache")
+        : ChooseCache(Environment.GetEnvironmentVariable);
+
+    internal static string ChooseCache(Func<string, string?> environment) => Xdg(environment, "XDG_CACHE_HOME", ".cache");
+
+    // XDG asks that a relative base directory be ignored.
+    private static string Xdg(Func<string, string?> environment, string variable, string underHome)
     {
-        if (!string.IsNullOrWhiteSpace(overrideDirectory))
-        {
-            return overrideDirectory;
-        }
-        if (!useXdg)
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName);
-        }
-        // XDG asks that a relative XDG_DATA_HOME be ignored.
-        var xdg = environment("XDG_DATA_HOME");
+        var xdg = environment(variable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, AppName);
@@ -49,6 +58,6 @@ public static class DataFolder
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
-        return Path.Combine(home, ".local", "share", AppName);
+        return Path.Combine(home, underHome, AppName);
     }
 }

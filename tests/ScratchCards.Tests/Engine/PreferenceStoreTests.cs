@@ -364,6 +364,17 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(expected, DataFolder.Choose(over, name => environment.GetValueOrDefault(name), useXdg: true));
     }
 
+    [Theory]
+    [InlineData("/xdg-cache", "/home/p", "/xdg-cache/ScratchCards")]
+    [InlineData("relative/cache", "/home/p", "/home/p/.cache/ScratchCards")]
+    [InlineData(null, "/home/p", "/home/p/.cache/ScratchCards")]
+    public void The_cache_is_xdg_cache_home_else_home_whatever_the_data_folder(string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["XDG_DATA_HOME"] = "/xdg", ["HOME"] = home };
+
+        Assert.Equal(expected, DataFolder.ChooseCache(name => environment.GetValueOrDefault(name)));
+    }
+
     [Fact]
     public void Resolving_the_data_folder_creates_it_when_it_can_and_never_throws()
     {
