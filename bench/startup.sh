@@ -6,7 +6,8 @@
 #   start   the floor's `start` and the game's `--frames 1` (fresh data folder): wall seconds from launch to the
 #           first frame on screen, the CPU seconds (all threads) and the peak resident memory up to it; the game
 #           twice, as the first launch of a build (an empty cache, so every picture is painted) and as a later one
-#           (the pictures read back from the cache an earlier launch filled);
+#           (the pictures read back from the cache an earlier launch filled); the GL driver's shader cache is warm
+#           for both;
 #   floor   the floor's frame program (a full-window background, 40 blended 200 × 200 sprites, text) for 5 s;
 #   game    one session played with the mouse through xdotool, as a new player with seed 17305 would: the daily
 #           bonus taken, 6 s idle on the map, then two tickets of the first type scratched by hand, the first a big
@@ -43,8 +44,10 @@ dotnet publish bench/ScratchCards.WindowFloor -c Release -r linux-x64 --self-con
 gcc -shared -fPIC -O2 -o "$work/present-log.so" bench/present-log.c -ldl
 game=(out/release/ScratchCards-linux-x64/ScratchCards)
 floor=("$work/floor/ScratchCards.WindowFloor")
-# The later launches' pictures, painted once here.
-export XDG_CACHE_HOME=$work/cache
+# The later launches' pictures, painted once here. Mesa keeps the shaders it compiled in the same cache folder
+# unless told otherwise; kept apart and warm for every launch, it leaves the first launch a first launch of a
+# build (a driver's shaders are compiled once a machine, not once a build).
+export XDG_CACHE_HOME=$work/cache MESA_SHADER_CACHE_DIR=$work/mesa
 "${game[@]}" --frames 2 --data-dir "$work/warm-up" >/dev/null 2>&1
 results=$work/results
 tick=$(getconf CLK_TCK)
