@@ -9,26 +9,39 @@ namespace ScratchCards.Desktop;
 /// Sprites painted before, kept on disk: a sprite drawn at a scale is stored once, upload-ready, and read back on
 /// the next launch at that window size instead of being painted again, which is most of what a launch costs.
 /// The pictures are the code's, so each build keeps its own folder (named after the assemblies that paint them) and
-/// the first launch of a build removes the folders of the builds before. The cache only ever saves work: a file
-/// that cannot be read or written is painted, or left unwritten, without a word.
+/// the first launch of a build removes the folders of the builds before. A folder holds what a few window sizes
+/// need: past <see cref="Limit"/>, a launch removes the pictures used longest ago (a picture read is marked used).
+/// The cache only ever saves work: a file that cannot be read or written is painted, or left unwritten, without a
+/// word.
 /// </summary>
 public sealed class ArtCache
 {
     private const string Magic = "SCART001";
     private const int HeaderSize = 8 + 4 * 7;
 
+    /// <summary>Bytes a build's folder may hold: some four window sizes' pictures.</summary>
+    public const long Limit = 64L << 20;
+
     private readonly string folder;
     // A file is named after its sprite, so a second sprite of the same name is painted each time, never read.
     private readonly ConcurrentDictionary<string, Engine.Sprite> named = new();
 
     /// <param name="parent">Where the cache's folders live (<see cref="Engine.DataFolder.Cache"/>).</param>
-    public ArtCache(string parent)
+    public ArtCache(string parent) : this(parent, Limit)
+    {
+    }
+
+    internal ArtCache(string parent, long limit)
     {
         var root = Path.Combine(parent, "art");
         folder = Path.Combine(root, BuildId());
         try
         {
-            if (Directory.Exists(folder)) return;
+            if (Directory.Exists(folder))
+            {
+                Trim(limit);
+                return;
+            }
             if (Directory.Exists(root))
                 foreach (var old in Directory.EnumerateDirectories(root)) Directory.Delete(old, recursive: true);
             Directory.CreateDirectory(folder);
@@ -44,10 +57,39 @@ public sealed class ArtCache
     {
         if (named.GetOrAdd(sprite.Name, sprite) != sprite) return PaintedSprite.Draw(sprite, scale);
         var path = Path.Combine(folder, FileName(sprite, scale));
-        if (Read(path, sprite, scale) is { } kept) return kept;
+        if (Read(path, sprite, scale) is { } kept)
+        {
+            MarkUsed(path);
+            return kept;
+        }
         var painted = PaintedSprite.Draw(sprite, scale);
         Write(path, painted);
         return painted;
+    }
+
+    private static void MarkUsed(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only what a trim removes first depends on it.
+        }
+    }
+
+    // Every window size paints a set of its own, so a player who resizes often would fill the disk.
+    private void Trim(long limit)
+    {
+        var files = new DirectoryInfo(folder).GetFiles("*.px");
+        var total = files.Sum(f => f.Length);
+        foreach (var file in files.OrderBy(f => f.LastWriteTimeUtc))
+        {
+            if (total <= limit) break;
+            total -= file.Length;
+            file.Delete();
+        }
     }
 
     private static PaintedSprite? Read(string path, Engine.Sprite sprite, float scale)

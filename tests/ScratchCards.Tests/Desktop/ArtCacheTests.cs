@@ -58,4 +58,24 @@ public sealed class ArtCacheTests : IDisposable
         var other = new Sprite("Square", 60, 60, c => c.Fill(Shapes.Polygon([new(0, 0), new(60, 0), new(60, 60)]), Color.FromHex(0xCC3366)));
         Assert.Equal(PaintedSprite.Draw(other, 1f).Chain, cache.Get(other, 1f).Chain);
     }
+
+    [Fact]
+    public void ALaunchPastTheLimitRemovesThePicturesUsedLongestAgo()
+    {
+        var sprite = Square();
+        var cache = new ArtCache(folder);
+        foreach (var scale in new[] { 1f, 0.5f, 0.25f }) cache.Get(sprite, scale);
+        string File(string bits) => Directory.EnumerateFiles(Path.Combine(folder, "art"), $"*@{bits}.px", SearchOption.AllDirectories).Single();
+        var (whole, half, quarter) = (File("3f800000"), File("3f000000"), File("3e800000"));
+        System.IO.File.SetLastWriteTimeUtc(whole, DateTime.UtcNow.AddHours(-3));
+        System.IO.File.SetLastWriteTimeUtc(half, DateTime.UtcNow.AddHours(-2));
+        System.IO.File.SetLastWriteTimeUtc(quarter, DateTime.UtcNow.AddHours(-1));
+        new ArtCache(folder).Get(sprite, 1f); // read, and so used last
+
+        new ArtCache(folder, limit: new FileInfo(whole).Length + new FileInfo(quarter).Length);
+
+        Assert.False(System.IO.File.Exists(half));
+        Assert.True(System.IO.File.Exists(whole) && System.IO.File.Exists(quarter));
+        Assert.Equal(3, paintings);
+    }
 }
