@@ -106,13 +106,15 @@ public sealed class Scene
 
     /// <summary>
     /// Runs the pending Starts and destroys without advancing the clock or rendering: for batch tools that
-    /// make and discard objects by the thousand (the ticket simulation).
+    /// make and discard objects by the thousand (the ticket simulation). What stopped meanwhile is forgotten as
+    /// a frame forgets it, or every later stop would walk all the routines ever stopped.
     /// </summary>
     public void Settle()
     {
         RunPendingStarts();
         FlushDestroys();
         DropDisabledUpdaters();
+        Routines.DropStopped();
     }
 
     /// <summary>
