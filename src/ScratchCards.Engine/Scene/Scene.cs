@@ -148,6 +148,15 @@ public sealed class Scene
         return found;
     }
 
+    /// <summary>Destroys, as <see cref="Destroy"/> does, every active object with the tag, without listing them for the caller.</summary>
+    public void DestroyWithTag(string tag)
+    {
+        var found = RentList();
+        foreach (var root in roots) CollectTagged(root, tag, found);
+        foreach (var go in found) Destroy(go);
+        ReturnList(found);
+    }
+
     /// <summary>Raised once the scene has been torn down, for what its host made with it (the game's session) to end too.</summary>
     public event Action? Unloaded;
 
