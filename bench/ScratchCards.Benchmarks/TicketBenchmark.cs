@@ -5,7 +5,11 @@ using ScratchCards.Game.Simulation;
 
 namespace ScratchCards.Benchmarks;
 
-/// <summary>One ticket of each type from dispensing to disposal, headless: what `simulate --scene` does per ticket.</summary>
+/// <summary>
+/// One ticket of each type from dispensing to disposal, headless: what `simulate --scene` does per ticket, with what it
+/// allocates. The goal: 150,000 tickets a second through `simulate --scene` for every type, some 6.7 µs a ticket once
+/// warm, as the run's own start-up and its code's first tiers come out of the same budget.
+/// </summary>
 [MemoryDiagnoser]
 public class TicketBenchmark
 {

@@ -42,10 +42,10 @@ public sealed class BehaviourKindGenerator : IIncrementalGenerator
     private static Kind? Describe(INamedTypeSymbol type, Location location)
     {
         if (type.IsAbstract || !IsBehaviour(type)) return null;
-        if (type.IsGenericType) return new Kind(Name(type), location, Generic, 0, "");
+        if (type.IsGenericType) return new Kind(Name(type), location, Generic, 0, "", false);
         for (var t = type; t is not null; t = t.ContainingType)
             if (t.IsFileLocal || t.DeclaredAccessibility is Accessibility.Private or Accessibility.Protected or Accessibility.ProtectedAndInternal)
-                return new Kind(Name(type), location, Hidden, 0, "");
+                return new Kind(Name(type), location, Hidden, 0, "", false);
 
         var steps = 0;
         var methods = new List<string>();
@@ -60,7 +60,9 @@ public sealed class BehaviourKindGenerator : IIncrementalGenerator
                     methods.Add(m.Name);
             }
         }
-        return new Kind(Name(type), location, null, steps, string.Join(",", methods));
+        // AddComponent makes its behaviours with this, as `new T()` in shared generic code goes through the activator.
+        var made = type.InstanceConstructors.Any(c => c.Parameters.IsEmpty && c.DeclaredAccessibility is Accessibility.Public or Accessibility.Internal);
+        return new Kind(Name(type), location, null, steps, string.Join(",", methods), made);
     }
 
     private static bool IsBehaviour(INamedTypeSymbol type)
@@ -105,6 +107,7 @@ public sealed class BehaviourKindGenerator : IIncrementalGenerator
             code.Append($"        global::{Engine}.BehaviourKind.Add<{kind.Type}>({StepsOf(kind.Steps)}, [");
             code.Append(string.Join(", ", methods.Select(m => $"\"{m}\"")));
             code.Append("], ");
+            code.Append(kind.Made ? $"static () => new {kind.Type}(), " : "null, ");
             if (methods.Length == 0)
             {
                 code.AppendLine("null);");
@@ -132,5 +135,5 @@ public sealed class BehaviourKindGenerator : IIncrementalGenerator
     }
 
     /// <summary>What one declaration says; a value, so the compiler reuses the output while it holds.</summary>
-    private sealed record Kind(string Type, Location Location, DiagnosticDescriptor? Fault, int Steps, string Methods);
+    private sealed record Kind(string Type, Location Location, DiagnosticDescriptor? Fault, int Steps, string Methods, bool Made);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ScratchCards.Engine;
 
 /// <summary>
@@ -29,7 +31,8 @@ public sealed class HandlerList<T> : IHandlerList where T : Delegate
         var i = LastIndexOf(handler);
         if (i < 0) return;
         Own();
-        Array.Copy(handlers, i + 1, handlers, i, count - i - 1);
+        // A span's copy: Array.Copy checks the arrays' types first, which costs more than moving a few handlers.
+        handlers.AsSpan(i + 1, count - i - 1).CopyTo(handlers.AsSpan(i));
         handlers[--count] = null!;
     }
 
@@ -44,9 +47,10 @@ public sealed class HandlerList<T> : IHandlerList where T : Delegate
     /// <summary>The handlers to call, as they are now: <c>foreach (var h in list.Raise()) h(...);</c></summary>
     public Walk Raise() => new(this);
 
-    void IHandlerList.Add(Delegate handler) => Add((T)handler);
+    // A subscription's handler was declared for this list (Subscriptions.To), so it is a T without a cast's check.
+    void IHandlerList.Add(Delegate handler) => Add(Unsafe.As<T>(handler));
 
-    void IHandlerList.Remove(Delegate handler) => Remove((T)handler);
+    void IHandlerList.Remove(Delegate handler) => Remove(Unsafe.As<T>(handler));
 
     // The handler itself first, as a subscriber that keeps its delegate leaves with it: equal delegates call the
     // same method on the same target, so which of them goes is not to be told apart.

@@ -45,8 +45,11 @@ public sealed class RoutineRunner
             var r = running[i];
             if (r.IsRunning && frame >= r.ResumeFrame && now + Tolerance >= r.ResumeTime) Step(r);
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        DropStopped();
     }
+
+    /// <summary>Forgets the routines that have stopped, so that stopping more walks only the running ones.</summary>
+    internal void DropStopped() => running.RemoveAll(static r => !r.IsRunning);
 
     private void Step(Routine routine)
     {

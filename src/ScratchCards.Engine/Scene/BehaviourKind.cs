@@ -25,12 +25,14 @@ public enum LifecycleSteps : byte
 /// </summary>
 public sealed class BehaviourKind
 {
+    private readonly Func<Behaviour>? make;
     private readonly Func<Behaviour, string, bool>? answer;
 
-    private BehaviourKind(LifecycleSteps steps, string[] methods, Func<Behaviour, string, bool>? answer)
+    private BehaviourKind(LifecycleSteps steps, string[] methods, Func<Behaviour>? make, Func<Behaviour, string, bool>? answer)
     {
         Steps = steps;
         Methods = methods;
+        this.make = make;
         this.answer = answer;
     }
 
@@ -40,11 +42,12 @@ public sealed class BehaviourKind
     public IReadOnlyList<string> Methods { get; }
 
     /// <summary>
-    /// Called by generated code only. <paramref name="answer"/> calls the named method on a behaviour of type
-    /// <typeparamref name="T"/> and tells whether the type has it.
+    /// Called by generated code only. <paramref name="make"/> makes a behaviour of type <typeparamref name="T"/> (null
+    /// for a type without a parameterless constructor); <paramref name="answer"/> calls the named method on one and
+    /// tells whether the type has it.
     /// </summary>
-    public static void Add<T>(LifecycleSteps steps, string[] methods, Func<Behaviour, string, bool>? answer) where T : Behaviour =>
-        Of<T>.Kind = new BehaviourKind(steps, methods, answer);
+    public static void Add<T>(LifecycleSteps steps, string[] methods, Func<Behaviour>? make, Func<Behaviour, string, bool>? answer) where T : Behaviour =>
+        Of<T>.Kind = new BehaviourKind(steps, methods, make, answer);
 
     /// <summary>
     /// The kind of <typeparamref name="T"/>. Its assembly adds its kinds as it loads, before any of its constructors
@@ -52,6 +55,9 @@ public sealed class BehaviourKind
     /// </summary>
     internal static BehaviourKind For<T>() where T : Behaviour => Of<T>.Kind ?? throw new InvalidOperationException(
         $"the behaviour {typeof(T).FullName} has no kind: its project does not run the engine's generator");
+
+    /// <summary>A new behaviour of <typeparamref name="T"/>, this kind's type, which has a parameterless constructor.</summary>
+    internal T Make<T>() where T : Behaviour, new() => (T)make!();
 
     /// <summary>Calls <paramref name="method"/> on <paramref name="target"/> if its type has it.</summary>
     internal bool Answer(Behaviour target, string method) => answer is not null && answer(target, method);

@@ -61,7 +61,8 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Behaviour, new()
     {
-        var component = new T();
+        var kind = BehaviourKind.For<T>();
+        var component = kind.Make<T>();
         component.Attach(this);
         if (componentCount == 0)
         {
@@ -74,7 +75,7 @@ public sealed class GameObject
             components[componentCount] = component;
         }
         componentCount++;
-        Scene.BehaviourAdded(component, BehaviourKind.For<T>());
+        Scene.BehaviourAdded(component, kind);
         return component;
     }
 

@@ -106,13 +106,15 @@ public sealed class Scene
 
     /// <summary>
     /// Runs the pending Starts and destroys without advancing the clock or rendering: for batch tools that
-    /// make and discard objects by the thousand (the ticket simulation).
+    /// make and discard objects by the thousand (the ticket simulation). What stopped meanwhile is forgotten as
+    /// a frame forgets it, or every later stop would walk all the routines ever stopped.
     /// </summary>
     public void Settle()
     {
         RunPendingStarts();
         FlushDestroys();
         DropDisabledUpdaters();
+        Routines.DropStopped();
     }
 
     /// <summary>
@@ -144,6 +146,15 @@ public sealed class Scene
         var found = new List<GameObject>();
         foreach (var root in roots) CollectTagged(root, tag, found);
         return found;
+    }
+
+    /// <summary>Destroys, as <see cref="Destroy"/> does, every active object with the tag, without listing them for the caller.</summary>
+    public void DestroyWithTag(string tag)
+    {
+        var found = RentList();
+        foreach (var root in roots) CollectTagged(root, tag, found);
+        foreach (var go in found) Destroy(go);
+        ReturnList(found);
     }
 
     /// <summary>Raised once the scene has been torn down, for what its host made with it (the game's session) to end too.</summary>

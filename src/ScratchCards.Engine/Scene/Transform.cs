@@ -170,7 +170,7 @@ public sealed class Transform
         for (int low = 0, high = childCount - 1; low <= high && i < 0; low++, high--)
             i = children![high] == child ? high : children[low] == child ? low : -1;
         if (i < 0) return;
-        Array.Copy(children!, i + 1, children!, i, childCount - i - 1);
+        children.AsSpan(i + 1, childCount - i - 1).CopyTo(children.AsSpan(i));
         children![--childCount] = null!;
     }
 

@@ -82,15 +82,25 @@ public abstract class PrizeManager : Behaviour
     /// <summary>A template that cannot make a sound card is a programming error, found when the ticket is made.</summary>
     protected void Require([DoesNotReturnIf(false)] bool holds, string what)
     {
-        if (!holds) throw new InvalidOperationException($"{GetType().Name} on {GameObject.GetComponentInParent<Ticket>()?.GameObject.Name ?? GameObject.Name} needs {what}");
+        if (!holds) throw Missing(what);
     }
 
-    /// <summary>The rule's spot markers in child order: children tagged "Spot".</summary>
+    /// <summary>The fault of a template that lacks <paramref name="what"/>, for a check whose message is worth making only when it fails.</summary>
+    protected InvalidOperationException Missing(string what) =>
+        new($"{GetType().Name} on {GameObject.GetComponentInParent<Ticket>()?.GameObject.Name ?? GameObject.Name} needs {what}");
+
+    /// <summary>
+    /// The rule's spot markers in child order: children tagged "Spot". Listed once, when the ticket is made and
+    /// checks them, for the lay-out to use: nothing adds a marker in between.
+    /// </summary>
     protected List<Engine.GameObject> SpotMarkers()
     {
-        var spots = new List<Engine.GameObject>(Transform.ChildCount);
+        if (spots is not null) return spots;
+        spots = new List<Engine.GameObject>(Transform.ChildCount);
         for (var i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i).GameObject is { Tag: "Spot" } spot) spots.Add(spot);
         return spots;
     }
+
+    private List<Engine.GameObject>? spots;
 }

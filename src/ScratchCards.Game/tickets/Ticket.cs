@@ -65,7 +65,7 @@ public sealed class Ticket : Behaviour
     public void OnTrashed()
     {
         foreach (var h in TicketTrashedHandlers.Raise()) h();
-        foreach (var icon in Scene.FindGameObjectsWithTag("IconPic")) Scene.Destroy(icon);
+        Scene.DestroyWithTag("IconPic");
         Scene.Destroy(GameObject);
     }
 }

@@ -71,4 +71,18 @@ public sealed class RoutineTests
         Assert.False(routine.IsRunning);
         Assert.Single(host.Steps);
     }
+
+    [Fact]
+    public void A_batch_run_that_settles_instead_of_framing_forgets_the_routines_its_destroyed_objects_stopped()
+    {
+        var (f, _) = Make();
+        for (var i = 0; i < 3; i++)
+        {
+            var copy = new GameObject(f.Scene, "copy").AddComponent<Host>();
+            copy.StartRoutine(copy.Waits(10f));
+            f.Scene.Destroy(copy.GameObject);
+            f.Scene.Settle();
+        }
+        Assert.Equal(0, f.Scene.Routines.Count);
+    }
 }

@@ -21,8 +21,9 @@ internal static class FruitTicket
     private static readonly TicketArt Art = new(1, FruitCardArt.Art, FruitCardArt.Geometry.Cover,
         new MapTheme(Palette.Hex(0xFF6A5E), Palette.Red, Palette.Hex(0x6E0414), Metal.Gold), FruitSymbolArt.Fruit);
 
-    private static readonly IReadOnlyDictionary<string, Template> Icons =
-        FruitRule.Symbols.ToDictionary(key => key, key => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize, FruitCardArt.Geometry.Spots));
+    // Named once here rather than looked up by every copy of the ticket.
+    private static readonly Template Seven = Icon("seven"), Bar = Icon("bar"), Cherry = Icon("cherry"), Melon = Icon("melon"),
+        Leamon = Icon("leamon"), Plum = Icon("plum"), Orange = Icon("orange"), Banana = Icon("banana"), BigWin = Icon("bigwin");
 
     private static readonly string BackText = "Scratch the silver cover\nto reveal six symbols.\n\nThree of a kind wins\nthe prize on the front\ntimes your bet.";
 
@@ -49,16 +50,18 @@ internal static class FruitTicket
     {
         var rule = prizes.AddComponent<PrizeManager1>();
         rule.rule = Rule;
-        rule.sevenIcon = Icons["seven"];
-        rule.barIcon = Icons["bar"];
-        rule.cherryIcon = Icons["cherry"];
-        rule.melonIcon = Icons["melon"];
-        rule.leamonIcon = Icons["leamon"];
-        rule.plumIcon = Icons["plum"];
-        rule.orangeIcon = Icons["orange"];
-        rule.bananaIcon = Icons["banana"];
-        rule.bigWinIcon = Icons["bigwin"];
+        rule.sevenIcon = Seven;
+        rule.barIcon = Bar;
+        rule.cherryIcon = Cherry;
+        rule.melonIcon = Melon;
+        rule.leamonIcon = Leamon;
+        rule.plumIcon = Plum;
+        rule.orangeIcon = Orange;
+        rule.bananaIcon = Banana;
+        rule.bigWinIcon = BigWin;
     }
+
+    private static Template Icon(string key) => PrizeIcons.Make(key, Art.Symbol(key), SymbolSize, FruitCardArt.Geometry.Spots);
 
     private static void PrintFront(PrintedSheet front)
     {

@@ -10,6 +10,8 @@ namespace ScratchCards.Game.Types.Garden;
 public sealed class PrizeManager3 : PrizeManager
 {
     private const int Size = GardenRule.Size;
+    private static readonly string CellsNeeded = $"its first {Size * Size} children to be spot markers";
+    private static readonly IReadOnlyDictionary<string, int> Values = GardenRule.Table.ToDictionary(v => v.Key, v => v.Value);
 
     /// <summary>The rule that deals the card, set in the scene.</summary>
     public GardenRule rule { get; set; } = null!;
@@ -17,16 +19,31 @@ public sealed class PrizeManager3 : PrizeManager
     /// <summary>The vegetable templates, in the order of the rule's table, each named by its key.</summary>
     public Template[] icons { get; set; } = [];
     public IconPic?[,] cardIcon { get; } = new IconPic?[Size, Size];
-    public Dictionary<string, int> winStructure { get; } = GardenRule.Table.ToDictionary(v => v.Key, v => v.Value);
+    public IReadOnlyDictionary<string, int> winStructure => Values;
     public int winAmount { get; private set; }
 
     // Checked when the ticket is made: every cell must be filled and every vegetable shown by its own template.
     protected override void Awake()
     {
         Require(rule is not null, "its rule");
-        Require(icons.Select(t => t?.Name).SequenceEqual(rule.SymbolKeys), "vegetable templates named and ordered as the value table");
-        var cells = Size * Size;
-        Require(Transform.ChildCount >= cells && Enumerable.Range(0, cells).All(i => Transform.GetChild(i).GameObject.Tag == "Spot"), $"its first {cells} children to be spot markers");
+        Require(NamedAsTable(), "vegetable templates named and ordered as the value table");
+        Require(CellsAreSpots(), CellsNeeded);
+    }
+
+    private bool NamedAsTable()
+    {
+        if (icons.Length != rule.SymbolKeys.Count) return false;
+        for (var i = 0; i < icons.Length; i++)
+            if (icons[i]?.Name != rule.SymbolKeys[i]) return false;
+        return true;
+    }
+
+    private bool CellsAreSpots()
+    {
+        if (Transform.ChildCount < Size * Size) return false;
+        for (var i = 0; i < Size * Size; i++)
+            if (Transform.GetChild(i).GameObject.Tag != "Spot") return false;
+        return true;
     }
 
     protected override void LayOut()

@@ -21,7 +21,7 @@ public sealed class PrizeManager4 : PrizeManager
     public int[] winninNumbers { get; } = new int[LotteryRule.WinningSpots];
     public List<int> myNumbers { get; } = [];
     public Dictionary<int, IconPic> myWinningIcons { get; } = [];
-    public int[] winStructure { get; } = [.. LotteryRule.Prizes];
+    public IReadOnlyList<int> winStructure => LotteryRule.Prizes;
     public int winAmount { get; private set; }
 
     // Checked when the ticket is made: every spot shows a number of the card.
@@ -29,7 +29,7 @@ public sealed class PrizeManager4 : PrizeManager
     {
         Require(rule is not null, "its rule");
         Require(icon is not null, "a number template");
-        Require(SpotMarkers().Count == rule.Spots, $"{rule.Spots} spot markers, as its rule deals");
+        if (SpotMarkers().Count != rule.Spots) throw Missing($"{rule.Spots} spot markers, as its rule deals");
     }
 
     protected override void LayOut()

@@ -10,6 +10,8 @@ namespace ScratchCards.Game.Types.Pairs;
 /// </summary>
 public sealed class PrizeManager2 : PrizeManager
 {
+    private static readonly string SpotsNeeded = $"{PairsRule.CardSpots} spot markers";
+
     /// <summary>The rule that deals the card, set in the scene.</summary>
     public PairsRule rule { get; set; } = null!;
 
@@ -23,7 +25,7 @@ public sealed class PrizeManager2 : PrizeManager
     {
         Require(rule is not null, "its rule");
         Require(icons.Length == PairsRule.Faces.Count && Array.TrueForAll(icons, t => t is not null), "six number templates");
-        Require(SpotMarkers().Count >= PairsRule.CardSpots, $"{PairsRule.CardSpots} spot markers");
+        Require(SpotMarkers().Count >= PairsRule.CardSpots, SpotsNeeded);
     }
 
     protected override void LayOut()
