@@ -72,13 +72,13 @@ public sealed class SessionRecorder : IDisposable
     /// <paramref name="store"/> with every write told to the record first. The replay watches its stores in the same
     /// order, which is how the record tells them apart.
     /// </summary>
-    public IPreferenceStore Watch(IPreferenceStore store) => new WatchedStore(this, stores++, store);
+    public IPreferenceStore Watch(IPreferenceStore store) => new RecordedStore(this, stores++, store);
 
     /// <summary>
     /// What the host (not the game) writes into a store <see cref="Watch"/> returned, at the session's close (the
     /// window's place): each write goes in the record as one the replay makes itself rather than checks the game for.
     /// </summary>
-    public IPreferenceStore ForHost(IPreferenceStore watched) => ((WatchedStore)watched).ForHost;
+    public IPreferenceStore ForHost(IPreferenceStore watched) => ((RecordedStore)watched).ForHost;
 
     /// <summary><paramref name="analytics"/> with every event told to the record first (its time, if it reads one, follows).</summary>
     public IAnalytics Watch(IAnalytics analytics) => new WatchedAnalytics(this, analytics);
@@ -287,59 +287,26 @@ public sealed class SessionRecorder : IDisposable
         public void TakeBack(int kept) => inner.TakeBack(kept);
     }
 
-    private sealed class WatchedStore(SessionRecorder recorder, int index, IPreferenceStore inner) : IPreferenceStore
+    private sealed class RecordedStore(SessionRecorder recorder, int index, IPreferenceStore inner) : WatchedStore(inner)
     {
-        private int batches;
-        private bool heldBack;
-
         public IPreferenceStore ForHost { get; } = new HostStore(recorder, index, inner);
 
-        public int GetInt(string key) => inner.GetInt(key);
-
-        public bool Has(string key) => inner.Has(key);
-
-        public bool IsSaved => inner.IsSaved;
-
-        public void SetInt(string key, int value)
+        protected override bool Writing(string key, int value)
         {
-            recorder.Wrote(index, key, value, flush: batches == 0);
-            heldBack |= batches > 0;
-            inner.SetInt(key, value);
+            recorder.Wrote(index, key, value, flush: !InBatch);
+            return true;
         }
 
-        public void DeleteAll()
+        protected override bool Erasing()
         {
-            recorder.Erased(index, flush: batches == 0);
-            heldBack |= batches > 0;
-            inner.DeleteAll();
+            recorder.Erased(index, flush: !InBatch);
+            return true;
         }
 
-        public IDisposable Batch()
+        protected override void OuterBatchEnded(bool saves, IDisposable innerBatch)
         {
-            batches++;
-            return new Scope(this, inner.Batch());
-        }
-
-        private void EndBatch(IDisposable innerScope)
-        {
-            if (--batches == 0 && heldBack)
-            {
-                heldBack = false;
-                recorder.Saved(index);
-            }
-            innerScope.Dispose();
-        }
-
-        private sealed class Scope(WatchedStore store, IDisposable inner) : IDisposable
-        {
-            private bool ended;
-
-            public void Dispose()
-            {
-                if (ended) return;
-                ended = true;
-                store.EndBatch(inner);
-            }
+            if (saves) recorder.Saved(index);
+            innerBatch.Dispose();
         }
     }
 

@@ -318,56 +318,17 @@ public sealed class SessionReplay
         public override DateTimeOffset GetUtcNow() => replay.ReadClock();
     }
 
-    private sealed class CheckedStore(SessionReplay replay, int index, IPreferenceStore inner) : IPreferenceStore
+    private sealed class CheckedStore(SessionReplay replay, int index, IPreferenceStore inner) : WatchedStore(inner)
     {
-        private int batches;
-        private bool heldBack;
+        protected override bool Writing(string key, int value) => replay.Wrote(index, key, value);
 
-        public int GetInt(string key) => inner.GetInt(key);
-
-        public bool Has(string key) => inner.Has(key);
-
-        public bool IsSaved => inner.IsSaved;
-
-        public void SetInt(string key, int value)
-        {
-            if (!replay.Wrote(index, key, value)) return;
-            heldBack |= batches > 0;
-            inner.SetInt(key, value);
-        }
-
-        public void DeleteAll()
-        {
-            if (!replay.Erased(index)) return;
-            heldBack |= batches > 0;
-            inner.DeleteAll();
-        }
-
-        public IDisposable Batch()
-        {
-            batches++;
-            return new Scope(this, inner.Batch());
-        }
+        protected override bool Erasing() => replay.Erased(index);
 
         // After a stop a batch is left open, so what it holds back never reaches the disk.
-        private void EndBatch(IDisposable innerScope)
+        protected override void OuterBatchEnded(bool saves, IDisposable innerBatch)
         {
-            var save = --batches == 0 && heldBack;
-            if (batches == 0) heldBack = false;
-            if (save && !replay.Saved(index)) return;
-            if (!replay.Stopped) innerScope.Dispose();
-        }
-
-        private sealed class Scope(CheckedStore store, IDisposable inner) : IDisposable
-        {
-            private bool ended;
-
-            public void Dispose()
-            {
-                if (ended) return;
-                ended = true;
-                store.EndBatch(inner);
-            }
+            if (saves && !replay.Saved(index)) return;
+            if (!replay.Stopped) innerBatch.Dispose();
         }
     }
 
