@@ -39,8 +39,8 @@ trap cleanup EXIT
 . release/native-toolchain.sh
 native_toolchain
 release/build.sh linux-x64 >/dev/null
-dotnet publish bench/ScratchCards.WindowFloor -c Release -r linux-x64 --self-contained -p:PublishAot=true \
-  -p:PublishReadyToRun=false -p:CppCompilerAndLinker="$cc" -v quiet -nologo -o "$work/floor" >/dev/null
+dotnet publish bench/ScratchCards.WindowFloor -c Release -r linux-x64 -p:PublishAot=true -p:CppCompilerAndLinker="$cc" \
+  -v quiet -nologo -o "$work/floor" >/dev/null
 gcc -shared -fPIC -O2 -o "$work/present-log.so" bench/present-log.c -ldl
 game=(out/release/ScratchCards-linux-x64/ScratchCards)
 floor=("$work/floor/ScratchCards.WindowFloor")

@@ -4,7 +4,8 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 // The floor that bench/startup.sh measures the game against: what a plain Raylib-cs window costs with nothing of
-// the game in it, opened as the game opens its own (no multisampling, which the game does not ask for either).
+// the game in it, opened with the game's window flags (resizable, vsync, no multisampling) at about its window's
+// size; only the game opens hidden and places its window before showing it.
 //   start     opens the window, draws one frame and exits;
 //   idle N    draws N frames of a full-window background, 40 blended 200 × 200 sprites and some text.
 const int Width = 490;

@@ -39,8 +39,8 @@ public sealed class SpriteTextures(IReadOnlyCollection<Engine.Sprite> all, ArtCa
 
     /// <summary>
     /// Called by the renderer once the window is open and before the first frame, with what that frame will show:
-    /// its pictures start drawing in the background while the sound opens, the game takes its first step and the
-    /// font loads, and the first <see cref="Prepare"/> takes them.
+    /// its pictures start drawing (or reading back from the cache) in the background while the font is uploaded, and
+    /// the first <see cref="Prepare"/> takes them.
     /// </summary>
     public void PaintAhead(float pixelsPerUnit, ReadOnlySpan<Engine.DrawItem> items, Engine.WorldRect view)
     {
